@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Windage.Engine;
+
+/// The frame's input snapshot: mouse button 0 is the touch, positions are pixels from the bottom-left.
+public static class Input
+{
+    static bool _down, _held, _up;
+    static Vector3 _position;
+    static readonly HashSet<KeyCode> _keysDown = new(), _keysHeld = new(), _keysUp = new();
+
+    public static Vector3 mousePosition => _position;
+    public static bool GetMouseButtonDown(int button) => button == 0 && _down;
+    public static bool GetMouseButton(int button) => button == 0 && _held;
+    public static bool GetMouseButtonUp(int button) => button == 0 && _up;
+    public static bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
+    public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
+    public static bool anyKeyDown => _down || _keysDown.Count > 0;
+    public static int touchCount => _held || _up ? 1 : 0;
+    public static bool mousePresent => true;
+
+    /// Sets the snapshot for the coming frame; hosts call this once per frame.
+    public static void SetPointer(bool down, bool held, bool up, Vector2 position)
+    {
+        _down = down; _held = held; _up = up;
+        _position = new Vector3(position.X, position.Y, 0f);
+    }
+
+    /// Keys pressed and released since the last frame; `held` lists keys now down.
+    public static void SetKeys(ReadOnlySpan<KeyCode> pressed, ReadOnlySpan<KeyCode> held, ReadOnlySpan<KeyCode> released)
+    {
+        _keysDown.Clear(); _keysHeld.Clear(); _keysUp.Clear();
+        foreach (var k in pressed) _keysDown.Add(k);
+        foreach (var k in held) _keysHeld.Add(k);
+        foreach (var k in released) _keysUp.Add(k);
+    }
+
+    internal static void Reset()
+    {
+        _down = _held = _up = false;
+        _position = Vector3.Zero;
+        _keysDown.Clear(); _keysHeld.Clear(); _keysUp.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+namespace Windage.Engine;
+
+/// The frame clocks: scaled game time and real (unscaled) time.
+public static class Time
+{
+    static double _time, _unscaledTime;
+    static float _timeScale = 1f;
+
+    public static float time => (float)_time;
+    public static double timeAsDouble => _time;
+    public static float deltaTime { get; private set; }
+    public static float unscaledTime => (float)_unscaledTime;
+    public static double unscaledTimeAsDouble => _unscaledTime;
+    public static float unscaledDeltaTime { get; private set; }
+    public static float realtimeSinceStartup => (float)_unscaledTime;
+    public static int frameCount { get; private set; }
+    /// The longest step of game time one frame may take.
+    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// 1 is normal speed, 0 pauses game time; values below 1 slow it.
+    public static float timeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value)) { Debug.LogError("Time.timeScale must be zero or more"); return; }
+            _timeScale = value;
+        }
+    }
+
+    internal static void Advance(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        unscaledDeltaTime = realDelta;
+        _unscaledTime += realDelta;
+        deltaTime = MathF.Min(realDelta, maximumDeltaTime) * _timeScale;
+        _time += deltaTime;
+        frameCount++;
+    }
+
+    internal static void Reset()
+    {
+        _time = _unscaledTime = 0;
+        _timeScale = 1f;
+        deltaTime = unscaledDeltaTime = 0f;
+        frameCount = 0;
+        maximumDeltaTime = 1f / 3f;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Windage.Engine;
+
+/// Runs the engine without a window: scenes, frames with a chosen delta, a scripted pointer and keys, a seeded generator and the log.
+public sealed class HeadlessHost : IDisposable
+{
+    readonly List<LogEntry> _log = new();
+    readonly Action<LogEntry> _onLog;
+    bool _pointerHeld, _pointerWasHeld;
+    Vector2 _pointer;
+    readonly List<KeyCode> _keysPressed = new();
+
+    public const float DefaultDelta = 1f / 60f;
+
+    public HeadlessHost(int seed = 1, int width = 540, int height = 960)
+    {
+        EngineLoop.Reset();
+        Random.InitState(seed);
+        Screen.SetSize(width, height);
+        Debug.echoToConsole = false;
+        _onLog = e => { lock (_log) _log.Add(e); };
+        Debug.logged += _onLog;
+    }
+
+    public IReadOnlyList<LogEntry> log => _log;
+
+    public IEnumerable<string> Errors => _log.Where(e => e.type == LogType.Error).Select(e => e.message);
+
+    public bool Logged(string text) => _log.Any(e => e.message.Contains(text, StringComparison.Ordinal));
+
+    public void Register(string scene, Action build) => SceneManager.Register(scene, build);
+
+    /// Loads the scene now, outside a frame.
+    public void Load(string scene) => EngineLoop.LoadSceneNow(scene);
+
+    public Scene activeScene => SceneManager.GetActiveScene();
+
+    /// Runs `frames` frames of `delta` seconds each.
+    public void Step(int frames = 1, float delta = DefaultDelta)
+    {
+        for (int i = 0; i < frames; i++) StepOnce(delta);
+    }
+
+    /// Runs frames until `seconds` of real time have passed.
+    public void StepSeconds(float seconds, float delta = DefaultDelta)
+    {
+        int frames = (int)MathF.Ceiling(seconds / delta - 1e-4f);
+        Step(frames, delta);
+    }
+
+    /// Runs frames until the condition holds; false when it did not within `maxFrames`.
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000, float delta = DefaultDelta)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            StepOnce(delta);
+        }
+        return condition();
+    }
+
+    void StepOnce(float delta)
+    {
+        bool down = _pointerHeld && !_pointerWasHeld;
+        bool up = !_pointerHeld && _pointerWasHeld;
+        Input.SetPointer(down, _pointerHeld, up, _pointer);
+        Input.SetKeys(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keysPressed), ReadOnlySpan<KeyCode>.Empty, ReadOnlySpan<KeyCode>.Empty);
+        _pointerWasHeld = _pointerHeld;
+        _keysPressed.Clear();
+        EngineLoop.Step(delta);
+    }
+
+    /// Pointer positions are pixels from the bottom-left corner; the change shows on the next frame.
+    public void PointerDown(float x, float y) { _pointer = new Vector2(x, y); _pointerHeld = true; }
+    public void PointerMove(float x, float y) => _pointer = new Vector2(x, y);
+    public void PointerUp() => _pointerHeld = false;
+    public void PointerUp(float x, float y) { _pointer = new Vector2(x, y); _pointerHeld = false; }
+    public Vector2 screenCentre => new(Screen.width / 2f, Screen.height / 2f);
+
+    /// Presses and releases at a point over two frames.
+    public void Click(float x, float y)
+    {
+        PointerDown(x, y);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    public void PressKey(KeyCode key) => _keysPressed.Add(key);
+
+    public void Quit() => EngineLoop.Quit();
+
+    public void Dispose()
+    {
+        Debug.logged -= _onLog;
+        EngineLoop.Reset();
+        Debug.echoToConsole = true;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Windage.Engine;
+
+/// Application-wide settings and state; hosts fill in what they know of the device.
+public static class Application
+{
+    public static int targetFrameRate { get; set; } = -1;
+    public static SystemLanguage systemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
+    public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public static string productName => "Windage";
+    public static string version { get; set; } = "1.0.0";
+    public static bool isPlaying => true;
+    public static string platform { get; set; } = "Desktop";
+    /// The folder the preference store, logs and screenshots go into.
+    public static string persistentDataPath { get; set; } = DataFolder.Default();
+    /// Where `assets/` lives.
+    public static string dataPath { get; set; } = AppContext.BaseDirectory;
+    public static bool quitRequested { get; private set; }
+
+    /// Raised once when something asks the application to close; the host ends the loop.
+    public static event Action? quitting;
+
+    public static void Quit()
+    {
+        if (quitRequested) return;
+        quitRequested = true;
+        quitting?.Invoke();
+    }
+
+    /// The engine's language code for a culture.
+    public static SystemLanguage LanguageOf(CultureInfo culture)
+    {
+        var name = culture.Name;
+        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+            return name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("TW", StringComparison.OrdinalIgnoreCase) || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase)
+                ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
+        return culture.TwoLetterISOLanguageName switch
+        {
+            "en" => SystemLanguage.English,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "es" => SystemLanguage.Spanish,
+            "it" => SystemLanguage.Italian,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "pt" => SystemLanguage.Portuguese,
+            "ru" => SystemLanguage.Russian,
+            "iv" => SystemLanguage.English,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    internal static void Reset()
+    {
+        targetFrameRate = -1;
+        internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        quitRequested = false;
+        quitting = null;
+    }
+}
