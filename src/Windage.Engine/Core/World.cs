@@ -19,6 +19,10 @@ internal static class World
     static readonly ConcurrentQueue<Action> Posted = new();
     static bool _compactNeeded;
 
+    /// Engine systems that run each frame after input and posted messages, before Start and Update
+    /// (the UI event dispatch). Registered once by the system that needs it.
+    internal static readonly List<Action> EarlySystems = new();
+
     internal static Scene? DefaultSceneForNew() => activeScene;
 
     public static int behaviourCount => Behaviours.Count;
@@ -33,6 +37,12 @@ internal static class World
         {
             try { action(); }
             catch (Exception e) { Debug.LogError($"{e.GetType().Name} in a posted message: {e.Message}\n{e.StackTrace}"); }
+        }
+
+        for (int i = 0; i < EarlySystems.Count; i++)
+        {
+            try { EarlySystems[i](); }
+            catch (Exception e) { Debug.LogError($"{e.GetType().Name} in an engine system: {e.Message}\n{e.StackTrace}"); }
         }
 
         if (PendingStart.Count > 0)
