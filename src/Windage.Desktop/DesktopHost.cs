@@ -91,7 +91,7 @@ public sealed class DesktopHost : IDisposable
 
     void ApplySettings()
     {
-        DesktopOptions.demo = _options.demoMode;
+        DesktopOptions.demo = Application.demo = _options.demoMode;
         if (_options.dataDir != null)
         {
             string dir = Path.GetFullPath(_options.dataDir);
