@@ -17,6 +17,8 @@ public static class Application
     /// Where `assets/` lives.
     public static string dataPath { get; set; } = AppContext.BaseDirectory;
     public static bool quitRequested { get; private set; }
+    /// The desktop host's --demo option.
+    public static bool demo { get; set; }
 
     /// Raised once when something asks the application to close; the host ends the loop.
     public static event Action? quitting;
@@ -57,5 +59,6 @@ public static class Application
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         quitRequested = false;
         quitting = null;
+        demo = false;
     }
 }
