@@ -16,6 +16,8 @@ public sealed class Canvas : Behaviour
     public int sortingLayerID;
     public string sortingLayerName = "Default";
     public int targetDisplay;
+    /// Kept for ScreenSpaceCamera canvases; they are drawn as overlays, so it does not move them.
+    public Camera? worldCamera;
     float _scaleFactor = 1f;
     [NonSerialized] internal CanvasScaler? scaler;
     [NonSerialized] Vector2 _drivenScreen;

@@ -44,6 +44,10 @@ public class PointerEventData : BaseEventData
     }
 
 
+    /// Screen-space canvases are overlays: no camera is involved.
+    public Camera? enterEventCamera => null;
+    public Camera? pressEventCamera => null;
+
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
     public bool IsScrolling() => scrollDelta.LengthSquared() > 0f;
 
