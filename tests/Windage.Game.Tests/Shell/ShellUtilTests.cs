@@ -125,4 +125,22 @@ public class ShellUtilTests
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void TestIKPutsTheHandsOnTheirTargets()
+    {
+        using var host = new HeadlessHost();
+        var character = new GameObject("character");
+        var animator = character.AddComponent<Animator>();
+        var ik = character.AddComponent<TestIK>();
+        ik.leftHandTarget = new GameObject("grip").transform;
+        ik.leftHandTarget.position = new Vector3(0.2f, 1.3f, 0.5f);
+        ik.leftHandTarget.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        host.Step(2);
+        Assert.Equal(1f, animator.lookAtWeight);
+        Assert.Equal(new Vector3(0.2f, 1.3f, 0.5f), animator.GetIKPosition(AvatarIKGoal.LeftHand));
+        Assert.Equal(ik.leftHandTarget.rotation, animator.GetIKRotation(AvatarIKGoal.LeftHand));
+        Assert.Equal((1f, 1f), (animator.GetIKPositionWeight(AvatarIKGoal.RightHand), animator.GetIKRotationWeight(AvatarIKGoal.RightHand)));
+        Assert.Equal(Vector3.Zero, animator.GetIKPosition(AvatarIKGoal.RightHand)); // no target: weights only
+    }
 }
