@@ -218,7 +218,7 @@ public sealed unsafe class RaylibAudioBackend : SilentAudioBackend, IDisposable
             if (data == null || data.Length == 0) return null;
             fixed (float* p = data)
             {
-                var wave = new Rl.Wave { FrameCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = p };
+                var wave = new Rl.Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = p };
                 sound = Raylib.LoadSoundFromWave(wave);
             }
         }
