@@ -1,25 +1,30 @@
+using System.Numerics;
+
 namespace Windage.Engine;
 
 /// Loads assets by path relative to the assets folder, without extension ("refdata/language", "Sound/fire").
 /// Objects registered by the content code come first; then files: .txt/.json/.csv/.bytes as TextAsset,
-/// .wav/.ogg as AudioClip. Loaded files are cached. A missing asset, or one of another type, gives null.
+/// .wav/.ogg as AudioClip, .png as Texture2D (or as a Sprite of the whole picture). Loaded files are cached.
+/// A missing asset, or one of another type, gives null.
 public static class Resources
 {
-    static readonly string[] Extensions = [".txt", ".json", ".csv", ".bytes", ".wav", ".ogg"];
+    static readonly string[] Extensions = [".txt", ".json", ".csv", ".bytes", ".wav", ".ogg", ".png"];
     static readonly Dictionary<string, Object> Registered = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Object?> Cache = new(StringComparer.Ordinal);
+    /// Per asset path, what each extension's file gave (null: no such file, or unreadable).
+    static readonly Dictionary<string, Object?[]> Cache = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
     static string? _root;
 
     static Resources() => EngineLoop.Resetting += Reset;
 
-    /// The assets folder; defaults to "assets" next to the executable.
+    /// The assets folder; defaults to "assets" in `Application.dataPath` (next to the executable).
     public static string root
     {
-        get => _root ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        get => _root ??= Path.GetFullPath(Path.Combine(Application.dataPath, "assets"));
         set
         {
             _root = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
-            Cache.Clear();
+            ClearCache();
         }
     }
 
@@ -49,12 +54,9 @@ public static class Resources
         if (key == null) return null;
         if (type == null || !typeof(Object).IsAssignableFrom(type)) return null;
         if (Registered.TryGetValue(key, out var reg) && reg != null && type.IsInstanceOfType(reg)) return reg;
-        foreach (var ext in Extensions)
-        {
-            if (!type.IsAssignableFrom(AssetTypeOf(ext))) continue;
-            var asset = LoadFile(key + ext);
-            if (asset != null) return asset;
-        }
+        var files = FilesOf(key);
+        for (int i = 0; i < files.Length; i++)
+            if (AssetAs(key, files[i], type) is { } asset) return asset;
         return null;
     }
 
@@ -78,11 +80,11 @@ public static class Resources
         foreach (var file in files)
         {
             string ext = Path.GetExtension(file).ToLowerInvariant();
-            if (Array.IndexOf(Extensions, ext) < 0 || !typeof(T).IsAssignableFrom(AssetTypeOf(ext))) continue;
+            int index = Array.IndexOf(Extensions, ext);
+            if (index < 0 || !CanGive(AssetTypeOf(ext), typeof(T))) continue;
             string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
             string assetPath = rel[..^ext.Length];
-            if (!seen.Add(assetPath)) continue;
-            if (LoadFile(rel) is T t) found.Add(t);
+            if (seen.Add(assetPath) && AssetAs(assetPath, FilesOf(assetPath)[index], typeof(T)) is T t) found.Add(t);
         }
         return found.ToArray();
     }
@@ -91,38 +93,89 @@ public static class Resources
     public static void UnloadUnusedAssets() { }
 
     /// Drops every cached file asset.
-    public static void ClearCache() => Cache.Clear();
-
-    static Type AssetTypeOf(string ext) => ext is ".wav" or ".ogg" ? typeof(AudioClip) : typeof(TextAsset);
-
-    /// `relative` has its extension, with '/' separators, already checked to stay inside the root.
-    static Object? LoadFile(string relative)
+    public static void ClearCache()
     {
-        if (Cache.TryGetValue(relative, out var cached)) return cached;
-        string file = Path.Combine(root, relative);
-        if (!File.Exists(file)) return null;
-        string name = Path.GetFileNameWithoutExtension(file);
-        Object? asset;
-        string ext = Path.GetExtension(file).ToLowerInvariant();
-        if (ext is ".wav" or ".ogg") asset = AudioClipReader.Read(file, name);
-        else
+        Cache.Clear();
+        Sprites.Clear();
+    }
+
+    static Type AssetTypeOf(string ext) => ext switch
+    {
+        ".wav" or ".ogg" => typeof(AudioClip),
+        ".png" => typeof(Texture2D),
+        _ => typeof(TextAsset),
+    };
+
+    /// Whether a file asset of `fileType` can answer a request for `wanted` (a picture also answers for a sprite).
+    static bool CanGive(Type fileType, Type wanted) =>
+        wanted.IsAssignableFrom(fileType) || fileType == typeof(Texture2D) && wanted.IsAssignableFrom(typeof(Sprite));
+
+    /// The file asset as the type asked for: itself, a sprite of a picture, or null.
+    static Object? AssetAs(string key, Object? asset, Type type)
+    {
+        if (asset == null) return null;
+        if (type.IsInstanceOfType(asset)) return asset;
+        if (asset is not Texture2D tex || !type.IsAssignableFrom(typeof(Sprite))) return null;
+        if (!Sprites.TryGetValue(key, out var sprite))
         {
-            try { asset = new TextAsset(name, File.ReadAllBytes(file)); }
-            catch (Exception e) { Debug.LogError($"Resources: cannot read {file}: {e.Message}"); asset = null; }
+            sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 100f);
+            if (sprite != null) sprite.name = tex.name;
+            Sprites[key] = sprite;
         }
-        Cache[relative] = asset;
-        return asset;
+        return sprite;
+    }
+
+    /// The assets of every file at `key` (one per extension), read on first use and kept.
+    static Object?[] FilesOf(string key)
+    {
+        if (Cache.TryGetValue(key, out var slots)) return slots;
+        slots = new Object?[Extensions.Length];
+        string name = key[(key.LastIndexOf('/') + 1)..];
+        for (int i = 0; i < Extensions.Length; i++)
+        {
+            string file = Path.Combine(root, key + Extensions[i]);
+            if (File.Exists(file)) slots[i] = ReadFile(file, name, Extensions[i]);
+        }
+        Cache[key] = slots;
+        return slots;
+    }
+
+    static Object? ReadFile(string file, string name, string ext)
+    {
+        if (ext is ".wav" or ".ogg") return AudioClipReader.Read(file, name);
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e)
+        {
+            Debug.LogError($"Resources: cannot read {file}: {e.Message}");
+            return null;
+        }
+        if (ext != ".png") return new TextAsset(name, bytes);
+        var image = PngDecoder.Decode(bytes, out var error);
+        if (image is not { } img)
+        {
+            Debug.LogError($"Resources: cannot read the picture {file}: {error}");
+            return null;
+        }
+        var tex = new Texture2D(1, 1) { name = name };
+        tex.LoadRawRgba(img.width, img.height, img.rgba);
+        return tex;
     }
 
     /// The path with '/' separators and no leading or trailing '/'; null (logged) when it would leave the assets folder.
     static string? Normalize(string path, bool allowEmpty = false)
     {
         if (path == null) { Debug.LogError("Resources: path is null"); return null; }
+        bool bad = Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || path.Contains(':') || path.Contains('\0');
         string p = path.Replace('\\', '/').Trim('/');
-        bool bad = Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || p.Contains(':') || p.Contains('\0');
-        if (!bad)
-            foreach (var part in p.Split('/'))
-                if (part is ".." or ".") { bad = true; break; }
+        for (int i = 0; !bad && i < p.Length;)
+        {
+            int end = p.IndexOf('/', i);
+            if (end < 0) end = p.Length;
+            int len = end - i;
+            if (len == 2 && p[i] == '.' && p[i + 1] == '.' || len == 1 && p[i] == '.') bad = true;
+            i = end + 1;
+        }
         if (bad)
         {
             Debug.LogError($"Resources: the path '{path}' leaves the assets folder");
@@ -135,7 +188,7 @@ public static class Resources
     static void Reset()
     {
         Registered.Clear();
-        Cache.Clear();
+        ClearCache();
         _root = null;
     }
 }

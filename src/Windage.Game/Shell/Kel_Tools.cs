@@ -36,4 +36,14 @@ public static class Kel_Tools
         var t = sceneObject.transform;
         for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).gameObject, layerID, true);
     }
+
+    /// The first camera whose culling mask holds the object's layer, or null.
+    public static Camera? GetObjectCamera(GameObject? sceneObject)
+    {
+        if (sceneObject == null) return null;
+        int bit = 1 << sceneObject.layer;
+        foreach (var camera in Camera.allCameras)
+            if ((camera.cullingMask & bit) != 0) return camera;
+        return null;
+    }
 }
