@@ -7,15 +7,16 @@ public static class Resources
 {
     static readonly string[] Extensions = [".txt", ".json", ".csv", ".bytes", ".wav", ".ogg"];
     static readonly Dictionary<string, Object> Registered = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Object?> Cache = new(StringComparer.Ordinal);
+    /// Per asset path, what each extension's file gave (null: no such file, or unreadable).
+    static readonly Dictionary<string, Object?[]> Cache = new(StringComparer.Ordinal);
     static string? _root;
 
     static Resources() => EngineLoop.Resetting += Reset;
 
-    /// The assets folder; defaults to "assets" next to the executable.
+    /// The assets folder; defaults to "assets" in `Application.dataPath` (next to the executable).
     public static string root
     {
-        get => _root ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        get => _root ??= Path.GetFullPath(Path.Combine(Application.dataPath, "assets"));
         set
         {
             _root = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
@@ -49,12 +50,9 @@ public static class Resources
         if (key == null) return null;
         if (type == null || !typeof(Object).IsAssignableFrom(type)) return null;
         if (Registered.TryGetValue(key, out var reg) && reg != null && type.IsInstanceOfType(reg)) return reg;
-        foreach (var ext in Extensions)
-        {
-            if (!type.IsAssignableFrom(AssetTypeOf(ext))) continue;
-            var asset = LoadFile(key + ext);
-            if (asset != null) return asset;
-        }
+        var files = FilesOf(key);
+        for (int i = 0; i < files.Length; i++)
+            if (files[i] is { } asset && type.IsInstanceOfType(asset)) return asset;
         return null;
     }
 
@@ -81,8 +79,7 @@ public static class Resources
             if (Array.IndexOf(Extensions, ext) < 0 || !typeof(T).IsAssignableFrom(AssetTypeOf(ext))) continue;
             string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
             string assetPath = rel[..^ext.Length];
-            if (!seen.Add(assetPath)) continue;
-            if (LoadFile(rel) is T t) found.Add(t);
+            if (seen.Add(assetPath) && FilesOf(assetPath)[Array.IndexOf(Extensions, ext)] is T t) found.Add(t);
         }
         return found.ToArray();
     }
@@ -95,34 +92,46 @@ public static class Resources
 
     static Type AssetTypeOf(string ext) => ext is ".wav" or ".ogg" ? typeof(AudioClip) : typeof(TextAsset);
 
-    /// `relative` has its extension, with '/' separators, already checked to stay inside the root.
-    static Object? LoadFile(string relative)
+    /// The assets of every file at `key` (one per extension), read on first use and kept.
+    static Object?[] FilesOf(string key)
     {
-        if (Cache.TryGetValue(relative, out var cached)) return cached;
-        string file = Path.Combine(root, relative);
-        if (!File.Exists(file)) return null;
-        string name = Path.GetFileNameWithoutExtension(file);
-        Object? asset;
-        string ext = Path.GetExtension(file).ToLowerInvariant();
-        if (ext is ".wav" or ".ogg") asset = AudioClipReader.Read(file, name);
-        else
+        if (Cache.TryGetValue(key, out var slots)) return slots;
+        slots = new Object?[Extensions.Length];
+        string name = key[(key.LastIndexOf('/') + 1)..];
+        for (int i = 0; i < Extensions.Length; i++)
         {
-            try { asset = new TextAsset(name, File.ReadAllBytes(file)); }
-            catch (Exception e) { Debug.LogError($"Resources: cannot read {file}: {e.Message}"); asset = null; }
+            string file = Path.Combine(root, key + Extensions[i]);
+            if (File.Exists(file)) slots[i] = ReadFile(file, name, Extensions[i]);
         }
-        Cache[relative] = asset;
-        return asset;
+        Cache[key] = slots;
+        return slots;
+    }
+
+    static Object? ReadFile(string file, string name, string ext)
+    {
+        if (ext is ".wav" or ".ogg") return AudioClipReader.Read(file, name);
+        try { return new TextAsset(name, File.ReadAllBytes(file)); }
+        catch (Exception e)
+        {
+            Debug.LogError($"Resources: cannot read {file}: {e.Message}");
+            return null;
+        }
     }
 
     /// The path with '/' separators and no leading or trailing '/'; null (logged) when it would leave the assets folder.
     static string? Normalize(string path, bool allowEmpty = false)
     {
         if (path == null) { Debug.LogError("Resources: path is null"); return null; }
+        bool bad = Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || path.Contains(':') || path.Contains('\0');
         string p = path.Replace('\\', '/').Trim('/');
-        bool bad = Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || p.Contains(':') || p.Contains('\0');
-        if (!bad)
-            foreach (var part in p.Split('/'))
-                if (part is ".." or ".") { bad = true; break; }
+        for (int i = 0; !bad && i < p.Length;)
+        {
+            int end = p.IndexOf('/', i);
+            if (end < 0) end = p.Length;
+            int len = end - i;
+            if (len == 2 && p[i] == '.' && p[i + 1] == '.' || len == 1 && p[i] == '.') bad = true;
+            i = end + 1;
+        }
         if (bad)
         {
             Debug.LogError($"Resources: the path '{path}' leaves the assets folder");

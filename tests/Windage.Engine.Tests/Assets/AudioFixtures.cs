@@ -7,25 +7,35 @@ namespace Windage.Engine.Tests.Assets;
 static class AudioFixtures
 {
     /// 16-bit PCM WAV; sample i of channel c is (i + c) % 100 / 100.
-    public static byte[] Wav(int frames, int channels, int rate)
+    public static byte[] Wav(int frames, int channels, int rate) => Wav(frames, channels, rate, 16);
+
+    /// PCM WAV of 8 or 16 bits, or 32-bit float (format 3); 8-bit samples are left at their midpoint.
+    public static byte[] Wav(int frames, int channels, int rate, int bits)
     {
-        int dataBytes = frames * channels * 2;
+        int bytesPer = bits / 8;
+        int dataBytes = frames * channels * bytesPer;
         var b = new byte[44 + dataBytes];
         Encoding.ASCII.GetBytes("RIFF").CopyTo(b, 0);
         BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), 36 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(b, 8);
         BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), (short)(bits == 32 ? 3 : 1));
         BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), (short)channels);
         BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), rate * channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), (short)(channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 16);
+        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), rate * channels * bytesPer);
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), (short)(channels * bytesPer));
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), (short)bits);
         Encoding.ASCII.GetBytes("data").CopyTo(b, 36);
         BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), dataBytes);
         for (int i = 0; i < frames; i++)
             for (int c = 0; c < channels; c++)
-                BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(44 + (i * channels + c) * 2), (short)((i + c) % 100 / 100f * 32768));
+            {
+                float v = (i + c) % 100 / 100f;
+                var at = b.AsSpan(44 + (i * channels + c) * bytesPer);
+                if (bits == 8) at[0] = 128;
+                else if (bits == 16) BinaryPrimitives.WriteInt16LittleEndian(at, (short)(v * 32768));
+                else BinaryPrimitives.WriteSingleLittleEndian(at, v);
+            }
         return b;
     }
 
