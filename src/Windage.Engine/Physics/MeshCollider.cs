@@ -31,14 +31,13 @@ public sealed class MeshCollider : Collider
         hit = default;
         var mesh = castMesh;
         if (mesh is null || mesh.vertexCount == 0) return false;
-        if (!Matrices(out var l2w, out var w2l)) return false;
+        if (!Matrices(out _, out var w2l)) return false;
         var o = Vector3.Transform(origin, w2l);
         var d = Vector3.TransformNormal(direction, w2l);
         var mb = mesh.bounds;
         if (!Bounds.Slab(o, d, mb.min - new Vector3(1e-4f), mb.max + new Vector3(1e-4f), out _, out float tExit) || tExit < 0f) return false;
 
-        // A mirroring transform turns the winding around.
-        bool mirrored = l2w.GetDeterminant() < 0f;
+        // Faces are judged in local space, so a mirrored object keeps its front on the same side, as it is drawn.
         var verts = mesh.vertexArray;
         var tris = mesh.triangleArray;
         float best = maxDistance;
@@ -52,7 +51,7 @@ public sealed class MeshCollider : Collider
             var e2 = verts[tris[i + 2]] - a;
             var face = Vector3.Cross(e1, e2);
             float facing = Vector3.Dot(face, d);
-            if (mirrored ? facing <= 0f : facing >= 0f) continue;
+            if (facing >= 0f) continue;
             // Möller–Trumbore.
             var pv = Vector3.Cross(d, e2);
             float det = Vector3.Dot(e1, pv);
