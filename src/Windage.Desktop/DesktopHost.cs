@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer();
         ScreenshotWriter.Install(_renderer);
 
+        DesktopBridge.Install();
         RegisterContent();
         string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
         if (scene == TestRange.SceneName && !SceneManager.IsRegistered(scene)) TestRange.Register();
