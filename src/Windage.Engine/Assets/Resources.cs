@@ -1,0 +1,150 @@
+namespace Windage.Engine;
+
+/// Loads assets by path relative to the assets folder, without extension ("refdata/language", "Sound/fire").
+/// Objects registered by the content code come first; then files: .txt/.json/.csv/.bytes as TextAsset,
+/// .wav/.ogg as AudioClip. Loaded files are cached. A missing asset, or one of another type, gives null.
+public static class Resources
+{
+    static readonly string[] Extensions = [".txt", ".json", ".csv", ".bytes", ".wav", ".ogg"];
+    static readonly Dictionary<string, Object> Registered = new(StringComparer.Ordinal);
+    /// Per asset path, what each extension's file gave (null: no such file, or unreadable).
+    static readonly Dictionary<string, Object?[]> Cache = new(StringComparer.Ordinal);
+    static string? _root;
+
+    static Resources() => EngineLoop.Resetting += Reset;
+
+    /// The assets folder; defaults to "assets" in `Application.dataPath` (next to the executable).
+    public static string root
+    {
+        get => _root ??= Path.GetFullPath(Path.Combine(Application.dataPath, "assets"));
+        set
+        {
+            _root = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+            Cache.Clear();
+        }
+    }
+
+    /// Makes `asset` loadable at `path`; it takes precedence over a file of the same path. A nameless asset takes the path's last part.
+    public static void Register(string path, Object asset)
+    {
+        var key = Normalize(path);
+        if (key == null) return;
+        if (asset is null) { Registered.Remove(key); return; }
+        if (asset.name.Length == 0) asset.name = key[(key.LastIndexOf('/') + 1)..];
+        Registered[key] = asset;
+    }
+
+    public static bool Unregister(string path)
+    {
+        var key = Normalize(path);
+        return key != null && Registered.Remove(key);
+    }
+
+    public static Object? Load(string path) => Load(path, typeof(Object));
+
+    public static T? Load<T>(string path) where T : Object => Load(path, typeof(T)) as T;
+
+    public static Object? Load(string path, Type type)
+    {
+        var key = Normalize(path);
+        if (key == null) return null;
+        if (type == null || !typeof(Object).IsAssignableFrom(type)) return null;
+        if (Registered.TryGetValue(key, out var reg) && reg != null && type.IsInstanceOfType(reg)) return reg;
+        var files = FilesOf(key);
+        for (int i = 0; i < files.Length; i++)
+            if (files[i] is { } asset && type.IsInstanceOfType(asset)) return asset;
+        return null;
+    }
+
+    /// Every asset of type T in the folder and its subfolders, registered ones first, each group by path.
+    public static T[] LoadAll<T>(string folder) where T : Object
+    {
+        var key = Normalize(folder, allowEmpty: true);
+        if (key == null) return [];
+        string prefix = key.Length == 0 ? "" : key + "/";
+        var found = new List<T>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (path, obj) in Registered.OrderBy(p => p.Key, StringComparer.Ordinal))
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && obj is T t && obj != null && seen.Add(path)) found.Add(t);
+
+        string dir = Path.Combine(root, key);
+        if (!Directory.Exists(dir)) return found.ToArray();
+        string[] files;
+        try { files = Directory.GetFiles(dir, "*", SearchOption.AllDirectories); }
+        catch (Exception e) { Debug.LogError($"Resources.LoadAll '{folder}': {e.Message}"); return found.ToArray(); }
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            string ext = Path.GetExtension(file).ToLowerInvariant();
+            if (Array.IndexOf(Extensions, ext) < 0 || !typeof(T).IsAssignableFrom(AssetTypeOf(ext))) continue;
+            string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+            string assetPath = rel[..^ext.Length];
+            if (seen.Add(assetPath) && FilesOf(assetPath)[Array.IndexOf(Extensions, ext)] is T t) found.Add(t);
+        }
+        return found.ToArray();
+    }
+
+    /// Loaded assets stay cached for the run, so the same path keeps giving the same object.
+    public static void UnloadUnusedAssets() { }
+
+    /// Drops every cached file asset.
+    public static void ClearCache() => Cache.Clear();
+
+    static Type AssetTypeOf(string ext) => ext is ".wav" or ".ogg" ? typeof(AudioClip) : typeof(TextAsset);
+
+    /// The assets of every file at `key` (one per extension), read on first use and kept.
+    static Object?[] FilesOf(string key)
+    {
+        if (Cache.TryGetValue(key, out var slots)) return slots;
+        slots = new Object?[Extensions.Length];
+        string name = key[(key.LastIndexOf('/') + 1)..];
+        for (int i = 0; i < Extensions.Length; i++)
+        {
+            string file = Path.Combine(root, key + Extensions[i]);
+            if (File.Exists(file)) slots[i] = ReadFile(file, name, Extensions[i]);
+        }
+        Cache[key] = slots;
+        return slots;
+    }
+
+    static Object? ReadFile(string file, string name, string ext)
+    {
+        if (ext is ".wav" or ".ogg") return AudioClipReader.Read(file, name);
+        try { return new TextAsset(name, File.ReadAllBytes(file)); }
+        catch (Exception e)
+        {
+            Debug.LogError($"Resources: cannot read {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// The path with '/' separators and no leading or trailing '/'; null (logged) when it would leave the assets folder.
+    static string? Normalize(string path, bool allowEmpty = false)
+    {
+        if (path == null) { Debug.LogError("Resources: path is null"); return null; }
+        bool bad = Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || path.Contains(':') || path.Contains('\0');
+        string p = path.Replace('\\', '/').Trim('/');
+        for (int i = 0; !bad && i < p.Length;)
+        {
+            int end = p.IndexOf('/', i);
+            if (end < 0) end = p.Length;
+            int len = end - i;
+            if (len == 2 && p[i] == '.' && p[i + 1] == '.' || len == 1 && p[i] == '.') bad = true;
+            i = end + 1;
+        }
+        if (bad)
+        {
+            Debug.LogError($"Resources: the path '{path}' leaves the assets folder");
+            return null;
+        }
+        if (p.Length == 0 && !allowEmpty) return null;
+        return p;
+    }
+
+    static void Reset()
+    {
+        Registered.Clear();
+        Cache.Clear();
+        _root = null;
+    }
+}
