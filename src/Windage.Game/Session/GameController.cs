@@ -221,10 +221,13 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     public void Fired(FireData data)
     {
         if (m_gamingData == null || gameLevel == null) return;
+        int score = data.ring;
+        // The score-bonus booster doubles the player's own shots for the rest of the session.
+        if (playerController != null && playerController.useScoreBouns && !playerController.isAIControl) score *= 2;
         if (gameLevel.gameMode == ShootingGameMode.Battle)
-            m_gamingData.currentPlayer?.SetRoundScore(m_gamingData.roundCount, data.ring);
-        else m_gamingData.gameScore += data.ring;
-        onGetScore?.Invoke(data.ring);
+            m_gamingData.currentPlayer?.SetRoundScore(m_gamingData.roundCount, score);
+        else m_gamingData.gameScore += score;
+        onGetScore?.Invoke(score);
     }
 
     void SetPlayerWin()

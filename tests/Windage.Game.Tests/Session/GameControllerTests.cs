@@ -115,6 +115,22 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void ScoreBonusDoublesThePlayersShots()
+    {
+        using var host = new HeadlessHost(2);
+        var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Bullet, bulletLimit: 5, ringScore: 8));
+        var scores = new List<int>();
+        game.onGetScore += s => scores.Add(s);
+        SessionRig.PlayerShot(host, game);
+        game.playerController!.useScoreBouns = true;
+        SessionRig.PlayerShot(host, game);
+        SessionRig.PlayerShot(host, game);
+        Assert.Equal(new[] { 8, 16, 16 }, scores);
+        Assert.Equal(GameController.GameStatus.LevelComplete, game.gameStatus);
+        Assert.Equal(3, game.gamingData!.starLevel);
+    }
+
+    [Fact]
     public void WindIsDrawnOnlyWhenTheLevelHasItAndTheBoosterIsUnused()
     {
         using var host = new HeadlessHost(5);
