@@ -158,6 +158,19 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void CreationPlacesTheRigAndTheArrangementAndStartsOnTheFirstFrame()
+    {
+        using var host = new HeadlessHost();
+        var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Bullet, distance: 30));
+        Assert.Equal(SessionRig.RigPosition, game.playerController!.transform.position);
+        Assert.Equal(new Vector3(0f, 0f, 15f), game.targetSetting!.transform.position);
+        Assert.True(host.Logged("------------------------"));
+        Assert.Equal(GameController.GameStatus.Gaming, game.gameStatus);
+        Assert.Equal(HeadlessHost.DefaultDelta, game.gamingData!.gamingStartTime, 4);
+        Assert.Equal(3, game.gamingData.roundLeft);
+    }
+
+    [Fact]
     public void SessionWithoutALevelSetsNothingUp()
     {
         using var host = new HeadlessHost();
