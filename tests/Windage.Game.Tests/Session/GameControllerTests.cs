@@ -168,6 +168,12 @@ public class GameControllerTests
         Assert.Equal(GameController.GameStatus.Gaming, game.gameStatus);
         Assert.Equal(HeadlessHost.DefaultDelta, game.gamingData!.gamingStartTime, 4);
         Assert.Equal(3, game.gamingData.roundLeft);
+
+        host.PressKey(KeyCode.Space);
+        host.Step();
+        var shot = Assert.Single(ScreenCapture.requests);
+        Assert.Equal("Text", Path.GetFileName(shot.file));
+        Assert.Equal(3, shot.superSize);
     }
 
     [Fact]

@@ -89,17 +89,17 @@ static class SessionRig
         return target;
     }
 
-    /// An arrangement whose one target sits straight ahead of the view at `distance`, every ring scoring `ringScore`.
-    public static ShootingTargetSetting Arrangement(int distance, int ringScore)
+    /// An arrangement whose one target sits straight ahead of the view at `distance`, with the given ring scores.
+    public static ShootingTargetSetting Arrangement(int distance, params int[] rings)
     {
         var root = GameObject.CreateDetached("Arrangement_Test");
         var setting = root.AddComponent<ShootingTargetSetting>();
-        Target(root.transform, new Vector3(0f, RigPosition.Y, distance * 0.5f), 3f, false, ringScore, ringScore, ringScore);
+        Target(root.transform, new Vector3(0f, RigPosition.Y, distance * 0.5f), 3f, false, rings);
         return setting;
     }
 
     /// A level template in group 0 of a two-level catalogue (so a completion has a next level to unlock).
-    public static GameLevel Level(ShootingGameMode mode, int bulletLimit = 5, int timeLimit = 60, int[]? stars = null, int ringScore = 10, int distance = 40, bool wind = false, int levelID = 0)
+    public static GameLevel Level(ShootingGameMode mode, int bulletLimit = 5, int timeLimit = 60, int[]? stars = null, int ringScore = 10, int distance = 40, bool wind = false, int levelID = 0, int[]? rings = null)
     {
         var catalogue = GameObject.CreateDetached("Levels").AddComponent<GameLevelManager>();
         catalogue.AddGroup();
@@ -117,7 +117,7 @@ static class SessionRig
             level.m_targetDistance = distance;
             level.starScores = stars ?? new[] { 10, 20, 30 };
             level.m_haveWind = wind;
-            level.m_targetSetting = Arrangement(distance, ringScore);
+            level.m_targetSetting = Arrangement(distance, rings ?? new[] { ringScore, ringScore, ringScore });
             group.AddLevel(level);
             first ??= level;
         }

@@ -189,6 +189,39 @@ public class ShootingPlayerControllerTests
         Assert.Equal(0f, player.rotateViewX);
     }
 
+    [Fact]
+    public void ComputerTurnRaisesAimsAndLandsItsDrawnScoreOnARing()
+    {
+        using var host = new HeadlessHost(21);
+        GameController.mPlayer = new ShootingPlayer();
+        GameController.oPlayer = new ShootingPlayer();
+        var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Battle, bulletLimit: 0, rings: new[] { 12, 10, 9, 8, 7 }));
+        var player = game.playerController!;
+        var scores = new List<int>();
+        game.onGetScore += s => scores.Add(s);
+        var target = game.targetSetting!.GetComponentInChildren<ShootingTarget>()!;
+        int holes = 0;
+        target.m_onHit.AddListener(() => holes++);
+
+        float start = Time.time;
+        game.ChangeBattlePlayer();
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
+        Assert.Equal(1.1f, Time.time - start, 1);
+        float aimed = Time.time;
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.BulletFly, 1000));
+        Assert.Equal(player.aiAimTime, Time.time - aimed, 1);
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Wait, 20_000));
+
+        int drawn = Assert.Single(scores);
+        Assert.Contains(drawn, new[] { 12, 10, 9, 8, 7 });
+        Assert.Equal(drawn, GameController.oPlayer.GetRoundData(0)!.score);
+        Assert.Equal(0, GameController.mPlayer.GetRoundData(0)!.score);
+        Assert.Equal(1, holes);
+        Assert.Equal(drawn, target.GetRing(player.fireData!.targetPositions[0]));
+        Assert.Same(GameController.mPlayer, game.gamingData!.currentPlayer);
+        Assert.False(player.isAIControl);
+    }
+
     static Vector3 Signed(Vector3 e) => new(Wrap(e.X), Wrap(e.Y), Wrap(e.Z));
     static float Wrap(float a) => a > 180f ? a - 360f : a;
 
