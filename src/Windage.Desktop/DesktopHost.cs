@@ -34,9 +34,10 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer();
         ScreenshotWriter.Install(_renderer);
 
+        DesktopBridge.Install();
         RegisterContent();
+        TestRange.Register();
         string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
-        if (scene == TestRange.SceneName && !SceneManager.IsRegistered(scene)) TestRange.Register();
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");

@@ -19,7 +19,8 @@ public sealed class Screenshot
     {
         get
         {
-            int i = (y * width + x) * 4;
+            // the decoder gives rows bottom-up, as the engine stores textures
+            int i = ((height - 1 - y) * width + x) * 4;
             return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
         }
     }

@@ -7,10 +7,15 @@ public static class ScreenshotWriter
     static FrameRenderer? _renderer;
     static readonly List<(string file, int superSize)> Pending = new();
 
-    public static void Install(FrameRenderer renderer) => _renderer = renderer;
+    public static void Install(FrameRenderer renderer)
+    {
+        _renderer = renderer;
+        ScreenCapture.handler = Request;
+    }
 
     public static void Uninstall()
     {
+        if (ScreenCapture.handler == Request) ScreenCapture.handler = null;
         _renderer = null;
         Pending.Clear();
     }

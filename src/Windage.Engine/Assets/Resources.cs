@@ -1,14 +1,18 @@
+using System.Numerics;
+
 namespace Windage.Engine;
 
 /// Loads assets by path relative to the assets folder, without extension ("refdata/language", "Sound/fire").
 /// Objects registered by the content code come first; then files: .txt/.json/.csv/.bytes as TextAsset,
-/// .wav/.ogg as AudioClip. Loaded files are cached. A missing asset, or one of another type, gives null.
+/// .wav/.ogg as AudioClip, .png as Texture2D (or as a Sprite of the whole picture). Loaded files are cached.
+/// A missing asset, or one of another type, gives null.
 public static class Resources
 {
-    static readonly string[] Extensions = [".txt", ".json", ".csv", ".bytes", ".wav", ".ogg"];
+    static readonly string[] Extensions = [".txt", ".json", ".csv", ".bytes", ".wav", ".ogg", ".png"];
     static readonly Dictionary<string, Object> Registered = new(StringComparer.Ordinal);
     /// Per asset path, what each extension's file gave (null: no such file, or unreadable).
     static readonly Dictionary<string, Object?[]> Cache = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
     static string? _root;
 
     static Resources() => EngineLoop.Resetting += Reset;
@@ -20,7 +24,7 @@ public static class Resources
         set
         {
             _root = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
-            Cache.Clear();
+            ClearCache();
         }
     }
 
@@ -52,7 +56,7 @@ public static class Resources
         if (Registered.TryGetValue(key, out var reg) && reg != null && type.IsInstanceOfType(reg)) return reg;
         var files = FilesOf(key);
         for (int i = 0; i < files.Length; i++)
-            if (files[i] is { } asset && type.IsInstanceOfType(asset)) return asset;
+            if (AssetAs(key, files[i], type) is { } asset) return asset;
         return null;
     }
 
@@ -76,10 +80,11 @@ public static class Resources
         foreach (var file in files)
         {
             string ext = Path.GetExtension(file).ToLowerInvariant();
-            if (Array.IndexOf(Extensions, ext) < 0 || !typeof(T).IsAssignableFrom(AssetTypeOf(ext))) continue;
+            int index = Array.IndexOf(Extensions, ext);
+            if (index < 0 || !CanGive(AssetTypeOf(ext), typeof(T))) continue;
             string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
             string assetPath = rel[..^ext.Length];
-            if (seen.Add(assetPath) && FilesOf(assetPath)[Array.IndexOf(Extensions, ext)] is T t) found.Add(t);
+            if (seen.Add(assetPath) && AssetAs(assetPath, FilesOf(assetPath)[index], typeof(T)) is T t) found.Add(t);
         }
         return found.ToArray();
     }
@@ -88,9 +93,37 @@ public static class Resources
     public static void UnloadUnusedAssets() { }
 
     /// Drops every cached file asset.
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache()
+    {
+        Cache.Clear();
+        Sprites.Clear();
+    }
 
-    static Type AssetTypeOf(string ext) => ext is ".wav" or ".ogg" ? typeof(AudioClip) : typeof(TextAsset);
+    static Type AssetTypeOf(string ext) => ext switch
+    {
+        ".wav" or ".ogg" => typeof(AudioClip),
+        ".png" => typeof(Texture2D),
+        _ => typeof(TextAsset),
+    };
+
+    /// Whether a file asset of `fileType` can answer a request for `wanted` (a picture also answers for a sprite).
+    static bool CanGive(Type fileType, Type wanted) =>
+        wanted.IsAssignableFrom(fileType) || fileType == typeof(Texture2D) && wanted.IsAssignableFrom(typeof(Sprite));
+
+    /// The file asset as the type asked for: itself, a sprite of a picture, or null.
+    static Object? AssetAs(string key, Object? asset, Type type)
+    {
+        if (asset == null) return null;
+        if (type.IsInstanceOfType(asset)) return asset;
+        if (asset is not Texture2D tex || !type.IsAssignableFrom(typeof(Sprite))) return null;
+        if (!Sprites.TryGetValue(key, out var sprite))
+        {
+            sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 100f);
+            if (sprite != null) sprite.name = tex.name;
+            Sprites[key] = sprite;
+        }
+        return sprite;
+    }
 
     /// The assets of every file at `key` (one per extension), read on first use and kept.
     static Object?[] FilesOf(string key)
@@ -110,12 +143,23 @@ public static class Resources
     static Object? ReadFile(string file, string name, string ext)
     {
         if (ext is ".wav" or ".ogg") return AudioClipReader.Read(file, name);
-        try { return new TextAsset(name, File.ReadAllBytes(file)); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
         catch (Exception e)
         {
             Debug.LogError($"Resources: cannot read {file}: {e.Message}");
             return null;
         }
+        if (ext != ".png") return new TextAsset(name, bytes);
+        var image = PngDecoder.Decode(bytes, out var error);
+        if (image is not { } img)
+        {
+            Debug.LogError($"Resources: cannot read the picture {file}: {error}");
+            return null;
+        }
+        var tex = new Texture2D(1, 1) { name = name };
+        tex.LoadRawRgba(img.width, img.height, img.rgba);
+        return tex;
     }
 
     /// The path with '/' separators and no leading or trailing '/'; null (logged) when it would leave the assets folder.
@@ -144,7 +188,7 @@ public static class Resources
     static void Reset()
     {
         Registered.Clear();
-        Cache.Clear();
+        ClearCache();
         _root = null;
     }
 }

@@ -50,14 +50,15 @@ public class RoundTargetRenderer : MonoBehaviour
         AddRings(target);
         AddNumbers(target);
 
-        var mesh = meshFilter.sharedMesh ?? new Mesh { name = "RoundTarget" };
+        // This filter's own mesh, so copies of a target template never rebuild each other's.
+        var mesh = meshFilter.mesh;
         mesh.Clear();
         mesh.SetVertices(_vertices);
         mesh.SetColors(_colors);
         mesh.SetTriangles(_triangles, 0);
         mesh.SetUVs(0, _uvs);
         meshRenderer.sharedMaterial = target.roundMaterial;
-        meshFilter.sharedMesh = mesh;
+        meshFilter.mesh = mesh;
     }
 
     void AddRings(ShootingTarget target)

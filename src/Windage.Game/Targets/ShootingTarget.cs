@@ -17,6 +17,8 @@ public partial class ShootingTarget : MonoBehaviour
     public bool isHitDestroy;
     /// A shot goes on through this target.
     public bool isPuncture;
+    public Kel_AudioSetting? destroyAudio;
+    public Kel_AudioSetting? hitAudio;
     public GameObject? bulletHoles;
     public GameObject? m_hitEffect;
     public RoundTargetRenderer? m_roundTargetRenderer;
@@ -86,7 +88,15 @@ public partial class ShootingTarget : MonoBehaviour
             hole.transform.eulerAngles = Vector3.Zero;
             hole.transform.localScale = Vector3.One;
         }
-        if (isHitDestroy) gameObject.SetActive(false);
+        if (isHitDestroy)
+        {
+            gameObject.SetActive(false);
+            PlayAudio(destroyAudio);
+        }
+        else
+        {
+            PlayAudio(hitAudio);
+        }
         if (m_hitEffect)
         {
             var effect = Instantiate(m_hitEffect!);
@@ -94,6 +104,11 @@ public partial class ShootingTarget : MonoBehaviour
             Destroy(effect, HitEffectLife);
         }
         m_onHit.Invoke();
+    }
+
+    static void PlayAudio(Kel_AudioSetting? setting)
+    {
+        if (setting != null) Kel_AudioManager.inter.Play(setting);
     }
 
     /// Makes sure the ring-drawing child exists; a new one builds its mesh at once.

@@ -12,6 +12,7 @@ public sealed class ResourcesTests : IDisposable
         Write("refdata/levels.json", "{}");
         Write("Sound/fire.wav", AudioFixtures.Wav(11025, 1, 22050));
         Write("Musice/theme.ogg", AudioFixtures.Ogg(88200, 2, 44100));
+        Write("textures/ui/dot.png", PngFixture.Rgba(2, [0xFF0000FF, 0x00FF00FF], [0x0000FFFF, 0xFFFFFF80]));
     }
 
     public void Dispose()
@@ -60,6 +61,23 @@ public sealed class ResourcesTests : IDisposable
         Assert.NotNull(clip);
         Assert.Equal((88200, 2, 44100, "ogg"), (clip.samples, clip.channels, clip.frequency, clip.format));
         Assert.Equal(2f, clip.length, 5);
+    }
+
+    [Fact]
+    public void PictureLoadsAsATextureOrAWholeSprite()
+    {
+        var tex = Resources.Load<Texture2D>("textures/ui/dot");
+        Assert.NotNull(tex);
+        Assert.Equal((2, 2, "dot"), (tex.width, tex.height, tex.name));
+        // the file's top row is the texture's row 1
+        Assert.Equal(new Color32(255, 0, 0, 255), (Color32)tex.GetPixel(0, 1));
+        Assert.Equal(new Color32(255, 255, 255, 128), (Color32)tex.GetPixel(1, 0));
+        var sprite = Resources.Load<Sprite>("textures/ui/dot");
+        Assert.NotNull(sprite);
+        Assert.Same(tex, sprite.texture);
+        Assert.Equal(new Rect(0, 0, 2, 2), sprite.rect);
+        Assert.Same(sprite, Resources.LoadAll<Sprite>("textures").Single());
+        Assert.Null(Resources.Load<TextAsset>("textures/ui/dot"));
     }
 
     [Fact]
@@ -115,5 +133,6 @@ public sealed class ResourcesTests : IDisposable
         var texts = Resources.LoadAll<TextAsset>("refdata");
         Assert.Equal(new[] { "extra", "language", "levels" }, texts.Select(t => t.name).Order());
         Assert.Equal(2, Resources.LoadAll<AudioClip>("").Length);
+        Assert.Equal(new Object[] { Resources.Load<Texture2D>("textures/ui/dot")! }, Resources.LoadAll<Texture>(""));
     }
 }

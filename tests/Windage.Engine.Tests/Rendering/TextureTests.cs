@@ -42,4 +42,21 @@ public class TextureTests
         Assert.Null(Sprite.Create(t, new Rect(40, 0, 32, 32), Vector2.Zero));
         Assert.Single(host.Errors);
     }
+
+    [Fact]
+    public void PngRoundTripKeepsPixelsAndOrientation()
+    {
+        using var host = new HeadlessHost();
+        var t = new Texture2D(3, 2);
+        t.SetPixel(0, 0, Color.red);
+        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
+        var png = t.EncodeToPNG();
+        var back = new Texture2D(1, 1);
+        Assert.True(back.LoadImage(png));
+        Assert.Equal((3, 2), (back.width, back.height));
+        Assert.Equal(t.rgba, back.rgba);
+        Assert.False(back.LoadImage(new byte[] { 1, 2, 3 }));
+        Assert.Single(host.Errors);
+        Assert.Equal(3, back.width);
+    }
 }

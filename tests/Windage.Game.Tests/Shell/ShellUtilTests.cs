@@ -93,4 +93,54 @@ public class ShellUtilTests
             Assert.NotEqual(key, RefLanguage.GetValue(key));
         }
     }
+
+    [Fact]
+    public void LocalFilesRoundTripTextAndPictures()
+    {
+        using var host = new HeadlessHost();
+        var dir = Path.Combine(Path.GetTempPath(), "windage-files-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var mgr = LocalAssetMgr.Instance;
+            mgr.EditorFilePath = dir;
+            mgr.CreateOrOpenFile("notes", "风 wind");
+            string? read = null;
+            mgr.LoadFile(dir, "notes", t => read = t);
+            Assert.Equal("风 wind", read);
+            mgr.LoadFile(dir, "absent", t => read = "called");
+            Assert.Contains("line is null", host.Errors);
+
+            var tex = new Texture2D(3, 2);
+            tex.SetPixel(0, 0, Color.red);
+            tex.SetPixel(2, 1, new Color(0f, 0f, 1f, 0.5f));
+            mgr.CreatPng("pic", tex);
+            File.WriteAllBytes(Path.Combine(dir, "photo.jpg"), [1]);
+            Texture2D? loaded = null;
+            mgr.LoadPng(dir, "pic.png", t => loaded = t);
+            Assert.Equal((3, 2), (loaded!.width, loaded.height));
+            Assert.Equal(tex.GetPixels32(), loaded.GetPixels32());
+
+            Assert.Equal(new[] { "notes.dp" }, mgr.GetAllDP(dir, SearchOption.TopDirectoryOnly).Select(f => f.Name));
+            Assert.Equal(new[] { "pic.png", "photo.jpg" }, mgr.GetAllPng(dir, SearchOption.AllDirectories).Select(f => f.Name));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void TestIKPutsTheHandsOnTheirTargets()
+    {
+        using var host = new HeadlessHost();
+        var character = new GameObject("character");
+        var animator = character.AddComponent<Animator>();
+        var ik = character.AddComponent<TestIK>();
+        ik.leftHandTarget = new GameObject("grip").transform;
+        ik.leftHandTarget.position = new Vector3(0.2f, 1.3f, 0.5f);
+        ik.leftHandTarget.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        host.Step(2);
+        Assert.Equal(1f, animator.lookAtWeight);
+        Assert.Equal(new Vector3(0.2f, 1.3f, 0.5f), animator.GetIKPosition(AvatarIKGoal.LeftHand));
+        Assert.Equal(ik.leftHandTarget.rotation, animator.GetIKRotation(AvatarIKGoal.LeftHand));
+        Assert.Equal((1f, 1f), (animator.GetIKPositionWeight(AvatarIKGoal.RightHand), animator.GetIKRotationWeight(AvatarIKGoal.RightHand)));
+        Assert.Equal(Vector3.Zero, animator.GetIKPosition(AvatarIKGoal.RightHand)); // no target: weights only
+    }
 }

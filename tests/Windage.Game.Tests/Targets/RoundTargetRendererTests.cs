@@ -135,4 +135,23 @@ public class RoundTargetRendererTests
         Assert.Same(mesh, target.roundTargetRenderer.meshFilter!.sharedMesh);
         Assert.Equal(112, mesh.vertices.Length);
     }
+
+    [Fact]
+    public void CopiesOfATemplateRebuildTheirOwnMeshes()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateDetached("Target");
+        var source = template.AddComponent<ShootingTarget>();
+        source.sampling = 4;
+        source.ringDatas.Add(new ShootingTarget.RingData { ring = 10, showRing = false });
+        source.AddRoundTargetRenderer();
+        var a = Object.Instantiate(source);
+        var b = Object.Instantiate(source);
+        host.Step();
+        b.ringDatas.Add(new ShootingTarget.RingData { ring = 9, showRing = false });
+        b.roundTargetRenderer!.RestMesh(b);
+        Assert.Equal(4 * 3, a.roundTargetRenderer!.meshFilter!.sharedMesh!.vertexCount);
+        Assert.Equal(4 * 7, b.roundTargetRenderer.meshFilter!.sharedMesh!.vertexCount);
+        Assert.Equal(4 * 3, source.roundTargetRenderer!.meshFilter!.sharedMesh!.vertexCount);
+    }
 }

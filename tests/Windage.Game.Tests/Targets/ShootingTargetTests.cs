@@ -105,17 +105,25 @@ public class ShootingTargetTests
         Assert.False(fx);
     }
 
-    [Fact]
-    public void HitDestroyTargetHidesAndStillRaisesHit()
+    static AudioClip Clip(string name) => AudioClip.Create(name, 4410, 1, 44100, false)!;
+
+    [Theory]
+    [InlineData(false, "hit")]
+    [InlineData(true, "destroy")]
+    public void HitPlaysItsSoundAndHidesOnlyAHitDestroyTarget(bool hitDestroy, string expectedClip)
     {
         using var host = new HeadlessHost();
         var target = RingTarget("t", new Vector3(0, 1, 20), 1f, 10);
-        target.isHitDestroy = true;
+        target.isHitDestroy = hitDestroy;
+        target.hitAudio = new Kel_AudioSetting { audioClip = Clip("hit") };
+        target.destroyAudio = new Kel_AudioSetting { audioClip = Clip("destroy") };
         int raised = 0;
         target.m_onHit.AddListener(() => raised++);
         target.BulletHit(new Vector3(0, 1, 20));
-        Assert.False(target.gameObject.activeSelf);
+        Assert.Equal(!hitDestroy, target.gameObject.activeSelf);
         Assert.Equal(1, raised);
+        var played = Assert.Single(Kel_AudioManager.playAudios);
+        Assert.Equal(expectedClip, played.audioClip!.name);
         Assert.Empty(host.Errors);
     }
 
