@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer();
         ScreenshotWriter.Install(_renderer);
 
+        DesktopBridge.Install();
         RegisterContent();
         TestRange.Register();
         string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);

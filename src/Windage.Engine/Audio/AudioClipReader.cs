@@ -96,10 +96,13 @@ internal static class AudioClipReader
         else { error = "the first packet is neither a Vorbis nor an Opus header"; return null; }
         if (channels <= 0 || rate <= 0) { error = $"bad header ({channels} channels at {rate} Hz)"; return null; }
 
+        // the last page of this stream that ends a packet; "OggS" inside audio data is not a page unless its header fits
+        int serial = BinaryPrimitives.ReadInt32LittleEndian(b[14..]);
         long granule = -1;
         for (int i = b.Length - 27; i >= 0; i--)
         {
-            if (!Tag(b, i, "OggS")) continue;
+            if (!Tag(b, i, "OggS") || b[i + 4] != 0 || BinaryPrimitives.ReadInt32LittleEndian(b[(i + 14)..]) != serial) continue;
+            if (i + 27 + b[i + 26] > b.Length) continue;
             long g = BinaryPrimitives.ReadInt64LittleEndian(b[(i + 6)..]);
             if (g >= 0) { granule = g; break; }
         }

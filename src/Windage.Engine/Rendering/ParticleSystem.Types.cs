@@ -4,20 +4,24 @@ namespace Windage.Engine;
 
 public sealed partial class ParticleSystem
 {
-    public enum MinMaxCurveMode { Constant = 0, TwoConstants = 3 }
+    public enum MinMaxCurveMode { Constant = 0, Curve = 1, TwoConstants = 3 }
 
-    public enum MinMaxGradientMode { Color = 0, TwoColors = 2 }
+    public enum MinMaxGradientMode { Color = 0, Gradient = 1, TwoColors = 2 }
 
-    /// A number that is either constant or drawn between two constants per particle.
+    /// A number that is constant, drawn between two constants per particle, or a curve over time.
     [Serializable]
     public struct MinMaxCurve
     {
         public MinMaxCurveMode mode;
         public float constantMin, constantMax;
+        public AnimationCurve? curve;
+        public float curveMultiplier;
 
-        public MinMaxCurve(float constant) { mode = MinMaxCurveMode.Constant; constantMin = constantMax = constant; }
+        public MinMaxCurve(float constant) : this() { mode = MinMaxCurveMode.Constant; constantMin = constantMax = constant; curveMultiplier = 1f; }
 
-        public MinMaxCurve(float min, float max) { mode = MinMaxCurveMode.TwoConstants; constantMin = min; constantMax = max; }
+        public MinMaxCurve(float min, float max) : this() { mode = MinMaxCurveMode.TwoConstants; constantMin = min; constantMax = max; curveMultiplier = 1f; }
+
+        public MinMaxCurve(float multiplier, AnimationCurve curve) : this() { mode = MinMaxCurveMode.Curve; curveMultiplier = multiplier; this.curve = curve; }
 
         public float constant
         {
@@ -27,20 +31,30 @@ public sealed partial class ParticleSystem
 
         public static implicit operator MinMaxCurve(float constant) => new(constant);
 
-        /// The value for a random draw in 0..1.
-        public readonly float Evaluate(float random) => mode == MinMaxCurveMode.Constant ? constantMax : constantMin + (constantMax - constantMin) * random;
+        /// The value at `time` (0..1 through the curve) for a draw `lerpFactor` in 0..1 between the two constants.
+        public readonly float Evaluate(float time, float lerpFactor) => mode switch
+        {
+            MinMaxCurveMode.TwoConstants => constantMin + (constantMax - constantMin) * lerpFactor,
+            MinMaxCurveMode.Curve => curve is null ? curveMultiplier : curve.Evaluate(time) * curveMultiplier,
+            _ => constantMax,
+        };
+
+        public readonly float Evaluate(float time) => Evaluate(time, 1f);
     }
 
-    /// A colour that is either constant or drawn between two colours per particle.
+    /// A colour that is constant, drawn between two colours per particle, or a gradient over time.
     [Serializable]
     public struct MinMaxGradient
     {
         public MinMaxGradientMode mode;
         public Color colorMin, colorMax;
+        public Gradient? gradient;
 
-        public MinMaxGradient(Color color) { mode = MinMaxGradientMode.Color; colorMin = colorMax = color; }
+        public MinMaxGradient(Color color) : this() { mode = MinMaxGradientMode.Color; colorMin = colorMax = color; }
 
-        public MinMaxGradient(Color min, Color max) { mode = MinMaxGradientMode.TwoColors; colorMin = min; colorMax = max; }
+        public MinMaxGradient(Color min, Color max) : this() { mode = MinMaxGradientMode.TwoColors; colorMin = min; colorMax = max; }
+
+        public MinMaxGradient(Gradient gradient) : this() { mode = MinMaxGradientMode.Gradient; this.gradient = gradient; colorMin = colorMax = Color.white; }
 
         public Color color
         {
@@ -50,7 +64,16 @@ public sealed partial class ParticleSystem
 
         public static implicit operator MinMaxGradient(Color color) => new(color);
 
-        public readonly Color Evaluate(float random) => mode == MinMaxGradientMode.Color ? colorMax : Color.LerpUnclamped(colorMin, colorMax, random);
+        public static implicit operator MinMaxGradient(Gradient gradient) => new(gradient);
+
+        public readonly Color Evaluate(float time, float lerpFactor) => mode switch
+        {
+            MinMaxGradientMode.TwoColors => Color.LerpUnclamped(colorMin, colorMax, lerpFactor),
+            MinMaxGradientMode.Gradient => gradient?.Evaluate(time) ?? Color.white,
+            _ => colorMax,
+        };
+
+        public readonly Color Evaluate(float time) => Evaluate(time, 1f);
     }
 
     /// A number of particles emitted at once at `time` seconds into each cycle of the system.
@@ -150,6 +173,22 @@ public sealed partial class ParticleSystem
         public Vector3 scale = Vector3.One;
     }
 
+    /// Multiplies each particle's colour by a colour over its life (a gradient over 0..1 of its age).
+    [Serializable]
+    public sealed class ColorOverLifetimeModule
+    {
+        public bool enabled;
+        public MinMaxGradient color = Color.white;
+    }
+
+    /// Multiplies each particle's size by a value over its life (a curve over 0..1 of its age).
+    [Serializable]
+    public sealed class SizeOverLifetimeModule
+    {
+        public bool enabled;
+        public MinMaxCurve size = 1f;
+    }
+
     /// One live particle. Positions are in world space or the system's local space, as `main.simulationSpace` says.
     public struct Particle
     {
@@ -160,6 +199,24 @@ public sealed partial class ParticleSystem
         public float startSize;
         public float rotation;
         public Color startColor;
+        /// Fixed per particle: picks its place between two constants or two colours over its life.
+        public uint randomSeed;
+
+        /// Its colour now: the start colour times the colour-over-lifetime module's value at its age.
+        public readonly Color GetCurrentColor(ParticleSystem system)
+        {
+            var m = system.colorOverLifetime;
+            return m.enabled ? startColor * m.color.Evaluate(normalizedAge, SeedFraction()) : startColor;
+        }
+
+        /// Its size now: the start size times the size-over-lifetime module's value at its age.
+        public readonly float GetCurrentSize(ParticleSystem system)
+        {
+            var m = system.sizeOverLifetime;
+            return m.enabled ? startSize * m.size.Evaluate(normalizedAge, SeedFraction()) : startSize;
+        }
+
+        readonly float SeedFraction() => (randomSeed >> 8) * (1f / 16777216f);
 
         /// 0 when born, 1 when it dies.
         public readonly float normalizedAge => startLifetime > 0f ? 1f - remainingLifetime / startLifetime : 1f;

@@ -10,6 +10,8 @@ public sealed partial class ParticleSystem : Behaviour
     MainModule _main = new();
     EmissionModule _emission = new();
     ShapeModule _shape = new();
+    ColorOverLifetimeModule _colorOverLifetime = new();
+    SizeOverLifetimeModule _sizeOverLifetime = new();
     public bool useAutoRandomSeed = true;
     public uint randomSeed;
 
@@ -24,6 +26,8 @@ public sealed partial class ParticleSystem : Behaviour
     public MainModule main => _main;
     public EmissionModule emission => _emission;
     public ShapeModule shape => _shape;
+    public ColorOverLifetimeModule colorOverLifetime => _colorOverLifetime;
+    public SizeOverLifetimeModule sizeOverLifetime => _sizeOverLifetime;
 
     /// True from Play until Stop, or until a non-looping system's last particle has died.
     public bool isPlaying => _playing && !_paused;
@@ -56,7 +60,7 @@ public sealed partial class ParticleSystem : Behaviour
         _hasPlayed = true;
         _time = 0f;
         _emitCarry = 0f;
-        _delayLeft = _main.startDelay.Evaluate(NextFloat());
+        _delayLeft = _main.startDelay.Evaluate(0f, NextFloat());
         ResetBursts();
     }
 
@@ -182,7 +186,7 @@ public sealed partial class ParticleSystem : Behaviour
             float t1 = _time + step;
             if (_emission.enabled)
             {
-                _emitCarry += _emission.rateOverTime.Evaluate(NextFloat()) * step;
+                _emitCarry += _emission.rateOverTime.Evaluate(SystemAge, NextFloat()) * step;
                 int n = (int)_emitCarry;
                 _emitCarry -= n;
                 for (int i = 0; i < n; i++) Spawn();
@@ -218,7 +222,7 @@ public sealed partial class ParticleSystem : Behaviour
                 if (!due) break;
                 _burstCycles[b]++;
                 if (burst.probability < 1f && NextFloat() > burst.probability) continue;
-                int n = (int)MathF.Round(burst.count.Evaluate(NextFloat()));
+                int n = (int)MathF.Round(burst.count.Evaluate(SystemAge, NextFloat()));
                 for (int i = 0; i < n; i++) Spawn();
             }
         }
@@ -261,23 +265,25 @@ public sealed partial class ParticleSystem : Behaviour
         EnsurePool();
         if (_count >= _particles!.Length) return;
         ShapePoint(out var pos, out var dir);
-        float speed = _main.startSpeed.Evaluate(NextFloat());
+        float age = SystemAge;
+        float speed = _main.startSpeed.Evaluate(age, NextFloat());
         var vel = dir * speed;
         if (_main.simulationSpace == ParticleSystemSimulationSpace.World)
         {
             pos = transform.TransformPoint(pos);
             vel = transform.TransformDirection(vel);
         }
-        float life = MathF.Max(1e-4f, _main.startLifetime.Evaluate(NextFloat()));
+        float life = MathF.Max(1e-4f, _main.startLifetime.Evaluate(age, NextFloat()));
         _particles[_count++] = new Particle
         {
             position = pos,
             velocity = vel,
             startLifetime = life,
             remainingLifetime = life,
-            startSize = _main.startSize.Evaluate(NextFloat()),
-            rotation = _main.startRotation.Evaluate(NextFloat()),
-            startColor = _main.startColor.Evaluate(NextFloat()),
+            startSize = _main.startSize.Evaluate(age, NextFloat()),
+            rotation = _main.startRotation.Evaluate(age, NextFloat()),
+            startColor = _main.startColor.Evaluate(age, NextFloat()),
+            randomSeed = NextSeed(),
         };
     }
 
@@ -320,6 +326,9 @@ public sealed partial class ParticleSystem : Behaviour
         }
     }
 
+    /// How far through its cycle the system is, 0..1 (start values that are curves are read here).
+    float SystemAge => _main.duration > 0f ? Mathf.Clamp01(_time / _main.duration) : 0f;
+
     Vector3 UnitVector()
     {
         float z = NextFloat() * 2f - 1f, a = NextFloat() * MathF.PI * 2f, s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
@@ -327,7 +336,9 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// The system's own generator, so effects never disturb the game's shared random sequence.
-    float NextFloat()
+    float NextFloat() => (NextSeed() >> 8) * (1f / 16777216f);
+
+    uint NextSeed()
     {
         if (_rng == 0)
         {
@@ -336,7 +347,7 @@ public sealed partial class ParticleSystem : Behaviour
         _rng ^= _rng << 13;
         _rng ^= _rng >> 17;
         _rng ^= _rng << 5;
-        return (_rng >> 8) * (1f / 16777216f);
+        return _rng;
     }
 
     static ParticleSystem() => EngineLoop.Resetting += () => _seedCounter = 0x9E3779B9u;

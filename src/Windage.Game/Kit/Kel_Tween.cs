@@ -4,6 +4,8 @@ namespace Windage.Game;
 [Serializable]
 public class Kel_Tween
 {
+    const string TintColor = "_TintColor";
+
     public Kel_TweenType _tweenType = Kel_TweenType.PositionTween;
     public bool _isSelf;
     public Transform? _tweenObject;
@@ -18,6 +20,11 @@ public class Kel_Tween
     public Color _toColor = Color.white;
     public float _fromFloat;
     public float _toFloat = 1f;
+    public MaskableGraphic? maskableGraphic;
+    public Renderer? render;
+    public SpriteRenderer? spriteRender;
+    public ParticleSystem? particleSystem;
+    public Camera? tweenCamera;
     public Kel_BezierCurve? _bezierCurve;
 
     public bool isSelf => _isSelf;
@@ -54,6 +61,17 @@ public class Kel_Tween
     public void Init()
     {
         if (!_tweenObject) return;
+        var go = _tweenObject!.gameObject;
+        switch (_tweenType)
+        {
+            case Kel_TweenType.ColorTween:
+            case Kel_TweenType.AlphaTween:
+                TweenTargets.Find(go, out maskableGraphic, out render, out spriteRender, out particleSystem);
+                break;
+            case Kel_TweenType.FieldOfViewTween:
+                tweenCamera = go.GetComponent<Camera>();
+                break;
+        }
     }
 
     public void Play() => _isPlaying = true;
@@ -77,10 +95,35 @@ public class Kel_Tween
             case Kel_TweenType.ScaleTween:
                 target.localScale = _fromVector + (_toVector - _fromVector) * v;
                 break;
+            case Kel_TweenType.ColorTween:
+                SetColor(TweenTargets.Lerp(_fromColor, _toColor, v));
+                break;
+            case Kel_TweenType.AlphaTween:
+                SetAlpha(Mathf.Clamp01(_fromFloat + (_toFloat - _fromFloat) * v));
+                break;
+            case Kel_TweenType.FieldOfViewTween:
+                if (tweenCamera != null) tweenCamera.fieldOfView = _fromFloat + (_toFloat - _fromFloat) * v;
+                break;
             case Kel_TweenType.BezierCurve:
                 if (_bezierCurve) SetPosition(target, _bezierCurve!.GetPointInCurve(v));
                 break;
         }
+    }
+
+    void SetColor(Color k)
+    {
+        if (maskableGraphic != null) maskableGraphic.color = k;
+        if (spriteRender != null) spriteRender.color = k;
+        else if (TweenTargets.MaterialOf(render) is { } material) material.color = k;
+        if (particleSystem != null) TweenTargets.SetParticleColor(particleSystem, k);
+    }
+
+    void SetAlpha(float a)
+    {
+        if (maskableGraphic != null) maskableGraphic.color = TweenTargets.WithAlpha(maskableGraphic.color, a);
+        if (spriteRender != null) spriteRender.color = TweenTargets.WithAlpha(spriteRender.color, a);
+        else if (TweenTargets.MaterialOf(render) is { } material) material.SetColor(TintColor, TweenTargets.WithAlpha(material.GetColor(TintColor), a));
+        if (particleSystem != null) TweenTargets.SetParticleAlpha(particleSystem, a);
     }
 
     void SetPosition(Transform target, Vector3 position)

@@ -21,6 +21,17 @@ public class AudioClipReaderTests
         Assert.Equal(bits == 8 ? 0f : 0.01f, data[0], 3);
     }
 
+    [Fact]
+    public void OggLengthIgnoresPageLookalikesOfOtherStreamsAndTrailingBytes()
+    {
+        var ogg = AudioFixtures.Ogg(48000, 1, 24000);
+        // a fake capture pattern of another stream, then stray bytes after the last page
+        byte[] fake = [.. "OggS"u8, 0, 0, 0xFF, 0xFF, 0xFF, 0x7F, 0, 0, 0, 0, 1, 2, 3, 4, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        var clip = AudioClipReader.ReadOgg([.. ogg, .. fake, .. "OggS"u8], null, "o", out var error);
+        Assert.Null(error);
+        Assert.Equal(2f, clip!.length, 5);
+    }
+
     [Theory]
     [InlineData("not audio at all, not even close", false)]
     [InlineData("RIFF\0\0\0\0WAVEdata\0\0\0\0", false)]

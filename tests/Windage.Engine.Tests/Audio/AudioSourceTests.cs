@@ -137,6 +137,29 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void SteadyPlaybackDoesNotAllocate()
+    {
+        using var host = new HeadlessHost();
+        var src = Source(host, Clip(0.2f));
+        var shot = Clip(0.1f);
+        void Cycle()
+        {
+            src.Play();
+            src.PlayOneShot(shot, 0.5f);
+            _ = src.isPlaying;
+            _ = src.time;
+            src.Pause();
+            src.UnPause();
+            src.volume = 0.5f;
+            src.Stop();
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void CreatedClipHoldsItsSamples()
     {
         var clip = AudioClip.Create("tone", 4, 2, 8000, false)!;

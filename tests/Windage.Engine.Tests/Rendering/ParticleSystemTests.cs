@@ -93,4 +93,44 @@ public class ParticleSystemTests
         Assert.Equal(Color.blue, copy.liveParticles[0].startColor);
         Assert.Equal(0, template.particleCount);
     }
+
+    [Fact]
+    public void ColourAndSizeOverLifetimeFollowTheParticlesAge()
+    {
+        using var host = new HeadlessHost();
+        var ps = HitEffect();
+        ps.main.startLifetime = 1f;
+        ps.main.startSize = 2f;
+        ps.main.startColor = new Color(1, 1, 1, 0.8f);
+        var fade = new Gradient();
+        fade.SetKeys(new[] { new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.yellow, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = fade;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 0f));
+        host.Step(1, 0.001f);
+        host.Step(2, 0.25f);
+        var p = ps.liveParticles[0];
+        Assert.Equal(0.5f, p.normalizedAge, 2);
+        var c = p.GetCurrentColor(ps);
+        Assert.Equal(0.4f, c.a, 2);
+        Assert.Equal(1f, c.r, 2);
+        Assert.Equal(0.5f * (1f + Color.yellow.b), c.b, 2);
+        Assert.Equal(1f, p.GetCurrentSize(ps), 2);
+        Assert.Equal(new Color(1, 1, 1, 0.8f), p.startColor);
+    }
+
+    [Theory]
+    [InlineData(GradientMode.Blend, 0.25f, 0.5f)]
+    [InlineData(GradientMode.Blend, 0f, 0f)]
+    [InlineData(GradientMode.Blend, 1.5f, 0.2f)]
+    [InlineData(GradientMode.Fixed, 0.25f, 1f)]
+    [InlineData(GradientMode.Fixed, 0.6f, 0.2f)]
+    public void GradientBlendsOrStepsBetweenKeys(GradientMode mode, float time, float red)
+    {
+        var g = new Gradient { mode = mode };
+        g.colorKeys = new[] { new GradientColorKey(new Color(0.2f, 0, 0), 1f), new GradientColorKey(new Color(0, 0, 0), 0f), new GradientColorKey(new Color(1f, 0, 0), 0.5f) };
+        Assert.Equal(red, g.Evaluate(time).r, 3);
+    }
 }

@@ -62,6 +62,27 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void ExtremeValuesComeBackExactly()
+    {
+        float[] floats = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon, -0f, 0.1f];
+        int[] ints = [int.MinValue, int.MaxValue, 0];
+        using (new HeadlessHost(dataFolder: _dir))
+        {
+            for (int i = 0; i < floats.Length; i++) PlayerPrefs.SetFloat("f" + i, floats[i]);
+            for (int i = 0; i < ints.Length; i++) PlayerPrefs.SetInt("i" + i, ints[i]);
+            PlayerPrefs.SetString("empty", "");
+            PlayerPrefs.SetString("null", null!);
+        }
+        using var host = new HeadlessHost(dataFolder: _dir);
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(PlayerPrefs.GetFloat("f" + i, 42f)));
+        for (int i = 0; i < ints.Length; i++) Assert.Equal(ints[i], PlayerPrefs.GetInt("i" + i, 42));
+        Assert.Equal("", PlayerPrefs.GetString("empty", "d"));
+        Assert.Equal("", PlayerPrefs.GetString("null", "d"));
+        Assert.DoesNotContain(host.log, e => e.type != LogType.Log);
+    }
+
+    [Fact]
     public void ReadOfAnotherTypeGivesTheDefault()
     {
         using var host = new HeadlessHost();

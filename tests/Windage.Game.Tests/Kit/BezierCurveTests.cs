@@ -139,4 +139,32 @@ public class BezierCurveTests
         Near(new Vector3(0, 1, 0), p.worldHandles02);
         Assert.Equal(1f, curve.curveLenght, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Line_gets_a_vertex_about_every_point_distance_ending_on_the_path_end(bool closed)
+    {
+        using var host = new HeadlessHost();
+        var curve = Path(Vector3.Zero, Kel_BezierPoint.PointType.None, closed, Vector3.Zero, new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0.5f, 0));
+        curve.m_lenght = 1.05f;
+        curve.isChange = false;
+        var go = new GameObject("Line");
+        go.SetActive(false);
+        var line = go.AddComponent<LineRenderer>();
+        var drawer = go.AddComponent<Kel_BezierCurveLineRender>();
+        drawer.bezierCurve = curve;
+        go.SetActive(true);
+        Assert.Same(line, drawer.lineRender);
+        Assert.Equal(11, line.positionCount);
+        Near(Vector3.Zero, line.GetPosition(0));
+        Near(closed ? Vector3.Zero : new Vector3(0.5f, 0.5f, 0), line.GetPosition(10));
+
+        curve.m_lenght = 0.35f;
+        host.Step();
+        Assert.Equal(11, line.positionCount);
+        go.transform.position = new Vector3(1, 0, 0);
+        host.Step();
+        Assert.Equal(4, line.positionCount);
+    }
 }
