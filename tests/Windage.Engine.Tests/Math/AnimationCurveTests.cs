@@ -2,6 +2,25 @@ namespace Windage.Engine.Tests.Math;
 
 public class AnimationCurveTests
 {
+    sealed class Eased : MonoBehaviour
+    {
+        public AnimationCurve curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    }
+
+    [Fact]
+    public void InstantiatedComponentsGetTheirOwnCurve()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateDetached("t").AddComponent<Eased>();
+        template.curve.postWrapMode = WrapMode.Loop;
+        var copy = Object.Instantiate(template);
+        Assert.NotSame(template.curve, copy.curve);
+        Assert.Equal(WrapMode.Loop, copy.curve.postWrapMode);
+        copy.curve.AddKey(0.5f, 2f);
+        Assert.Equal(2, template.curve.length);
+        Assert.Equal(0.5f, template.curve.Evaluate(0.5f), 5);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.25f, 0.15625f)]
