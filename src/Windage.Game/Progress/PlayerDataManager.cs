@@ -243,7 +243,8 @@ public class PlayerDataManager : MonoBehaviour
     {
         base.Update();
         var wallet = inter;
-        if (wallet._energy >= maxEnergy) return;
+        // Without a started clock there is no timer to count from.
+        if (wallet._energy >= maxEnergy || TimeManager.lastGetEnergyTime == default) return;
         int s = TimeManager.inter.getLastEnergyTimeSpace;
         if (s <= getEnergyTime) return;
         wallet._energy = Math.Min(wallet._energy + s / getEnergyTime, maxEnergy);

@@ -161,4 +161,16 @@ public class WalletTests
         host.Step(60, 0.05f);
         Assert.Equal(2, TimeManager.curRunAppTime);
     }
+
+    [Fact]
+    public void WithoutTheClockStartedEnergyDoesNotRefill()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetInt("PlayerEnergy", 1);
+        var wallet = PlayerDataManager.inter;
+        host.Step(3);
+        Assert.Equal(1, wallet.energy);
+        Assert.False(PlayerPrefs.HasKey("LastGetEnergyTime"));
+        Assert.Null(GameObject.Find("TimeManger"));
+    }
 }
