@@ -40,6 +40,7 @@ public sealed class DesktopAndroidPlatform : IAndroidPlatform
                 return "";
             case "showWaterFallRewardAd":
             case "showRewardVideo":
+            case "showRewardVideoAd":
                 DesktopBridgeOverlay.instance.ShowRewardVideo(IntArg(args, 0));
                 return null;
             case "showWaterFallInterstitialAd":

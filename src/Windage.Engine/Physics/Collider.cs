@@ -28,13 +28,13 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (!Physics.colliders.Contains(this)) Physics.colliders.Add(this);
+        RenderRegistry.Toggle(Physics.colliders, this, true);
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        Physics.colliders.Remove(this);
+        RenderRegistry.Toggle(Physics.colliders, this, false);
     }
 
     /// The transform's matrices, or false when the scale is degenerate.

@@ -216,12 +216,12 @@ public sealed class Camera : Behaviour
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        Renderer.Toggle(RenderRegistry.cameras, this, true);
+        RenderRegistry.Toggle(RenderRegistry.cameras, this, true);
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        Renderer.Toggle(RenderRegistry.cameras, this, false);
+        RenderRegistry.Toggle(RenderRegistry.cameras, this, false);
     }
 }

@@ -85,5 +85,5 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    internal override void Register(bool add) => Toggle(RenderRegistry.lineRenderers, this, add);
+    internal override void Register(bool add) => RenderRegistry.Toggle(RenderRegistry.lineRenderers, this, add);
 }

@@ -15,5 +15,5 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    internal override void Register(bool add) => Toggle(RenderRegistry.meshRenderers, this, add);
+    internal override void Register(bool add) => RenderRegistry.Toggle(RenderRegistry.meshRenderers, this, add);
 }

@@ -126,14 +126,14 @@ public sealed partial class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (!RenderRegistry.particleSystems.Contains(this)) RenderRegistry.particleSystems.Add(this);
+        RenderRegistry.Toggle(RenderRegistry.particleSystems, this, true);
         if (_main.playOnAwake) PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        RenderRegistry.particleSystems.Remove(this);
+        RenderRegistry.Toggle(RenderRegistry.particleSystems, this, false);
         StopSelf();
         _count = 0;
     }

@@ -29,6 +29,16 @@ internal static class RenderRegistry
         return SortedBuffer;
     }
 
+    /// Adds or removes by reference (a destroyed object equals null, so equality would match the wrong entry).
+    internal static void Toggle<T>(List<T> list, T item, bool add) where T : class
+    {
+        int at = -1;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) { at = i; break; }
+        if (add) { if (at < 0) list.Add(item); }
+        else if (at >= 0) list.RemoveAt(at);
+    }
+
     internal static void Reset()
     {
         cameras.Clear();

@@ -84,10 +84,4 @@ public abstract class Renderer : Behaviour
     }
 
     internal abstract void Register(bool add);
-
-    internal static void Toggle<T>(List<T> list, T item, bool add)
-    {
-        if (add) { if (!list.Contains(item)) list.Add(item); }
-        else list.Remove(item);
-    }
 }

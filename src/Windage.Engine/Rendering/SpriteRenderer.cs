@@ -20,5 +20,5 @@ public sealed class SpriteRenderer : Renderer
 
     public Vector2 size => sprite is null ? Vector2.Zero : new Vector2(sprite.rect.width, sprite.rect.height) / sprite.pixelsPerUnit;
 
-    internal override void Register(bool add) => Toggle(RenderRegistry.spriteRenderers, this, add);
+    internal override void Register(bool add) => RenderRegistry.Toggle(RenderRegistry.spriteRenderers, this, add);
 }

@@ -113,5 +113,5 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    internal override void Register(bool add) => Toggle(RenderRegistry.trailRenderers, this, add);
+    internal override void Register(bool add) => RenderRegistry.Toggle(RenderRegistry.trailRenderers, this, add);
 }
