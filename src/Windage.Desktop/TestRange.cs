@@ -51,6 +51,7 @@ public static class TestRange
         Solid("Facing Quad", Primitives.Quad(1f, 1f), new Vector3(-1.2f, 2.6f, 0f), Color.green, MaterialKind.Unlit);
         var away = Solid("Turned Quad", Primitives.Quad(1f, 1f), new Vector3(1.2f, 2.6f, 0f), new Color(1f, 0f, 1f), MaterialKind.Unlit);
         away.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        TestRangeUi.Build();
     }
 
     /// A second camera of higher depth that clears only depth and sees only its layer: its green box,

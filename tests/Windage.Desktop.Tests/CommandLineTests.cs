@@ -6,7 +6,7 @@ public class CommandLineTests
     [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
-        var run = DesktopRun.Start(null, null, "--help");
+        var run = DesktopRun.StartIn(null, null, "--help");
         Assert.Equal(0, run.exitCode);
         Assert.Contains("Usage: Windage", run.stdout);
         Assert.Contains("--screenshot FILE", run.stdout);
@@ -18,7 +18,7 @@ public class CommandLineTests
     {
         string file = Path.Combine(DesktopRun.TempDir(), "bad.txt");
         File.WriteAllText(file, "0 down 10 10\n1 up 10 10\n2 wiggle 3 4\n");
-        var run = DesktopRun.Start(null, null, "--input", file, "--frames", "5");
+        var run = DesktopRun.StartIn(null, null, "--input", file, "--frames", "5");
         Assert.NotEqual(0, run.exitCode);
         Assert.Contains("line 3", run.stderr);
         Assert.Contains("unknown event 'wiggle'", run.stderr);
@@ -27,7 +27,7 @@ public class CommandLineTests
     [Fact]
     public void An_unknown_option_is_refused()
     {
-        var run = DesktopRun.Start(null, null, "--fast");
+        var run = DesktopRun.StartIn(null, null, "--fast");
         Assert.Equal(2, run.exitCode);
         Assert.Contains("unknown option '--fast'", run.stderr);
     }

@@ -5,9 +5,9 @@ namespace Windage.Desktop.Tests;
 /// Runs the built executable once and keeps what it printed.
 public sealed record DesktopRun(int exitCode, string stdout, string stderr)
 {
-    public static DesktopRun Start(XDisplay display, params string[] args) => Start(display, null, args);
+    public static DesktopRun Start(XDisplay display, params string[] args) => StartIn(display, null, args);
 
-    public static DesktopRun Start(XDisplay? display, string? dataDir, params string[] args)
+    public static DesktopRun StartIn(XDisplay? display, string? dataDir, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Windage.Desktop.dll");
         var psi = new ProcessStartInfo("dotnet")

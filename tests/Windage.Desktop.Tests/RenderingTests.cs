@@ -95,7 +95,7 @@ public class RenderingTests(XDisplay display)
         string data = DesktopRun.TempDir();
         string script = Path.Combine(data, "space.txt");
         File.WriteAllText(script, "1 key Space\n");
-        var run = DesktopRun.Start(display, data, "--scene", "TestRange", "--width", "200", "--height", "300", "--input", script, "--frames", "4");
+        var run = DesktopRun.StartIn(display, data, "--scene", "TestRange", "--width", "200", "--height", "300", "--input", script, "--frames", "4");
         Assert.True(run.exitCode == 0, run.ToString());
         var shot = Screenshot.Load(Path.Combine(data, TestRangeControls.ShotFile));
         Assert.Equal((600, 900), (shot.width, shot.height));
@@ -109,7 +109,7 @@ public class RenderingTests(XDisplay display)
         string data = DesktopRun.TempDir();
         string script = Path.Combine(data, "esc.txt");
         File.WriteAllText(script, "# quit on the third frame\n2 key Escape\n");
-        var run = DesktopRun.Start(display, data, "--scene", "TestRange", "--input", script, "--frames", "500");
+        var run = DesktopRun.StartIn(display, data, "--scene", "TestRange", "--input", script, "--frames", "500");
         Assert.True(run.exitCode == 0, run.ToString());
         string log = File.ReadAllText(Path.Combine(data, "windage.log"));
         Assert.Contains("Test range closed at frame 3", log);

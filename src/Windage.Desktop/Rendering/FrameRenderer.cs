@@ -8,10 +8,15 @@ public sealed class FrameRenderer : IDisposable
     readonly GpuMeshes _meshes = new();
     readonly SurfaceShader _shader = new();
     readonly SceneRenderer _scene;
+    readonly FontLibrary _fonts;
+    readonly UiRenderer _ui;
 
     public FrameRenderer()
     {
         _scene = new SceneRenderer(_textures, _meshes, _shader);
+        _fonts = new FontLibrary(Resources.root);
+        Font.metrics = _fonts;
+        _ui = new UiRenderer(_textures, _shader, _fonts);
         Camera.renderRequested += OnRenderRequested;
     }
 
@@ -27,6 +32,7 @@ public sealed class FrameRenderer : IDisposable
         Raylib.EndDrawing();
         _textures.EndFrame();
         _meshes.EndFrame();
+        _fonts.Refresh();
     }
 
     /// The frame drawn at `scale` times the window size, top row first, without alpha.
@@ -51,6 +57,7 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         _scene.RenderFrameCameras(width, height);
         BeginOverlay(width, height);
+        _ui.Draw(width, height, scale);
     }
 
     /// 2D drawing in target pixels from the bottom-left, as the engine counts screen positions.
@@ -75,6 +82,8 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         Camera.renderRequested -= OnRenderRequested;
+        if (ReferenceEquals(Font.metrics, _fonts)) Font.metrics = null!;
+        _fonts.Dispose();
         _scene.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
