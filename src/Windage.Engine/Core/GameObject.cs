@@ -164,6 +164,9 @@ public sealed class GameObject : Object
 
     public bool CompareTag(string t) => tag == t;
 
+    /// A new object with a primitive mesh, the default material and a matching collider.
+    public static GameObject CreatePrimitive(PrimitiveType type) => Primitives.CreateObject(type);
+
     /// Calls the named method on every component of this object that has it.
     public void SendMessage(string methodName, object? arg = null) => Messaging.Send(this, methodName, arg);
 

@@ -43,7 +43,8 @@ public class Transform : Component, IEnumerable<Transform>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public Vector3 localPosition
+    /// Virtual so a RectTransform can derive it from its anchors and anchored position.
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }
@@ -111,7 +112,7 @@ public class Transform : Component, IEnumerable<Transform>
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 _localToWorld = _parent == null ? local : local * _parent.localToWorldMatrix;
                 _dirty = false;
             }

@@ -13,7 +13,8 @@ public sealed class HeadlessHost : IDisposable
 
     public const float DefaultDelta = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, int width = 540, int height = 960)
+    /// `dataFolder` keeps the preference store in that folder; without it the store lives in memory.
+    public HeadlessHost(int seed = 1, int width = 540, int height = 960, string? dataFolder = null)
     {
         EngineLoop.Reset();
         Random.InitState(seed);
@@ -21,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
         Debug.echoToConsole = false;
         _onLog = e => { lock (_log) _log.Add(e); };
         Debug.logged += _onLog;
+        if (dataFolder != null) PlayerPrefs.Open(dataFolder);
+        else PlayerPrefs.UseInMemory();
     }
 
     public IReadOnlyList<LogEntry> log => _log;

@@ -16,7 +16,11 @@ public static class Application
     public static string persistentDataPath { get; set; } = DataFolder.Default();
     /// Where `assets/` lives.
     public static string dataPath { get; set; } = AppContext.BaseDirectory;
+    /// The folder of raw application files shipped with the game.
+    public static string streamingAssetsPath => Path.Combine(dataPath, "assets", "StreamingAssets");
     public static bool quitRequested { get; private set; }
+    /// The desktop host's --demo option.
+    public static bool demo { get; set; }
 
     /// Raised once when something asks the application to close; the host ends the loop.
     public static event Action? quitting;
@@ -57,5 +61,6 @@ public static class Application
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         quitRequested = false;
         quitting = null;
+        demo = false;
     }
 }

@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Windage.Desktop;
+
+/// The engine in a raylib window: real time, the mouse as the touch, the renderer, audio and screenshots.
+public sealed class DesktopHost : IDisposable
+{
+    public const string FirstScene = "Init";
+    public const float ScriptedDelta = 1f / 60f;
+
+    readonly DesktopOptions _options;
+    readonly ScriptPlayer? _script;
+    readonly InputFrame _input = new();
+    FrameRenderer? _renderer;
+    bool _quit, _windowOpen, _closed;
+    int _appliedFps = int.MinValue;
+
+    public DesktopHost(DesktopOptions options, InputScript? script)
+    {
+        _options = options;
+        if (script != null) _script = new ScriptPlayer(script, UiLocator.ScreenCentreOf);
+    }
+
+    bool fixedStep => _script != null && !_options.realtime;
+
+    /// Runs until the window closes, the game quits or the frame count is reached; returns the exit code.
+    public int Run()
+    {
+        ApplySettings();
+        OpenWindow();
+        Application.quitting += OnQuitRequested;
+        Screen.resolutionRequested += OnResolutionRequested;
+        _renderer = new FrameRenderer();
+        ScreenshotWriter.Install(_renderer);
+
+        DesktopBridge.Install();
+        RegisterContent();
+        TestRange.Register();
+        string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
+            return 2;
+        }
+        EngineLoop.LoadSceneNow(scene);
+
+        int exit = Loop();
+        Close();
+        return exit;
+    }
+
+    int Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        while (!_quit)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            TrackWindowSize();
+            UpdateFrameRate();
+
+            _input.BeginFrame();
+            if (_script != null)
+            {
+                try { _script.Play(frame, _input, Screen.height); }
+                catch (InputScriptException e)
+                {
+                    Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
+                    return 3;
+                }
+            }
+            else ReadMouseAndKeys();
+            _input.Apply();
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = fixedStep ? ScriptedDelta : (frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            last = now;
+            EngineLoop.Step(delta);
+            DesktopAudio.Update();
+
+            _renderer!.RenderToWindow();
+            ScreenshotWriter.WritePending();
+            frame++;
+
+            if (_options.frames is int n && frame >= n) break;
+        }
+        if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
+        return 0;
+    }
+
+    void ApplySettings()
+    {
+        DesktopOptions.demo = Application.demo = _options.demoMode;
+        if (_options.dataDir != null)
+        {
+            string dir = Path.GetFullPath(_options.dataDir);
+            Environment.SetEnvironmentVariable("WINDAGE_DATA_DIR", dir);
+            Application.persistentDataPath = dir;
+        }
+        Debug.OpenLogFile(Path.Combine(Application.persistentDataPath, "windage.log"));
+        if (_options.language is SystemLanguage lang) Application.systemLanguage = lang;
+        if (_options.seed is int seed) Random.InitState(seed);
+        Application.platform = "Desktop";
+        Application.dataPath = AppContext.BaseDirectory;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        _windowOpen = true;
+        Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DesktopAudio.Open();
+    }
+
+    void TrackWindowSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+    }
+
+    void UpdateFrameRate()
+    {
+        int fps = fixedStep ? 0 : DisplayRate();
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+
+    void ReadMouseAndKeys()
+    {
+        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
+        bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        if (held && !_input.held) _input.PointerDown(p);
+        else if (!held && _input.held) _input.PointerUp(p);
+        else _input.PointerMove(p);
+        _input.SetKey(KeyCode.Escape, Raylib.IsKeyDown(Rl.KeyboardKey.Escape));
+        _input.SetKey(KeyCode.Space, Raylib.IsKeyDown(Rl.KeyboardKey.Space));
+    }
+
+    void OnQuitRequested() => _quit = true;
+
+    void OnResolutionRequested(int w, int h, bool fullScreen)
+    {
+        if (!_windowOpen) return;
+        Raylib.SetWindowSize(w, h);
+        if (fullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+    }
+
+    /// The game registers its scenes and resources through Windage.Game.Content.GameContent.Register(), when it exists.
+    static void RegisterContent()
+    {
+        var type = Type.GetType("Windage.Game.Content.GameContent, Windage.Game");
+        var register = type?.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+        if (register == null) return;
+        try { register.Invoke(null, null); }
+        catch (TargetInvocationException e) { Debug.LogError($"Game content failed to register: {e.InnerException?.Message}\n{e.InnerException?.StackTrace}"); }
+    }
+
+    void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        EngineLoop.Quit();
+        Application.quitting -= OnQuitRequested;
+        Screen.resolutionRequested -= OnResolutionRequested;
+        ScreenshotWriter.Uninstall();
+        _renderer?.Dispose();
+        _renderer = null;
+        DesktopAudio.Close();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+        Debug.CloseLogFile();
+    }
+
+    public void Dispose() => Close();
+}

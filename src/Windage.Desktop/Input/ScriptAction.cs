@@ -1,0 +1,3 @@
+namespace Windage.Desktop;
+
+public enum ScriptAction { Down, Move, Up, Click, Key }

@@ -1,0 +1,28 @@
+namespace Windage.Desktop;
+
+/// Finds where a named UI object is on screen, for scripted clicks.
+public static class UiLocator
+{
+    /// The centre of the screen rectangle of the active UI object called `name`, in engine pixels (bottom-left
+    /// origin): the topmost drawn graphic of that name, else any active object of that name with a RectTransform.
+    public static Vector2? ScreenCentreOf(string name)
+    {
+        UIDrawList.Build();
+        var items = UIDrawList.items;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var it = ref items[i];
+            if (it.graphic is not null && it.graphic.gameObject.name == name)
+                return Centre(it.corner0, it.corner2);
+        }
+        if (GameObject.Find(name) is { } go && go.transform is RectTransform rt)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            rt.GetWorldCorners(c);
+            return Centre(c[0], c[2]);
+        }
+        return null;
+    }
+
+    static Vector2 Centre(Vector3 a, Vector3 b) => new((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f);
+}

@@ -1,0 +1,92 @@
+namespace Windage.Desktop;
+
+/// Draws one frame: cameras with render textures first, then the cameras of the frame and the UI over them,
+/// to the window or to an image.
+public sealed class FrameRenderer : IDisposable
+{
+    readonly GpuTextures _textures = new();
+    readonly GpuMeshes _meshes = new();
+    readonly SurfaceShader _shader = new();
+    readonly SceneRenderer _scene;
+    readonly FontLibrary _fonts;
+    readonly UiRenderer _ui;
+
+    public FrameRenderer()
+    {
+        _scene = new SceneRenderer(_textures, _meshes, _shader);
+        _fonts = new FontLibrary(Resources.root);
+        Font.metrics = _fonts;
+        _ui = new UiRenderer(_textures, _shader, _fonts);
+        Camera.renderRequested += OnRenderRequested;
+    }
+
+    public GpuTextures textures => _textures;
+    public GpuMeshes meshes => _meshes;
+    public SceneRenderer scene => _scene;
+
+    public void RenderToWindow()
+    {
+        _scene.RenderTargetCameras();
+        Raylib.BeginDrawing();
+        DrawFrame(Screen.width, Screen.height, 1f);
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+        _meshes.EndFrame();
+        _fonts.Refresh();
+    }
+
+    /// The frame drawn at `scale` times the window size, top row first, without alpha.
+    public Rl.Image RenderToImage(int scale)
+    {
+        int w = Screen.width * scale, h = Screen.height * scale;
+        _scene.RenderTargetCameras();
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        DrawFrame(w, h, scale);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8);
+        return image;
+    }
+
+    void DrawFrame(int width, int height, float scale)
+    {
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        _scene.RenderFrameCameras(width, height);
+        BeginOverlay(width, height);
+        _ui.Draw(width, height, scale);
+    }
+
+    /// 2D drawing in target pixels from the bottom-left, as the engine counts screen positions.
+    static unsafe void BeginOverlay(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, 0, height, -1, 1);
+        Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    void OnRenderRequested(Camera cam)
+    {
+        if (cam.targetTexture is RenderTexture rt && cam.isActiveAndEnabled) _scene.RenderIntoTarget(cam, rt);
+    }
+
+    public void Dispose()
+    {
+        Camera.renderRequested -= OnRenderRequested;
+        if (ReferenceEquals(Font.metrics, _fonts)) Font.metrics = null!;
+        _fonts.Dispose();
+        _scene.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,167 @@
+using System.Text;
+
+namespace Windage.Desktop;
+
+/// The host's fonts: DejaVu Sans (regular and bold) for Latin text and Droid Sans Fallback for Chinese,
+/// plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
+/// codepoint no face has is drawn as nothing. Measures text for the UI's layout.
+public sealed class FontLibrary : IFontMetrics, IDisposable
+{
+    public const string LatinFile = "DejaVuSans.ttf", LatinBoldFile = "DejaVuSans-Bold.ttf", CjkFile = "DroidSansFallbackFull.ttf";
+    /// Extra room above and below the glyph box: a line is 1.15 font sizes tall.
+    public const float LineFactor = 1.15f;
+
+    readonly string _folder;
+    readonly FontFace? _latin, _latinBold, _cjk;
+    readonly Dictionary<string, FontFace?> _named = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<FontFace> _all = new();
+
+    public FontLibrary(string assetsFolder)
+    {
+        _folder = Path.Combine(assetsFolder, "fonts");
+        var latinSet = new List<int>();
+        var cjkSet = new List<int>();
+        for (int c = 32; c < 127; c++) latinSet.Add(c);
+        for (int c = 160; c < 384; c++) latinSet.Add(c);
+        for (int c = 0x2010; c <= 0x203A; c++) latinSet.Add(c);
+        latinSet.Add(0x20AC); latinSet.Add(0x2122); latinSet.Add(0x2190); latinSet.Add(0x2192);
+        for (int c = 0x3000; c <= 0x3011; c++) cjkSet.Add(c);
+        for (int c = 0xFF01; c <= 0xFF1F; c++) cjkSet.Add(c);
+        foreach (int cp in TextCodepoints(assetsFolder))
+        {
+            if (IsCjk(cp)) cjkSet.Add(cp);
+            else if (cp >= 128) latinSet.Add(cp);
+        }
+        _latin = Load(LatinFile, latinSet);
+        _latinBold = Load(LatinBoldFile, latinSet);
+        _cjk = Load(CjkFile, cjkSet);
+    }
+
+    FontFace? Load(string file, IEnumerable<int> codepoints)
+    {
+        string path = Path.Combine(_folder, file);
+        try
+        {
+            var face = new FontFace(file, File.ReadAllBytes(path), codepoints);
+            if (!face.loaded) { face.Dispose(); return null; }
+            _all.Add(face);
+            return face;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Font file {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// Every codepoint of the text tables the game ships (the language table, designer data).
+    static IEnumerable<int> TextCodepoints(string assetsFolder)
+    {
+        var seen = new HashSet<int>();
+        foreach (var dir in new[] { "refdata", "data" })
+        {
+            string folder = Path.Combine(assetsFolder, dir);
+            if (!Directory.Exists(folder)) continue;
+            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            {
+                string ext = Path.GetExtension(file).ToLowerInvariant();
+                if (ext is not (".txt" or ".json" or ".csv" or ".tsv")) continue;
+                string text;
+                try { text = File.ReadAllText(file, Encoding.UTF8); }
+                catch (IOException) { continue; }
+                foreach (var rune in text.EnumerateRunes())
+                    if (rune.Value >= 128 && seen.Add(rune.Value)) yield return rune.Value;
+            }
+        }
+    }
+
+    public static bool IsCjk(int cp) => cp >= 0x2E80 && cp < 0xA000 || cp >= 0xAC00 && cp < 0xD7B0 || cp >= 0xF900 && cp < 0xFB00 || cp >= 0xFE30 && cp < 0xFFF0 || cp >= 0x20000;
+
+    /// The face a Font asks for: a file it names, a face under assets/fonts by its name, else DejaVu Sans.
+    public FontFace? PrimaryFace(Font? font, FontStyle style)
+    {
+        bool bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        if (font is not null)
+        {
+            if (font.hostData is FontFace cached) return cached;
+            string? key = font.path ?? font.name;
+            if (!string.IsNullOrEmpty(key))
+            {
+                if (!_named.TryGetValue(key, out var face))
+                {
+                    face = LoadNamed(key);
+                    _named[key] = face;
+                }
+                if (face != null) { font.hostData = face; return face; }
+            }
+        }
+        return bold ? _latinBold ?? _latin : _latin;
+    }
+
+    FontFace? LoadNamed(string key)
+    {
+        foreach (var candidate in new[] { key, Path.Combine(_folder, key), Path.Combine(_folder, key + ".ttf"), Path.Combine(_folder, key + ".otf"),
+                     Path.Combine(Resources.root, key), Path.Combine(Resources.root, key + ".ttf") })
+        {
+            if (!File.Exists(candidate)) continue;
+            if (string.Equals(Path.GetFileName(candidate), LatinFile, StringComparison.OrdinalIgnoreCase)) return _latin;
+            if (string.Equals(Path.GetFileName(candidate), LatinBoldFile, StringComparison.OrdinalIgnoreCase)) return _latinBold;
+            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return _cjk;
+            return Load(Path.GetFullPath(candidate), Enumerable.Range(32, 95));
+        }
+        return null;
+    }
+
+    /// The face and glyph that draw a codepoint, trying the primary face, then the Chinese one;
+    /// false when neither has it loaded yet (it will be after the next Refresh).
+    public bool Find(FontFace? primary, int cp, out FontFace face, out int glyph)
+    {
+        face = null!;
+        glyph = -1;
+        if (primary != null && (!IsCjk(cp) || ReferenceEquals(primary, _cjk) || primary.Has(cp)))
+        {
+            glyph = primary.GlyphOf(cp);
+            if (glyph >= 0) { face = primary; return true; }
+            if (!IsCjk(cp)) return false;
+        }
+        if (_cjk != null)
+        {
+            glyph = _cjk.GlyphOf(cp);
+            if (glyph >= 0) { face = _cjk; return true; }
+        }
+        return false;
+    }
+
+    public float MeasureWidth(Font? font, ReadOnlySpan<char> text, int fontSize, FontStyle style)
+    {
+        var primary = PrimaryFace(font, style);
+        float w = 0f;
+        for (int i = 0; i < text.Length;)
+        {
+            if (Rune.DecodeFromUtf16(text[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done) { i++; continue; }
+            i += used;
+            int cp = rune.Value;
+            if (cp == '\n' || cp == '\r') continue;
+            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * fontSize / face.baseSize;
+            else w += (IsCjk(cp) ? 1f : 0.55f) * fontSize;
+        }
+        return w;
+    }
+
+    public float LineHeight(Font? font, int fontSize) => fontSize * LineFactor;
+
+    /// Loads glyphs asked for since the last frame; the UI lays its texts out again when any came in.
+    public void Refresh()
+    {
+        bool changed = false;
+        foreach (var face in _all) changed |= face.Refresh();
+        if (changed) Font.NotifyMetricsChanged();
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _all) face.Dispose();
+        _all.Clear();
+        _named.Clear();
+    }
+}

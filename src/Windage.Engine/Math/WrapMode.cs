@@ -1,0 +1,12 @@
+namespace Windage.Engine;
+
+/// What a curve does before its first key and after its last.
+public enum WrapMode
+{
+    Default = 0,
+    Once = 1,
+    Clamp = 1,
+    Loop = 2,
+    PingPong = 4,
+    ClampForever = 8,
+}

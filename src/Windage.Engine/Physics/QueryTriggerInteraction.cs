@@ -1,0 +1,3 @@
+namespace Windage.Engine;
+
+public enum QueryTriggerInteraction { UseGlobal, Ignore, Collide }

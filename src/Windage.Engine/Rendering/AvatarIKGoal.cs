@@ -1,0 +1,3 @@
+namespace Windage.Engine;
+
+public enum AvatarIKGoal { LeftFoot = 0, RightFoot = 1, LeftHand = 2, RightHand = 3 }

@@ -1,0 +1,3 @@
+namespace Windage.Engine;
+
+public enum ParticleSystemShapeType { Sphere = 0, Hemisphere = 2, Cone = 4, Box = 5, Circle = 10 }

@@ -1,0 +1,3 @@
+namespace Windage.Engine;
+
+public enum ParticleSystemSimulationSpace { Local = 0, World = 1 }

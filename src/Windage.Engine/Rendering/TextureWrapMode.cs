@@ -1,0 +1,3 @@
+namespace Windage.Engine;
+
+public enum TextureWrapMode { Repeat, Clamp, Mirror, MirrorOnce }

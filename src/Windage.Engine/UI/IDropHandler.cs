@@ -1,0 +1,7 @@
+namespace Windage.Engine;
+
+/// Told when a drag ends over the object.
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

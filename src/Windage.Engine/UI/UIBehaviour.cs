@@ -1,0 +1,31 @@
+namespace Windage.Engine;
+
+/// Base of the UI components: they live on a RectTransform, which is added when missing.
+public abstract class UIBehaviour : MonoBehaviour
+{
+    /// The element's rectangle; a plain transform is swapped for a RectTransform on first use.
+    public RectTransform rectTransform => transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        _ = rectTransform;
+        UISystem.EnsureRegistered();
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        if (_gameObject != null && !destroyed) LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
+    }
+
+    public virtual bool IsActive() => isActiveAndEnabled;
+
+    public bool IsDestroyed() => destroyed;
+}

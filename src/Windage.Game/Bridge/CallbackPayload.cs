@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace Windage.Game;
+
+/// Reads the string fields of a callback's JSON; a payload that is not a JSON object is refused.
+static class CallbackPayload
+{
+    public static bool TryRead(string? json, out string type, out string param, out string msg)
+    {
+        type = param = msg = "";
+        if (string.IsNullOrWhiteSpace(json)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            type = Field(root, "type");
+            param = Field(root, "param");
+            msg = Field(root, "msg");
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    static string Field(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value)) return "";
+        return value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString() ?? "",
+            JsonValueKind.Number => value.GetRawText(),
+            _ => "",
+        };
+    }
+}

@@ -1,0 +1,202 @@
+namespace Windage.Game;
+
+/// Plays sounds and one looping music track through pooled players; keeps the music and sound switches.
+public class Kel_AudioManager : MonoBehaviour
+{
+    public const string musiceSaveID = "AudionSetting_MusiceOff";
+    public const string soundSaveID = "AudionSetting_SoundOff";
+
+    static Kel_AudioManager? _inter;
+    public static readonly List<Kel_AudioObject> playAudios = new();
+    public static readonly List<Kel_AudioObject> hideAudios = new();
+
+    bool _musiceOff;
+    bool _soundOff;
+
+    static Kel_AudioManager() => EngineLoop.Resetting += () =>
+    {
+        _inter = null;
+        playAudios.Clear();
+        hideAudios.Clear();
+    };
+
+    /// The manager, created on first use on an object that survives scene loads.
+    public static Kel_AudioManager inter
+    {
+        get
+        {
+            if (_inter == null)
+            {
+                // players of a destroyed manager went with it
+                playAudios.RemoveAll(static a => a == null);
+                hideAudios.RemoveAll(static a => a == null);
+                var go = new GameObject("Kel_AudioManger");
+                _inter = go.AddComponent<Kel_AudioManager>();
+                DontDestroyOnLoad(go);
+                _inter.Load();
+            }
+            return _inter;
+        }
+    }
+
+    public static bool musiceOff
+    {
+        get => inter._musiceOff;
+        set => inter.SetMusiceOff(value);
+    }
+
+    public static bool soundOff
+    {
+        get => inter._soundOff;
+        set => inter._soundOff = value;
+    }
+
+    static Kel_AudioObject? musicAudioObject
+    {
+        get
+        {
+            for (int i = 0; i < playAudios.Count; i++)
+                if (playAudios[i] != null && playAudios[i].isMusice) return playAudios[i];
+            return null;
+        }
+    }
+
+    void SetMusiceOff(bool value)
+    {
+        if (value == _musiceOff) return;
+        var music = musicAudioObject;
+        if (music != null)
+        {
+            if (value) music.Stop();
+            else music.Play();
+        }
+        _musiceOff = value;
+    }
+
+    public Kel_AudioObject? Play(Kel_AudioSetting? setting) =>
+        setting == null ? null : Play(setting.audioClip, setting.isMusic, setting.isOnlyOnePlay);
+
+    public Kel_AudioObject? Play(string name) => Play(name, false, false);
+
+    public Kel_AudioObject? Play(string name, bool isMusice) => Play(name, isMusice, false);
+
+    /// Loads the clip from "Musice/" or "Sound/" and plays it.
+    public Kel_AudioObject? Play(string name, bool isMusice, bool isOnlyOne)
+    {
+        AudioClip? clip;
+        try
+        {
+            clip = Resources.Load<AudioClip>((isMusice ? "Musice/" : "Sound/") + name);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Not Found Audion:" + name + " (" + e.Message + ")");
+            return null;
+        }
+        return Play(clip, isMusice, isOnlyOne);
+    }
+
+    public Kel_AudioObject? Play(AudioClip? clip, bool isMusice, bool isOnlyOne)
+    {
+        if (clip == null) return null;
+        if (isMusice)
+        {
+            if (_musiceOff) return null;
+            var music = musicAudioObject;
+            if (music != null)
+            {
+                music.audioClip = clip;
+                music.Play(clip, music.isMusice);
+                return music;
+            }
+            music = GetAudioObject();
+            music.Play(clip, true);
+            return music;
+        }
+        if (_soundOff) return null;
+        if (isOnlyOne)
+        {
+            var playing = PlayListHaveAudio(clip);
+            if (playing != null)
+            {
+                playing.Play(clip, false);
+                return playing;
+            }
+        }
+        var player = GetAudioObject();
+        player.Play(clip, false);
+        return player;
+    }
+
+    public Kel_AudioObject? PlayListHaveAudio(AudioClip? clip)
+    {
+        for (int i = 0; i < playAudios.Count; i++)
+            if (playAudios[i] != null && playAudios[i].audioClip == clip) return playAudios[i];
+        return null;
+    }
+
+    /// Takes the most recently idled player, making one when none is idle.
+    public Kel_AudioObject GetAudioObject()
+    {
+        if (hideAudios.Count == 0)
+        {
+            var player = new GameObject("Kel_AudioObject", transform).AddComponent<Kel_AudioObject>();
+            hideAudios.Add(player);
+            player.onPlayFinish += OnAudioPlayFinish;
+        }
+        var taken = hideAudios[hideAudios.Count - 1];
+        hideAudios.RemoveAt(hideAudios.Count - 1);
+        playAudios.Add(taken);
+        return taken;
+    }
+
+    void OnAudioPlayFinish(Kel_AudioObject player)
+    {
+        playAudios.Remove(player);
+        if (hideAudios.Contains(player)) return;
+        hideAudios.Add(player);
+    }
+
+    public void Stop(Kel_AudioObject? audioObject)
+    {
+        if (audioObject == null) return;
+        audioObject.time = Time.time;
+        audioObject.gameObject.SetActive(false);
+    }
+
+    public void StopMusice()
+    {
+        var music = musicAudioObject;
+        if (music != null) Stop(music);
+    }
+
+    public void Load()
+    {
+        _musiceOff = PlayerPrefs.GetString(musiceSaveID, "") == "True";
+        _soundOff = PlayerPrefs.GetString(soundSaveID, "") == "True";
+    }
+
+    public void Save()
+    {
+        PlayerPrefs.SetString(musiceSaveID, _musiceOff ? "True" : "False");
+        PlayerPrefs.SetString(soundSaveID, _soundOff ? "True" : "False");
+    }
+
+    protected internal override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        Save();
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Save();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        Save();
+    }
+}

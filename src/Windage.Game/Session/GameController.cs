@@ -1,0 +1,245 @@
+namespace Windage.Game;
+
+/// Runs one session: a Bullet or TimeGame level, or a battle against the computer.
+public class GameController : Kel_ComponentSingletonObject<GameController>
+{
+    public enum GameStatus
+    {
+        Wait = 0,
+        Gaming = 1,
+        LevelComplete = 2,
+        LevelLose = 3,
+    }
+
+    public delegate void OnWindUpdate(Vector3 dir, float intensity);
+    public delegate void OnGameStatusChange(GameStatus changeStatus);
+    public delegate void OnGetScore(int getScore);
+    public delegate void OnBattleRoundUpdate(int round);
+    public delegate void OnPlayerChange(ShootingPlayer changePlayer);
+
+    public static ShootingPlayer? mPlayer;
+    public static ShootingPlayer? oPlayer;
+    public static GameLevel? gameLevelTemplate;
+    public static ShootingGun? gunTemplate;
+    public static ShootingBullet? bulletTemplate;
+    public static ShootingRedDot? redDotTemplate;
+
+    public event OnWindUpdate? onWindUpdate;
+    public event OnGameStatusChange? onGameStatusChange;
+    public event OnGetScore? onGetScore;
+    public event OnBattleRoundUpdate? onBattleRoundUpdate;
+    public event OnPlayerChange? onPlayerChange;
+
+    [NonSerialized] public GameStatus gameStatus = GameStatus.Wait;
+    [NonSerialized] public GamingData? m_gamingData;
+    public GameLevel? gameLevel;
+    public ShootingPlayerController? playerController;
+    [NonSerialized] ShootingWind? _gameWind;
+    [NonSerialized] public ShootingTargetSetting? m_targetSetting;
+
+    static GameController() => EngineLoop.Resetting += ClearSlots;
+
+    static void ClearSlots()
+    {
+        mPlayer = oPlayer = null;
+        gameLevelTemplate = null;
+        gunTemplate = null;
+        bulletTemplate = null;
+        redDotTemplate = null;
+    }
+
+    public GamingData? gamingData => m_gamingData;
+    public ShootingTargetSetting? targetSetting => m_targetSetting;
+    public bool haveWind => gameLevel != null && gameLevel.haveWind && _gameWind != null;
+    public ShootingWind? gameWind { get => _gameWind; set => _gameWind = value; }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        if (playerController != null)
+        {
+            var copy = Instantiate(playerController.gameObject);
+            copy.transform.position = new Vector3(0f, 1.37f, -0.16f);
+            playerController = copy.GetComponent<ShootingPlayerController>();
+            if (playerController != null) playerController.onFire += OnFire;
+        }
+        if (gameLevelTemplate != null) gameLevel = gameLevelTemplate;
+        if (gameLevel == null) return;
+
+        m_gamingData = new GamingData(gameLevel);
+        gameLevel.LoadData();
+
+        Debug.Log(gameLevel.targetSetting);
+        Debug.Log("------------------------");
+        if (gameLevel.targetSetting != null)
+        {
+            var arrangement = Instantiate(gameLevel.targetSetting.gameObject, new Vector3(0f, 0f, gameLevel.targetDistance * 0.5f), Quaternion.Identity);
+            m_targetSetting = arrangement.GetComponent<ShootingTargetSetting>();
+        }
+        if (gameLevel.gameMode == ShootingGameMode.Battle) ChangeBattlePlayer();
+        AdManager.Instance.ShowBanner();
+    }
+
+    protected internal override void Update()
+    {
+        base.Update();
+        if (Input.GetKeyDown(KeyCode.Space)) ScreenCapture.CaptureScreenshot("Text", 3);
+        if (m_gamingData == null || gameLevel == null) return;
+
+        if (gameStatus == GameStatus.Wait)
+        {
+            SetStatus(GameStatus.Gaming);
+            UpdateWind();
+        }
+        if (gameStatus == GameStatus.Gaming && gameLevel.gameMode == ShootingGameMode.TimeGame)
+        {
+            m_gamingData.gameTimeFloat = Time.time - m_gamingData.gamingStartTime;
+            if (gameLevel.timeLimit - (int)m_gamingData.gameTimeFloat <= 0
+                && playerController != null && playerController.isPlayerControlStatus)
+                SetStatus(GameStatus.LevelLose);
+        }
+    }
+
+    public void SetStatus(GameStatus setStatus)
+    {
+        if (setStatus == GameStatus.LevelComplete && m_gamingData != null && gameLevel != null)
+        {
+            var data = m_gamingData;
+            if (playerController != null) playerController.ResetPlayer();
+            if (gameLevel.gameMode != ShootingGameMode.Battle)
+            {
+                int g = data.gameScore;
+                if (g >= gameLevel.GetStarScore(3)) { data.bounsGold = 300; data.starLevel = 3; }
+                else if (g >= gameLevel.GetStarScore(2)) { data.bounsGold = 200; data.starLevel = 2; }
+                else if (g >= gameLevel.GetStarScore(1)) { data.bounsGold = 100; data.starLevel = 1; }
+                gameLevel.SetStar(data.starLevel);
+                gameLevel.UnlockNextLevel();
+            }
+            else if (mPlayer != null && mPlayer.isWin)
+            {
+                PlayerDataManager.inter.winCount += 1;
+                data.bounsGold = 300;
+            }
+            PlayerDataManager.inter.gold += data.bounsGold;
+            data.isNewBestScore = gameLevel.SetBestScore(data.gameScore);
+        }
+        if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
+        gameStatus = setStatus;
+        onGameStatusChange?.Invoke(setStatus);
+    }
+
+    /// Called by the player controller after each shot has landed and been shown.
+    public void NextRound()
+    {
+        if (m_gamingData == null || gameLevel == null) return;
+        var data = m_gamingData;
+        if (gameLevel.gameMode == ShootingGameMode.Battle)
+        {
+            NextBattleRound(data);
+            return;
+        }
+
+        GameStatus result;
+        if (gameLevel.gameMode == ShootingGameMode.TimeGame || data.fireCount < gameLevel.bulletLimit)
+        {
+            if (data.gameScore < gameLevel.GetStarScore(3))
+            {
+                UpdateWind();
+                data.roundCount += 1;
+                return;
+            }
+            result = GameStatus.LevelComplete;
+        }
+        else result = data.gameScore < gameLevel.GetStarScore(1) ? GameStatus.LevelLose : GameStatus.LevelComplete;
+
+        SetStatus(result);
+        if (playerController != null) playerController.enabled = false;
+        data.roundCount += 1;
+    }
+
+    void NextBattleRound(GamingData data)
+    {
+        UpdateWind();
+        ChangeBattlePlayer();
+        if (data.setFireCount < 11)
+        {
+            data.setFireCount += 1;
+            return;
+        }
+        data.setFireCount = 0;
+        if (mPlayer != null && oPlayer != null)
+        {
+            int mine = mPlayer.GetRoundData(data.roundCount)?.score ?? 0;
+            int theirs = oPlayer.GetRoundData(data.roundCount)?.score ?? 0;
+            if (mine >= theirs) mPlayer.SetRoundWin(data.roundCount);
+            if (theirs >= mine) oPlayer.SetRoundWin(data.roundCount);
+        }
+        if (playerController != null) playerController.enabled = false;
+        SetPlayerWin();
+        SetStatus(GameStatus.LevelComplete);
+        onBattleRoundUpdate?.Invoke(data.roundCount);
+        if (data.roundCount <= 1) data.roundCount += 1;
+    }
+
+    /// Passes the turn; the computer's turn starts its own shot.
+    public void ChangeBattlePlayer()
+    {
+        if (m_gamingData == null) return;
+        var current = m_gamingData.currentPlayer;
+        m_gamingData.currentPlayer = current == null || current != mPlayer ? mPlayer : oPlayer;
+        if (m_gamingData.currentPlayer != null && m_gamingData.currentPlayer == oPlayer)
+        {
+            var controller = ShootingPlayerController.instance;
+            if (controller != null) controller.AIAim();
+        }
+        if (m_gamingData.currentPlayer != null) onPlayerChange?.Invoke(m_gamingData.currentPlayer);
+    }
+
+    public void UpdateWind()
+    {
+        if (gameLevel == null || !gameLevel.haveWind) return;
+        if (playerController != null && playerController.useClearWind)
+        {
+            _gameWind = null;
+            return;
+        }
+        var wind = new ShootingWind();
+        float x = Random.Range(-1f, 1f);
+        float y = Random.Range(-1f, 1f);
+        wind.direction = MathEx.Normalized(new Vector3(x, y, 0f));
+        wind.intensity = Random.Range(gameLevel.minWindIntensity, gameLevel.maxWindIntensity);
+        _gameWind = wind;
+        onWindUpdate?.Invoke(wind.direction, wind.intensity);
+    }
+
+    public void OnFire(FireData fireData)
+    {
+        if (m_gamingData != null) m_gamingData.fireCount += 1;
+    }
+
+    /// Called by the bullet once it has passed its last point.
+    public void Fired(FireData data)
+    {
+        if (m_gamingData == null || gameLevel == null) return;
+        int score = data.ring;
+        // The score-bonus booster doubles the player's own shots for the rest of the session.
+        if (playerController != null && playerController.useScoreBouns && !playerController.isAIControl) score *= 2;
+        if (gameLevel.gameMode == ShootingGameMode.Battle)
+            m_gamingData.currentPlayer?.SetRoundScore(m_gamingData.roundCount, score);
+        else m_gamingData.gameScore += score;
+        onGetScore?.Invoke(score);
+    }
+
+    void SetPlayerWin()
+    {
+        if (mPlayer == null || oPlayer == null) return;
+        int mine = 0, theirs = 0;
+        for (int r = 0; r < 3; r++)
+        {
+            if (mPlayer.GetRoundWin(r)) mine++;
+            if (oPlayer.GetRoundWin(r)) theirs++;
+        }
+        if (mine >= theirs) mPlayer.isWin = true;
+        if (theirs >= mine) oPlayer.isWin = true;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Windage.Game;
+
+/// The running record of one session.
+public class GamingData
+{
+    public GameLevel gameLevel;
+    public int starLevel;
+    public int gameScore;
+    public int fireCount;
+    public int bounsGold;
+    public float gameTimeFloat;
+    public float gamingStartTime;
+    public int roundCount;
+    public bool isNewBestScore;
+    public ShootingPlayer? currentPlayer;
+    public int setFireCount;
+
+    public GamingData(GameLevel setGameLevel) => gameLevel = setGameLevel;
+
+    public int gameTime => (int)gameTimeFloat;
+    public int gameTimeLeft => Math.Max(0, gameLevel.timeLimit - (int)gameTimeFloat);
+    public float gameTimeFloatLeft => MathF.Max(0f, gameLevel.timeLimit - gameTimeFloat);
+    public int roundLeft => Math.Max(0, 3 - roundCount);
+}

@@ -1,0 +1,91 @@
+namespace Windage.Game;
+
+/// The flying bullet: one straight leg per resolved point at 70 units per second, a hole at each target,
+/// and the shot reported to the session when the last point is reached.
+public class ShootingBullet : ShootingItem
+{
+    public const float Speed = 70f;
+
+    [NonSerialized] public Kel_PositionTween? tween;
+    [NonSerialized] public FireData? currentFireData;
+    [NonSerialized] bool _isHit;
+    public ShootingPropertyValue windResistance = new();
+    public Kel_AudioSetting hitAudio = new();
+    public Kel_AudioSetting flyAudio = new();
+    public GameObject? flyEffect;
+    [NonSerialized] public int hitID;
+    [NonSerialized] bool _listening;
+
+    public bool isHit => _isHit;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        tween = GetComponent<Kel_PositionTween>();
+    }
+
+    public void Fire(FireData fireData)
+    {
+        hitID = 0;
+        if (tween == null) tween = GetComponent<Kel_PositionTween>();
+        if (tween != null && !_listening)
+        {
+            tween.AddOnFinished(OnFinishing);
+            _listening = true;
+        }
+        currentFireData = fireData;
+        OnFinishing();
+        if (flyEffect != null) Instantiate(flyEffect, transform);
+        Kel_AudioManager.inter.Play(flyAudio);
+    }
+
+    void OnFinishing()
+    {
+        var data = currentFireData;
+        if (data == null || _isHit) return;
+        int k = hitID;
+        int n = data.targets.Count;
+        var points = data.targetPositions;
+        if (k == 0)
+        {
+            if (points.Count > 0) BulletMove(data.firePosition, points[0]);
+            else Arrive(data, n, k);
+        }
+        else if (k < n && k < points.Count)
+        {
+            var h = points[k - 1];
+            BulletMove(h, points[k]);
+            ShowBulletHoles(data.targets[k - 1], h);
+        }
+        else Arrive(data, n, k);
+        hitID += 1;
+    }
+
+    void Arrive(FireData data, int n, int k)
+    {
+        if (n > 0 && k >= 1 && k - 1 < data.targetPositions.Count) ShowBulletHoles(data.targets[k - 1], data.targetPositions[k - 1]);
+        var game = GameController.instance;
+        if (game != null) game.Fired(data);
+        _isHit = true;
+        gameObject.SetActive(false);
+        Destroy(gameObject, 1f);
+    }
+
+    void BulletMove(Vector3 fromPos, Vector3 toPos)
+    {
+        if (tween == null)
+        {
+            transform.position = toPos;
+            return;
+        }
+        tween.fromVector = fromPos;
+        tween.toVector = toPos;
+        tween.animationTime = Vector3.Distance(fromPos, toPos) / Speed;
+        tween.Play();
+    }
+
+    void ShowBulletHoles(ShootingTarget? thisTarget, Vector3 hitPosition)
+    {
+        if (thisTarget != null) thisTarget.BulletHit(hitPosition);
+    }
+}

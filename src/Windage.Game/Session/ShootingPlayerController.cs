@@ -1,0 +1,447 @@
+namespace Windage.Game;
+
+/// The shooter's rig: looks around, raises the gun, zooms, fires, follows the bullet and hands over the next shot.
+/// In a battle it also plays the computer's turns on timers.
+public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPlayerController>
+{
+    public enum PlayerStatus
+    {
+        Load = 0,
+        Wait = 1,
+        ToAim = 2,
+        Aim = 3,
+        Fire = 4,
+        BulletFly = 5,
+        ShowHitPos = 6,
+        LoadBullet = 7,
+    }
+
+    public delegate void OnPlayerStatusChange(PlayerStatus changeStatus);
+    public delegate void OnFire(FireData data);
+    public delegate void OnResetPlayer();
+
+    // Raise and zoom take this long each.
+    const float RaiseTime = 0.7f;
+    const float AIRaiseDelay = 0.4f;
+    const float HitShowTime = 1.3f;
+    const float ChaseSpeed = 25f;
+
+    public event OnPlayerStatusChange? onPlayerStatusChange;
+    public event OnFire? onFire;
+    public event OnResetPlayer? onResetPlayer;
+
+    [NonSerialized] public PlayerStatus status = PlayerStatus.Wait;
+    public ShootingGun? gunControllerTemplate;
+    public ShootingRedDot? redDotTemplate;
+    public ShootingBullet? bulletTemplate;
+    public AudioSource? breatheAudio;
+    [NonSerialized] ShootingGun? m_gunController;
+    [NonSerialized] ShootingRedDot? m_redDot;
+    [NonSerialized] Transform? gunRoot;
+    public Camera? m_mainCamera;
+    public Camera? m_gunCamera;
+    public Camera? m_redDotCamera;
+    [NonSerialized] public ShootingBullet? currentFireBullet;
+    [NonSerialized] public FireData? fireData;
+    [NonSerialized] bool m_isAIControl;
+    [NonSerialized] public bool isRotateView;
+    public float standardField = 45f;
+    public float maxZoom = 14f;
+    public float aimTime = 20f;
+    public float aiAimTime = 5f;
+    [NonSerialized] public float aimStartTime;
+    [NonSerialized] bool m_useClearWind;
+    [NonSerialized] bool m_useMaxZoom;
+    [NonSerialized] bool m_useScoreBouns;
+    [NonSerialized] public Vector3 inputMousePosition;
+    [NonSerialized] public Vector3 changeValue;
+    [NonSerialized] public float rotateViewX;
+    [NonSerialized] public float rotateViewY;
+
+    [NonSerialized] Kel_TweenRuntime? _mainTween, _gunTween, _redDotTween, _lensMastTween;
+    [NonSerialized] GunToAimTween? _gunToAim;
+
+    public ShootingGun? gunController => m_gunController;
+    public ShootingRedDot? redDot => m_redDot;
+    public Camera? mainCamera => m_mainCamera;
+    public Camera? gunCamera => m_gunCamera;
+    public Camera? redDotCamera => m_redDotCamera;
+    public bool isAIControl => m_isAIControl;
+    public bool useClearWind { get => m_useClearWind; set => m_useClearWind = value; }
+    public bool useMaxZoom { get => m_useMaxZoom; set => m_useMaxZoom = value; }
+    public bool useScoreBouns { get => m_useScoreBouns; set => m_useScoreBouns = value; }
+
+    /// Share of the aim time left: 1 when aiming starts, 0 when the shot goes off by itself.
+    public float getAimValue => 1f - (Time.time - aimStartTime) / aimTime;
+
+    public bool isPlayerControlStatus => status is PlayerStatus.Wait or PlayerStatus.ToAim or PlayerStatus.Aim;
+
+    protected internal override void Start()
+    {
+        base.Start();
+        gunRoot = transform.Find("Gun");
+        if (gunRoot == null) Debug.LogError("ShootingPlayerController needs a child named \"Gun\"");
+
+        if (GameController.gunTemplate != null) gunControllerTemplate = GameController.gunTemplate;
+        if (GameController.redDotTemplate != null) redDotTemplate = GameController.redDotTemplate;
+        if (GameController.bulletTemplate != null) bulletTemplate = GameController.bulletTemplate;
+
+        if (gunControllerTemplate != null && gunRoot != null)
+        {
+            m_gunController = Instantiate(gunControllerTemplate, gunRoot);
+            m_gunController.transform.localPosition = Vector3.Zero;
+            m_gunController.transform.localEulerAngles = Vector3.Zero;
+            _gunToAim = m_gunController.GetComponent<GunToAimTween>();
+        }
+        if (redDotTemplate != null && m_gunController != null && m_gunController.redDotPosition != null)
+        {
+            m_redDot = Instantiate(redDotTemplate, m_gunController.redDotPosition);
+            m_redDot.transform.localPosition = Vector3.Zero;
+            m_redDot.transform.localEulerAngles = Vector3.Zero;
+        }
+        if (m_gunController != null) m_gunController.bullet = bulletTemplate;
+
+        _mainTween = m_mainCamera != null ? m_mainCamera.GetComponent<Kel_TweenRuntime>() : null;
+        _gunTween = m_gunCamera != null ? m_gunCamera.GetComponent<Kel_TweenRuntime>() : null;
+        _redDotTween = m_redDotCamera != null ? m_redDotCamera.GetComponent<Kel_TweenRuntime>() : null;
+        _lensMastTween = m_redDot != null && m_redDot.lensMast != null ? m_redDot.lensMast.GetComponent<Kel_TweenRuntime>() : null;
+        ResetPlayer();
+    }
+
+    /// Puts the rig back at rest: no routines, normal speed, no zoom, gun lowered.
+    public void ResetPlayer()
+    {
+        StopAllCoroutines();
+        Time.timeScale = 1f;
+        if (m_mainCamera != null)
+        {
+            if (_mainTween != null) _mainTween.enabled = false;
+            m_mainCamera.fieldOfView = standardField;
+            m_mainCamera.transform.localPosition = Vector3.Zero;
+            m_mainCamera.transform.localEulerAngles = Vector3.Zero;
+        }
+        if (gunRoot != null) gunRoot.gameObject.SetActive(true);
+        if (m_gunCamera != null)
+        {
+            if (_gunTween != null) _gunTween.enabled = false;
+            m_gunCamera.fieldOfView = standardField;
+        }
+        if (m_redDotCamera != null && _redDotTween != null)
+        {
+            _redDotTween.enabled = false;
+            var first = _redDotTween.firstTween;
+            if (first != null) m_redDotCamera.transform.localEulerAngles = first.fromVector;
+        }
+        if (m_gunController != null && gunRoot != null)
+        {
+            m_gunController.transform.SetParent(gunRoot);
+            if (_gunToAim != null) _gunToAim.ResetPoses();
+        }
+        if (_lensMastTween != null)
+        {
+            _lensMastTween.enabled = false;
+            _lensMastTween.PlayAtTime(0f);
+        }
+        if (breatheAudio != null) breatheAudio.Stop();
+        m_isAIControl = false;
+        isRotateView = false;
+        if (status != PlayerStatus.Wait) status = PlayerStatus.Wait;
+        onResetPlayer?.Invoke();
+    }
+
+    public void SetStatus(PlayerStatus setStatus)
+    {
+        status = setStatus;
+        switch (setStatus)
+        {
+            case PlayerStatus.Wait:
+                ResetPlayer();
+                break;
+            case PlayerStatus.ToAim:
+                if (!m_isAIControl && breatheAudio != null) breatheAudio.Play();
+                break;
+            case PlayerStatus.Fire:
+                if (breatheAudio != null) breatheAudio.Stop();
+                break;
+            case PlayerStatus.BulletFly:
+                EnterBulletFly();
+                break;
+            case PlayerStatus.ShowHitPos:
+                EnterShowHitPos();
+                break;
+        }
+        onPlayerStatusChange?.Invoke(setStatus);
+    }
+
+    void EnterBulletFly()
+    {
+        if (gunRoot != null) gunRoot.gameObject.SetActive(false);
+        Time.timeScale = 0.01f;
+        if (m_gunController == null || m_gunController.firePosition == null || m_mainCamera == null) return;
+        var p = m_gunController.firePosition.position;
+        var left = new Vector3(-1f, 0f, 0f);
+        var up = Vector3.UnitY;
+        var forward = Vector3.UnitZ;
+        var game = GameController.instance;
+        var level = game != null ? game.gameLevel : null;
+        int fired = game != null && game.gamingData != null ? game.gamingData.fireCount : 0;
+        Vector3 c;
+        if (level != null && (level.bulletLimit - fired > 0 || level.gameMode == ShootingGameMode.TimeGame))
+        {
+            Time.timeScale = 0.03f;
+            c = p + left * 0.3f + up * 0.3f - forward * 0.4f;
+        }
+        else c = p + left * 0.6f + forward * 1f + up * 0.6f;
+        m_mainCamera.transform.position = c;
+        m_mainCamera.fieldOfView = standardField;
+    }
+
+    void EnterShowHitPos()
+    {
+        float wait = HitShowTime;
+        if (m_mainCamera != null && fireData != null && fireData.targetPositions.Count > 0)
+        {
+            float fov = m_mainCamera.fieldOfView;
+            float d = Vector3.Distance(m_mainCamera.transform.position, fireData.targetPositions[^1]);
+            // A hit closer than the zoom would reach keeps the current view.
+            float f = d > 0f ? MathF.Min(255f / d, fov) : fov;
+            float t = (fov - f) / 150f;
+            if (_mainTween != null)
+            {
+                _mainTween.animationTime = t;
+                _mainTween.SetFirstTweenValue(fov, f);
+                _mainTween.Play();
+            }
+            wait = t + HitShowTime;
+        }
+        StartCoroutine(ShowHitPosition(wait));
+    }
+
+    protected internal override void Update()
+    {
+        base.Update();
+        if (Time.timeScale == 0f) return;
+        switch (status)
+        {
+            case PlayerStatus.Load:
+                SetStatus(PlayerStatus.Wait);
+                break;
+            case PlayerStatus.Wait:
+                if (Input.GetMouseButtonDown(0) && !PointerOverUI()) Aim();
+                break;
+            case PlayerStatus.ToAim:
+                if (Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Wait);
+                if (PointerOverUI()) SetStatus(PlayerStatus.Wait);
+                break;
+            case PlayerStatus.Aim:
+                if (m_isAIControl) AIAimStep();
+                else if (Time.time - aimStartTime >= aimTime || Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Fire);
+                break;
+            case PlayerStatus.Fire:
+                if (m_isAIControl) AIFire();
+                else Fire();
+                SetStatus(PlayerStatus.BulletFly);
+                break;
+            case PlayerStatus.BulletFly:
+                BulletFlyStep();
+                break;
+            case PlayerStatus.LoadBullet:
+                SetStatus(PlayerStatus.Wait);
+                ResetPlayer();
+                var game = GameController.instance;
+                if (game != null) game.NextRound();
+                break;
+        }
+        if (isPlayerControlStatus) RotateView();
+    }
+
+    void AIAimStep()
+    {
+        if (Time.time - aimStartTime >= aiAimTime)
+        {
+            SetStatus(PlayerStatus.Fire);
+            return;
+        }
+        var game = GameController.instance;
+        var setting = game != null ? game.targetSetting : null;
+        var moveTran = setting != null ? setting.moveTran : null;
+        if (moveTran == null) return;
+        if (m_gunController != null) m_gunController.transform.LookAt(moveTran);
+        if (m_redDotCamera != null) m_redDotCamera.transform.LookAt(moveTran);
+    }
+
+    void BulletFlyStep()
+    {
+        var bullet = currentFireBullet;
+        if (bullet is null || bullet.isHit)
+        {
+            SetStatus(PlayerStatus.ShowHitPos);
+            return;
+        }
+        if (m_mainCamera == null) return;
+        var cam = m_mainCamera.transform;
+        cam.LookAt(bullet.transform);
+        var space = bullet.transform.position.Z >= cam.position.Z ? Space.Self : Space.World;
+        cam.Translate(Vector3.UnitZ * Time.deltaTime * ChaseSpeed, space);
+        Time.timeScale = MathF.Min(Time.timeScale + Time.deltaTime * 2.5f, 1f);
+    }
+
+    /// Dragging works as a virtual joystick: the farther from the press, the faster the view turns.
+    void RotateView()
+    {
+        if (m_isAIControl) return;
+        if (Input.GetMouseButtonDown(0) && !PointerOverUI())
+        {
+            inputMousePosition = Input.mousePosition;
+            changeValue = Vector3.Zero;
+            isRotateView = true;
+        }
+        if (Input.GetMouseButton(0) && isRotateView)
+        {
+            float k = 512f / Screen.width;
+            var pointer = Input.mousePosition;
+            changeValue += (pointer - inputMousePosition) * k * 0.2f;
+            inputMousePosition = pointer;
+            rotateViewX += changeValue.X * Time.deltaTime * 0.3f;
+            rotateViewY -= changeValue.Y * Time.deltaTime * 0.3f;
+            rotateViewX = Mathf.Clamp(rotateViewX, -40f, 40f);
+            rotateViewY = Mathf.Clamp(rotateViewY, -50f, 25f);
+            transform.localEulerAngles = new Vector3(rotateViewY, rotateViewX, 0f);
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            changeValue = Vector3.Zero;
+            inputMousePosition = Vector3.Zero;
+            isRotateView = false;
+        }
+    }
+
+    bool PointerOverUI()
+    {
+        var events = EventSystem.current;
+        return events != null && events.IsPointerOverGameObject();
+    }
+
+    public void Aim()
+    {
+        if (m_isAIControl) return;
+        SetStatus(PlayerStatus.ToAim);
+        StartCoroutine(ToAim(false));
+    }
+
+    /// Starts the computer's turn: it raises the gun, aims for 2 to 7 seconds and fires.
+    public void AIAim()
+    {
+        aiAimTime = Random.Range(2f, 7f);
+        StartCoroutine(ToAim(true));
+        isRotateView = false;
+    }
+
+    IEnumerator ToAim(bool isAI)
+    {
+        m_isAIControl = isAI;
+        if (_redDotTween != null) _redDotTween.Play();
+        var lens = m_redDot != null && m_redDot.lens != null ? m_redDot.lens.transform : null;
+        if (isAI)
+        {
+            yield return new WaitForSeconds(AIRaiseDelay);
+            RaiseGun(lens, true);
+            yield return new WaitForSeconds(RaiseTime);
+            SetStatus(PlayerStatus.Aim);
+            aimStartTime = Time.time;
+            yield break;
+        }
+
+        RaiseGun(lens, false);
+        if (_lensMastTween != null) _lensMastTween.Play();
+        yield return new WaitForSeconds(RaiseTime);
+
+        float zoomTo = GetZoomField();
+        if (_mainTween != null)
+        {
+            _mainTween.animationTime = RaiseTime;
+            _mainTween.SetFirstTweenValue(standardField, zoomTo);
+            _mainTween.Play();
+        }
+        if (_gunTween != null) _gunTween.Play();
+        yield return new WaitForSeconds(RaiseTime);
+        SetStatus(PlayerStatus.Aim);
+        aimStartTime = Time.time;
+    }
+
+    void RaiseGun(Transform? lens, bool isAI)
+    {
+        if (_gunToAim != null && m_gunCamera != null && lens != null) _gunToAim.Play(RaiseTime, m_gunCamera, lens, isAI);
+        if (m_gunController != null) Kel_AudioManager.inter.Play(m_gunController.loadBulletAudio);
+    }
+
+    /// The aiming field of view: the scope's share of the zoom range, or full zoom with the booster.
+    public float GetZoomField()
+    {
+        if (m_useMaxZoom) return maxZoom;
+        float zoom = m_redDot != null ? m_redDot.zoom.value : 0f;
+        return maxZoom + (standardField - maxZoom) * (zoom / -100f + 1f);
+    }
+
+    void Fire()
+    {
+        fireData = GetFrieData();
+        if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
+        isRotateView = false;
+        onFire?.Invoke(fireData);
+    }
+
+    void AIFire()
+    {
+        fireData = GetBattleFireData();
+        // No target offered the drawn score: the shot goes wide like a player's miss.
+        if (fireData.targetPositions.Count == 0) fireData.targetPositions.Add(MissPoint());
+        if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
+        onFire?.Invoke(fireData);
+    }
+
+    Vector3 MissPoint()
+    {
+        if (m_mainCamera == null) return FirePoint() + Vector3.UnitZ * 100f;
+        var cam = m_mainCamera.transform;
+        return cam.position + cam.forward * (ShotResolution.AimLength - ShotResolution.MissPullBack);
+    }
+
+    Vector3 FirePoint() =>
+        m_gunController != null && m_gunController.firePosition != null ? m_gunController.firePosition.position : transform.position;
+
+    FireData GetFrieData()
+    {
+        var game = GameController.instance;
+        var wind = game != null ? game.gameWind : null;
+        var drift = wind != null ? wind.direction * wind.intensity : Vector3.Zero;
+        float resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
+        var cam = m_mainCamera != null ? m_mainCamera.transform : transform;
+        fireData = ShotResolution.GetFrieData(FirePoint(), cam.position, cam.forward, drift, resistance);
+        return fireData;
+    }
+
+    FireData GetBattleFireData()
+    {
+        var game = GameController.instance;
+        var setting = game != null ? game.targetSetting : null;
+        fireData = ShotResolution.GetBattleFireData(FirePoint(), setting != null ? setting.transform : null, GetLevelID());
+        return fireData;
+    }
+
+    int GetAIFireRing() => ShotResolution.GetAIFireRing(GetLevelID());
+
+    static int GetLevelID()
+    {
+        var game = GameController.instance;
+        return game != null && game.gameLevel != null ? game.gameLevel.levelID : 0;
+    }
+
+    IEnumerator ShowHitPosition(float waitTime)
+    {
+        var shake = m_mainCamera != null ? m_mainCamera.GetComponent<CameraShake>() : null;
+        if (shake != null) shake.ToShake();
+        yield return new WaitForSeconds(waitTime);
+        SetStatus(PlayerStatus.LoadBullet);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Windage.Game;
+
+/// Marker base of the plain singletons.
+public abstract class ISingleton
+{
+}

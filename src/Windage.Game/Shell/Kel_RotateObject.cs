@@ -1,0 +1,15 @@
+namespace Windage.Game;
+
+/// Spins its object at a fixed rate.
+public class Kel_RotateObject : MonoBehaviour
+{
+    public Space space = Space.Self;
+    /// Degrees per second about x, y and z.
+    public Vector3 rotateSpeed;
+
+    protected internal override void Update()
+    {
+        base.Update();
+        transform.Rotate(rotateSpeed * Time.deltaTime, space);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Windage.Desktop.Tests;
+
+/// Runs the built executable once and keeps what it printed.
+public sealed record DesktopRun(int exitCode, string stdout, string stderr)
+{
+    public static DesktopRun Start(XDisplay display, params string[] args) => StartIn(display, null, args);
+
+    public static DesktopRun StartIn(XDisplay? display, string? dataDir, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Windage.Desktop.dll");
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!args.Contains("--data-dir"))
+        {
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(dataDir ?? TempDir());
+        }
+        if (display != null) psi.Environment["DISPLAY"] = display.name;
+        psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"Windage {string.Join(' ', args)} did not finish");
+        }
+        return new DesktopRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string TempDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "windage-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public override string ToString() => $"exit {exitCode}\n{stdout}\n{stderr}";
+}

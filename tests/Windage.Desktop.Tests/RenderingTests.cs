@@ -1,0 +1,117 @@
+namespace Windage.Desktop.Tests;
+
+/// The real window under X: known scenes rendered, written as PNG and read back as pixels.
+[Collection(WindowCollection.Name)]
+public class RenderingTests(XDisplay display)
+{
+    static readonly (int, int, int) Sky = (135, 199, 242), Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), Yellow = (255, 255, 0);
+
+    Screenshot Shoot(string scene, params string[] extra)
+    {
+        string file = Path.Combine(DesktopRun.TempDir(), "shot.png");
+        var run = DesktopRun.Start(display, ["--scene", scene, "--frames", "3", "--screenshot", file, .. extra]);
+        Assert.True(run.exitCode == 0, run.ToString());
+        return Screenshot.Load(file);
+    }
+
+    /// Where the engine's own camera maths puts a world point, in PNG pixels (top row first).
+    static (int x, int y) Projected(Vector3 world, int width = 540, int height = 960, float fov = 60f)
+    {
+        using var host = new HeadlessHost(1, width, height);
+        var go = new GameObject("Probe Camera");
+        go.transform.position = new Vector3(0f, 1f, -6f);
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = fov;
+        var s = cam.WorldToScreenPoint(world);
+        return ((int)s.X, height - 1 - (int)s.Y);
+    }
+
+    [Fact]
+    public void The_range_is_drawn_the_right_way_round()
+    {
+        var shot = Shoot("TestRange");
+        Assert.Equal((540, 960), (shot.width, shot.height));
+        Assert.True(shot.Near(270, 480, Red), $"centre {shot[270, 480]}");
+        foreach (var (x, y) in new[] { (3, 3), (536, 3), (270, 10) }) Assert.True(shot.Near(x, y, Sky), $"sky at {x},{y}: {shot[x, y]}");
+        var ground = shot[270, 940];
+        Assert.True(ground.g > ground.r + 40 && ground.g > ground.b + 40, $"ground {ground}");
+        // +x is on the right: the blue box at x = 2.2 shows near the right edge, not the left
+        var blue = Projected(new Vector3(1.7f, 1f, 0.2f)); // on its left side face
+        Assert.True(blue.x > 400 && shot.Near(blue.x, blue.y, Blue), $"blue at {blue}: {shot[blue.x, blue.y]}");
+        // single-sided quads: the one facing the camera is drawn, the one turned away is not
+        var facing = Projected(new Vector3(-1.2f, 2.6f, 0f));
+        var turned = Projected(new Vector3(1.2f, 2.6f, 0f));
+        Assert.True(shot.Near(facing.x, facing.y, Green), $"facing quad {shot[facing.x, facing.y]}");
+        Assert.True(shot.Near(turned.x, turned.y, Sky), $"turned quad {shot[turned.x, turned.y]}");
+    }
+
+    [Fact]
+    public void A_lit_box_is_shaded_by_face()
+    {
+        var shot = Shoot("TestRange");
+        var front = Projected(new Vector3(-2.0f, 0.5f, 0.5f));
+        var side = Projected(new Vector3(-1.7f, 0.5f, 1.0f));
+        var f = shot[front.x, front.y];
+        var s = shot[side.x, side.y];
+        Assert.True(f.r > 150 && f.b < 100, $"front {f}");
+        Assert.True(s.r < f.r - 30 && s.r > 60, $"side {s} should be darker than the front {f}");
+    }
+
+    [Fact]
+    public void A_second_camera_of_higher_depth_draws_only_its_layer_on_top()
+    {
+        var shot = Shoot("TestRange.Layers");
+        // the green box stands behind the red one, yet the overlay camera draws it over
+        Assert.True(shot.Near(270, 480, Green), $"centre {shot[270, 480]}");
+        Assert.Equal(0, shot.Count(0, 0, 540, 960, Red));
+        Assert.True(shot.Near(3, 3, Sky) && shot.Near(536, 956, Sky), "the overlay kept the first camera's sky");
+    }
+
+    [Fact]
+    public void A_render_texture_shows_on_a_quad_upright()
+    {
+        var shot = Shoot("TestRange.RenderTexture");
+        Assert.True(shot.Near(270, 480, Blue), $"centre {shot[270, 480]}");
+        var edge = Projected(new Vector3(-1.35f, 1f, 0f));
+        Assert.True(shot.Near(edge.x, edge.y, Yellow), $"texture background {shot[edge.x, edge.y]}");
+        Assert.True(shot.Near(3, 3, Sky));
+        // the marker is up and right of the box in the texture, so up and right of the centre on screen
+        int upRight = shot.Count(271, 300, 450, 479, Red, 30), downLeft = shot.Count(90, 481, 269, 660, Red, 30);
+        Assert.True(upRight > 50 && downLeft == 0, $"marker pixels up-right {upRight}, down-left {downLeft}");
+    }
+
+    [Fact]
+    public void The_picture_follows_the_window_size()
+    {
+        var shot = Shoot("TestRange", "--width", "300", "--height", "400");
+        Assert.Equal((300, 400), (shot.width, shot.height));
+        Assert.True(shot.Near(150, 200, Red), $"centre {shot[150, 200]}");
+        Assert.True(shot.Near(2, 2, Sky));
+    }
+
+    [Fact]
+    public void A_game_screenshot_at_3x_has_three_times_the_window_size()
+    {
+        string data = DesktopRun.TempDir();
+        string script = Path.Combine(data, "space.txt");
+        File.WriteAllText(script, "1 key Space\n");
+        var run = DesktopRun.StartIn(display, data, "--scene", "TestRange", "--width", "200", "--height", "300", "--input", script, "--frames", "4");
+        Assert.True(run.exitCode == 0, run.ToString());
+        var shot = Screenshot.Load(Path.Combine(data, TestRangeControls.ShotFile));
+        Assert.Equal((600, 900), (shot.width, shot.height));
+        Assert.True(shot.Near(300, 450, Red), $"centre {shot[300, 450]}");
+        Assert.True(shot.Near(3, 3, Sky));
+    }
+
+    [Fact]
+    public void Escape_quits_cleanly_through_the_quit_hooks()
+    {
+        string data = DesktopRun.TempDir();
+        string script = Path.Combine(data, "esc.txt");
+        File.WriteAllText(script, "# quit on the third frame\n2 key Escape\n");
+        var run = DesktopRun.StartIn(display, data, "--scene", "TestRange", "--input", script, "--frames", "500");
+        Assert.True(run.exitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(data, "windage.log"));
+        Assert.Contains("Test range closed at frame 3", log);
+    }
+}
