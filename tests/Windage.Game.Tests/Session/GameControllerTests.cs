@@ -50,6 +50,44 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void CompletionIsStoredUnderTheLevelKeysInTheDatabase()
+    {
+        var folder = Directory.CreateTempSubdirectory("windage-session-").FullName;
+        try
+        {
+            using (var host = new HeadlessHost(7, dataFolder: folder))
+            {
+                var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Bullet, bulletLimit: 5, ringScore: 10));
+                for (int i = 0; i < 3; i++) SessionRig.PlayerShot(host, game);
+                Assert.Equal(GameController.GameStatus.LevelComplete, game.gameStatus);
+                PlayerPrefs.Close();
+            }
+
+            var rows = new Dictionary<string, string>();
+            using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False"))
+            {
+                db.Open();
+                using var read = db.CreateCommand();
+                read.CommandText = "SELECT key, value FROM prefs";
+                using var row = read.ExecuteReader();
+                while (row.Read()) rows[row.GetString(0)] = Convert.ToString(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)!;
+            }
+            var levelRows = rows.Where(r => r.Key.StartsWith("StarCount:") || r.Key.StartsWith("LevelBestScore:") || r.Key.StartsWith("LevelUnlock:"))
+                .OrderBy(r => r.Key, StringComparer.Ordinal).ToArray();
+            Assert.Equal(new[]
+            {
+                KeyValuePair.Create("LevelBestScore:GroupID0LevelID0", "30"),
+                KeyValuePair.Create("LevelUnlock:GroupID0LevelID1", "True"),
+                KeyValuePair.Create(Stars0, "3"),
+            }, levelRows);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void TimeGameIsLostAtTheLimitEvenWithTwoStars()
     {
         using var host = new HeadlessHost(3);
@@ -69,8 +107,14 @@ public class GameControllerTests
         Assert.Equal(0, data.starLevel);
         Assert.Equal(0, PlayerDataManager.inter.gold);
         Assert.False(PlayerPrefs.HasKey(Stars0));
-        // The time-limit loss leaves the controller on.
+        // The time-limit loss leaves the controller on, but a late shot cannot turn the loss into a win.
         Assert.True(game.playerController!.enabled);
+        SessionRig.PlayerShot(host, game);
+        Assert.True(host.StepUntil(() => game.playerController.status == ShootingPlayerController.PlayerStatus.Wait && Time.timeScale == 1f, 20_000));
+        Assert.Equal(30, data.gameScore);
+        Assert.Equal(GameController.GameStatus.LevelLose, game.gameStatus);
+        Assert.Equal(0, PlayerDataManager.inter.gold);
+        Assert.False(PlayerPrefs.HasKey(Stars0));
     }
 
     [Fact]

@@ -77,6 +77,38 @@ public class ShootingPlayerControllerTests
     }
 
     [Fact]
+    public void PressOnTheUiDoesNotAimAndDraggingOntoItCancels()
+    {
+        var (host, _, player) = Session();
+        using var __ = host;
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var panel = new GameObject("Button", canvas.transform);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.anchoredPosition = new Vector2(0f, 600f);
+        rect.sizeDelta = new Vector2(400f, 200f);
+        panel.AddComponent<Image>();
+        Canvas.ForceUpdateCanvases();
+        var onButton = new Vector2(270f, 780f);
+
+        host.PointerDown(onButton.X, onButton.Y);
+        host.StepSeconds(0.5f);
+        Assert.Equal(PlayerStatus.Wait, player.status);
+        Assert.False(player.isRotateView);
+        host.PointerUp();
+        host.Step();
+
+        host.PointerDown(270f, 200f);
+        host.Step();
+        Assert.Equal(PlayerStatus.ToAim, player.status);
+        host.PointerMove(onButton.X, onButton.Y);
+        host.Step();
+        Assert.Equal(PlayerStatus.Wait, player.status);
+    }
+
+    [Fact]
     public void HoldingTheAimTwentySecondsFiresWithoutARelease()
     {
         var (host, game, player) = Session();
