@@ -107,8 +107,14 @@ public class GameControllerTests
         Assert.Equal(0, data.starLevel);
         Assert.Equal(0, PlayerDataManager.inter.gold);
         Assert.False(PlayerPrefs.HasKey(Stars0));
-        // The time-limit loss leaves the controller on.
+        // The time-limit loss leaves the controller on, but a late shot cannot turn the loss into a win.
         Assert.True(game.playerController!.enabled);
+        SessionRig.PlayerShot(host, game);
+        Assert.True(host.StepUntil(() => game.playerController.status == ShootingPlayerController.PlayerStatus.Wait && Time.timeScale == 1f, 20_000));
+        Assert.Equal(30, data.gameScore);
+        Assert.Equal(GameController.GameStatus.LevelLose, game.gameStatus);
+        Assert.Equal(0, PlayerDataManager.inter.gold);
+        Assert.False(PlayerPrefs.HasKey(Stars0));
     }
 
     [Fact]
