@@ -30,6 +30,8 @@ public class GameControllerTests
         Assert.Equal(shots, data.fireCount);
         Assert.Equal(Enumerable.Repeat(ringScore, shots), scores);
         Assert.Equal(ringScore * shots, data.gameScore);
+        Assert.Equal(shots, data.roundCount);
+        Assert.Equal(Math.Max(0, 3 - shots), data.roundLeft);
         Assert.Equal(stars, data.starLevel);
         Assert.Equal(coins, data.bounsGold);
         Assert.Equal(coins, PlayerDataManager.inter.gold);
