@@ -82,6 +82,7 @@ public class ShootingPlayerControllerTests
     {
         var (host, _, player) = Session();
         using var __ = host;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
