@@ -39,6 +39,7 @@ public class ShootingPlayerControllerTests
         AssertNear(behind, views[1].offset);
         AssertNear(ahead, views[2].offset);
         Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -253,6 +254,7 @@ public class ShootingPlayerControllerTests
         Assert.Equal(drawn, target.GetRing(player.fireData!.targetPositions[0]));
         Assert.Same(GameController.mPlayer, game.gamingData!.currentPlayer);
         Assert.False(player.isAIControl);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
