@@ -18,6 +18,7 @@ public static class TestRange
         Add(LayersScene, BuildLayers);
         Add(TextureScene, BuildTexture);
         Add(TestRangeWidgets.SceneName, TestRangeWidgets.Build);
+        Add(TestRangeEffects.SceneName, TestRangeEffects.Build);
     }
 
     // the game's own scenes win over the range's
