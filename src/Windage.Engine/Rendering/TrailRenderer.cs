@@ -46,10 +46,11 @@ public sealed class TrailRenderer : Renderer
 
     public void AddPosition(Vector3 position) => Push(position, Time.time);
 
-    protected internal override void OnEnable()
+    /// A trail switched off and on again starts afresh, so a reused object leaves no streak from where it was.
+    protected internal override void OnDisable()
     {
-        base.OnEnable();
-        if (_points == null) { _points = new Vector3[32]; _times = new float[32]; }
+        base.OnDisable();
+        Clear();
     }
 
     protected internal override void LateUpdate()

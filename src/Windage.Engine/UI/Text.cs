@@ -196,9 +196,16 @@ public class Text : MaskableGraphic, ILayoutElement
             while (i < p.Length)
             {
                 int next = i + (char.IsHighSurrogate(p[i]) && i + 1 < p.Length ? 2 : 1);
+                if (p[i] == ' ')
+                {
+                    // spaces may hang past the edge; the line breaks after them
+                    lastBreak = i;
+                    fitEnd = next;
+                    i = next;
+                    continue;
+                }
                 if (m.MeasureWidth(f, p[lineStart..next], fs, _fontStyle) > maxWidth && next - lineStart > 1) break;
-                if (p[i] == ' ') lastBreak = i;
-                else if (IsBreakAnywhere(p[i])) lastBreak = next - 1;
+                if (IsBreakAnywhere(p[i])) lastBreak = next - 1;
                 fitEnd = next;
                 i = next;
             }

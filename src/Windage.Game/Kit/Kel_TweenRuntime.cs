@@ -19,10 +19,10 @@ public class Kel_TweenRuntime : MonoBehaviour
     public float startValue;
     public float playTimeNote;
     public bool isPing = true;
-    public float _previewValue;
+    float _previewValue;
     public List<Kel_Tween> tweens = new();
-    public bool _isPlaying;
-    public bool _isRewind;
+    bool _isPlaying;
+    bool _isRewind;
 
     public bool isPlaying => _isPlaying;
 

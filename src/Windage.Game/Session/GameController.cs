@@ -131,7 +131,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     /// Called by the player controller after each shot has landed and been shown.
     public void NextRound()
     {
-        if (m_gamingData == null || gameLevel == null) return;
+        // A shot that lands after the session has ended (the time-limit loss leaves the rig on) decides nothing.
+        if (m_gamingData == null || gameLevel == null || gameStatus != GameStatus.Gaming) return;
         var data = m_gamingData;
         if (gameLevel.gameMode == ShootingGameMode.Battle)
         {

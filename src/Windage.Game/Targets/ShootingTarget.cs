@@ -1,6 +1,8 @@
 namespace Windage.Game;
 
 /// A target the player can shoot: scores a point by its ring (or one fixed value), and shows hits.
+/// The shot's ray finds it through a collider on this same object, which should cover the scoring disc;
+/// the face lies in a plane parallel to world X-Y, centred on this object's position, facing the shooter (-z).
 public partial class ShootingTarget : MonoBehaviour
 {
     /// Raised after every hit; listeners are wired on the template.

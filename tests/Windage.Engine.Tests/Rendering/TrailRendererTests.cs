@@ -32,11 +32,16 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void StationaryTrailDoesNotGrow()
+    public void StationaryTrailDoesNotGrowAndSwitchingOffForgetsIt()
     {
         using var host = new HeadlessHost();
         var trail = new GameObject("still").AddComponent<TrailRenderer>();
         host.Step(200);
         Assert.Equal(2, trail.positionCount);
+        trail.gameObject.SetActive(false);
+        trail.transform.position = new Vector3(0, 0, 50);
+        trail.gameObject.SetActive(true);
+        host.Step();
+        Assert.All(Enumerable.Range(0, trail.positionCount), i => Assert.Equal(new Vector3(0, 0, 50), trail.GetPosition(i)));
     }
 }

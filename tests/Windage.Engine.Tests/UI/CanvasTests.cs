@@ -86,6 +86,21 @@ public class CanvasTests
     }
 
     [Fact]
+    public void NewElementSitsOnItsAnchorsUnderAnyPivot()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.MakeCanvas();
+        var parent = UiFixture.Add<RectTransform>(canvas.transform, "parent", Vector2.Zero, new Vector2(400, 200));
+        parent.pivot = new Vector2(0, 1);
+        var fill = UiFixture.Stretch(parent, "fill");
+        Assert.Equal(Vector2.Zero, fill.anchoredPosition);
+        Assert.Equal(parent.GetWorldRect(), fill.GetWorldRect());
+        var moved = new GameObject("moved", parent);
+        moved.transform.localPosition = new Vector3(5, 6, 0);
+        Assert.Equal(new Vector3(5, 6, 0), moved.AddComponent<RectTransform>().localPosition);
+    }
+
+    [Fact]
     public void ElementKeepsItsAnchoredPositionWhenReparented()
     {
         using var host = new HeadlessHost();

@@ -220,4 +220,20 @@ public class TweenRuntimeTests
         Assert.InRange(runtime.startValue, 0f, 1f);
         Assert.Equal(runtime.startValue, runtime.currentTimeValue, 4);
     }
+
+    [Fact]
+    public void Preview_poses_at_a_new_value_only()
+    {
+        using var host = new HeadlessHost();
+        var target = new GameObject("Target").transform;
+        var entry = Entry(target, Vector3.Zero, new Vector3(4, 0, 0));
+        var runtime = Runtime(1f, Kel_TweenRuntime.PlayType.One, entry);
+        runtime.previewValue = 0.5f;
+        Assert.Equal(2f, target.localPosition.X, 4);
+        Assert.True(entry.isPlaying);
+        Assert.False(runtime.isPlaying);
+        target.localPosition = Vector3.Zero;
+        runtime.previewValue = 0.5f;
+        Assert.Equal(0f, target.localPosition.X, 4);
+    }
 }

@@ -30,10 +30,13 @@ public class GameControllerTests
         Assert.Equal(shots, data.fireCount);
         Assert.Equal(Enumerable.Repeat(ringScore, shots), scores);
         Assert.Equal(ringScore * shots, data.gameScore);
+        Assert.Equal(shots, data.roundCount);
+        Assert.Equal(Math.Max(0, 3 - shots), data.roundLeft);
         Assert.Equal(stars, data.starLevel);
         Assert.Equal(coins, data.bounsGold);
         Assert.Equal(coins, PlayerDataManager.inter.gold);
         Assert.False(game.playerController!.enabled);
+        Assert.Empty(host.Errors);
         if (result == GameController.GameStatus.LevelComplete)
         {
             Assert.Equal(stars, PlayerPrefs.GetInt(Stars0, -1));
@@ -46,6 +49,44 @@ public class GameControllerTests
             Assert.False(PlayerPrefs.HasKey(Stars0));
             Assert.False(PlayerPrefs.HasKey(Best0));
             Assert.False(PlayerPrefs.HasKey(Unlock1));
+        }
+    }
+
+    [Fact]
+    public void CompletionIsStoredUnderTheLevelKeysInTheDatabase()
+    {
+        var folder = Directory.CreateTempSubdirectory("windage-session-").FullName;
+        try
+        {
+            using (var host = new HeadlessHost(7, dataFolder: folder))
+            {
+                var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Bullet, bulletLimit: 5, ringScore: 10));
+                for (int i = 0; i < 3; i++) SessionRig.PlayerShot(host, game);
+                Assert.Equal(GameController.GameStatus.LevelComplete, game.gameStatus);
+                PlayerPrefs.Close();
+            }
+
+            var rows = new Dictionary<string, string>();
+            using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False"))
+            {
+                db.Open();
+                using var read = db.CreateCommand();
+                read.CommandText = "SELECT key, value FROM prefs";
+                using var row = read.ExecuteReader();
+                while (row.Read()) rows[row.GetString(0)] = Convert.ToString(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)!;
+            }
+            var levelRows = rows.Where(r => r.Key.StartsWith("StarCount:") || r.Key.StartsWith("LevelBestScore:") || r.Key.StartsWith("LevelUnlock:"))
+                .OrderBy(r => r.Key, StringComparer.Ordinal).ToArray();
+            Assert.Equal(new[]
+            {
+                KeyValuePair.Create("LevelBestScore:GroupID0LevelID0", "30"),
+                KeyValuePair.Create("LevelUnlock:GroupID0LevelID1", "True"),
+                KeyValuePair.Create(Stars0, "3"),
+            }, levelRows);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 
@@ -69,8 +110,14 @@ public class GameControllerTests
         Assert.Equal(0, data.starLevel);
         Assert.Equal(0, PlayerDataManager.inter.gold);
         Assert.False(PlayerPrefs.HasKey(Stars0));
-        // The time-limit loss leaves the controller on.
+        // The time-limit loss leaves the controller on, but a late shot cannot turn the loss into a win.
         Assert.True(game.playerController!.enabled);
+        SessionRig.PlayerShot(host, game);
+        Assert.True(host.StepUntil(() => game.playerController.status == ShootingPlayerController.PlayerStatus.Wait && Time.timeScale == 1f, 20_000));
+        Assert.Equal(30, data.gameScore);
+        Assert.Equal(GameController.GameStatus.LevelLose, game.gameStatus);
+        Assert.Equal(0, PlayerDataManager.inter.gold);
+        Assert.False(PlayerPrefs.HasKey(Stars0));
     }
 
     [Fact]
@@ -112,6 +159,7 @@ public class GameControllerTests
         Assert.Equal(300, data.bounsGold);
         Assert.Equal(300, PlayerDataManager.inter.gold);
         Assert.Equal(1, PlayerDataManager.inter.winCount);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
