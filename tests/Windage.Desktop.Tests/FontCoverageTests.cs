@@ -12,7 +12,7 @@ public class FontCoverageTests
     public void The_chinese_face_has_a_glyph_for_every_character_of_the_language_table()
     {
         string table = Path.Combine(Assets, "refdata", "language.txt");
-        if (!File.Exists(table)) return; // no table shipped yet: nothing to cover
+        Assert.True(File.Exists(table), $"{table} is missing");
         var cmap = Cmap(File.ReadAllBytes(Path.Combine(Assets, "fonts", FontLibrary.CjkFile)));
         var latin = Cmap(File.ReadAllBytes(Path.Combine(Assets, "fonts", FontLibrary.LatinFile)));
         var missing = new List<string>();
