@@ -85,6 +85,9 @@ public sealed class Canvas : Behaviour
     {
         base.OnEnable();
         if (!Active.Contains(this)) Active.Add(this);
+        // the scaler may have been enabled before this canvas was added
+        var s = GetComponent<CanvasScaler>();
+        if (s != null && s.isActiveAndEnabled) s.Attach(this);
         _drivenScale = 0f;
         UpdateCanvas();
         LayoutRebuilder.MarkAllDirty();
