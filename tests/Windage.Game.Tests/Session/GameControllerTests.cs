@@ -30,10 +30,13 @@ public class GameControllerTests
         Assert.Equal(shots, data.fireCount);
         Assert.Equal(Enumerable.Repeat(ringScore, shots), scores);
         Assert.Equal(ringScore * shots, data.gameScore);
+        Assert.Equal(shots, data.roundCount);
+        Assert.Equal(Math.Max(0, 3 - shots), data.roundLeft);
         Assert.Equal(stars, data.starLevel);
         Assert.Equal(coins, data.bounsGold);
         Assert.Equal(coins, PlayerDataManager.inter.gold);
         Assert.False(game.playerController!.enabled);
+        Assert.Empty(host.Errors);
         if (result == GameController.GameStatus.LevelComplete)
         {
             Assert.Equal(stars, PlayerPrefs.GetInt(Stars0, -1));
@@ -156,6 +159,7 @@ public class GameControllerTests
         Assert.Equal(300, data.bounsGold);
         Assert.Equal(300, PlayerDataManager.inter.gold);
         Assert.Equal(1, PlayerDataManager.inter.winCount);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public class ShootingPlayerControllerTests
         AssertNear(behind, views[1].offset);
         AssertNear(ahead, views[2].offset);
         Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -81,6 +82,7 @@ public class ShootingPlayerControllerTests
     {
         var (host, _, player) = Session();
         using var __ = host;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
@@ -252,6 +254,34 @@ public class ShootingPlayerControllerTests
         Assert.Equal(drawn, target.GetRing(player.fireData!.targetPositions[0]));
         Assert.Same(GameController.mPlayer, game.gamingData!.currentPlayer);
         Assert.False(player.isAIControl);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void ComputerAimFollowsTheFirstMover()
+    {
+        using var host = new HeadlessHost(8);
+        GameController.mPlayer = new ShootingPlayer();
+        GameController.oPlayer = new ShootingPlayer();
+        var level = SessionRig.Level(ShootingGameMode.Battle, bulletLimit: 0, rings: new[] { 12, 10, 9, 8, 7 });
+        var mover = new GameObject("Mover", level.m_targetSetting!.transform);
+        mover.transform.localPosition = new Vector3(4f, 3f, 0f);
+        var runtime = mover.AddComponent<Kel_TweenRuntime>();
+        runtime.awakePlay = false;
+        level.m_targetSetting.tweenRuntings.Add(runtime);
+        var game = SessionRig.Start(host, level);
+        var player = game.playerController!;
+        var moveTran = game.targetSetting!.moveTran!;
+        Assert.NotSame(mover.transform, moveTran);
+
+        game.ChangeBattlePlayer();
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
+        host.Step(2);
+        foreach (var t in new[] { player.gunController!.transform, player.redDotCamera!.transform })
+        {
+            var toMover = Vector3.Normalize(moveTran.position - t.position);
+            Assert.True(Vector3.Dot(toMover, t.forward) > 0.9999f, $"{t.name} looks along {t.forward}, mover is along {toMover}");
+        }
     }
 
     static Vector3 Signed(Vector3 e) => new(Wrap(e.X), Wrap(e.Y), Wrap(e.Z));
