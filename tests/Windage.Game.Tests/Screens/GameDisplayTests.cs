@@ -129,7 +129,7 @@ public class GameDisplayTests
             (player.useClearWind, player.useMaxZoom, player.useScoreBouns));
         Assert.Equal(1, PlayerPrefs.GetInt("BoosterCount" + type, -1));
         Assert.Equal("1", ui.countText.text);
-        Assert.True(ui.GetComponent<GUI_Materials>()!.isGray);
+        Assert.True(ui.GetComponent<GUI_Materials>()!.gray);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class GameDisplayTests
         var s = SessionScreens.Start(host, SessionRig.Level(ShootingGameMode.Bullet));
         var ui = s.boosters[ShootingGameBooster.BoosterType.MaxZoom];
         Assert.False(ui.countUI!.activeSelf);
-        Assert.True(ui.GetComponent<GUI_Materials>()!.isGray);
+        Assert.True(ui.GetComponent<GUI_Materials>()!.gray);
         SessionScreens.Click(ui.button);
         Assert.False(ShootingPlayerController.instance!.useMaxZoom);
         Assert.Equal(0, PlayerPrefs.GetInt("BoosterCountMaxZoom", 0));
