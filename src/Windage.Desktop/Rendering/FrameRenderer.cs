@@ -6,14 +6,14 @@ public sealed class FrameRenderer : IDisposable
 {
     readonly GpuTextures _textures = new();
     readonly GpuMeshes _meshes = new();
-    readonly SurfaceShader _shader = new();
+    readonly SurfaceShader _shader = new(lit: false), _litShader = new(lit: true);
     readonly SceneRenderer _scene;
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
 
     public FrameRenderer()
     {
-        _scene = new SceneRenderer(_textures, _meshes, _shader);
+        _scene = new SceneRenderer(_textures, _meshes, _shader, _litShader);
         _fonts = new FontLibrary(Resources.root);
         Font.metrics = _fonts;
         _ui = new UiRenderer(_textures, _shader, _fonts);
@@ -86,6 +86,7 @@ public sealed class FrameRenderer : IDisposable
         _fonts.Dispose();
         _scene.Dispose();
         _shader.Dispose();
+        _litShader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
     }

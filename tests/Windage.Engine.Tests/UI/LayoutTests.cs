@@ -108,6 +108,17 @@ public class LayoutTests
         Canvas.ForceUpdateCanvases();
         Assert.Equal((0f, 0f, 300f, 100f), FromTopLeft(a));
         Assert.Equal((0f, 105f, 300f, 50f), FromTopLeft(b));
+
+        // a plain container (no graphic) switched off closes the gap
+        var plain = new GameObject("plain").AddComponent<RectTransform>();
+        plain.SetParent(col, false);
+        plain.SetAsFirstSibling();
+        plain.sizeDelta = new Vector2(10, 40);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(45, FromTopLeft(a).y, 3);
+        plain.gameObject.SetActive(false);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(0, FromTopLeft(a).y, 3);
     }
 
     /// A custom group like a wheel: it places children itself in the horizontal input step.
