@@ -137,6 +137,7 @@ public sealed class Canvas : Behaviour
     public static void ForceUpdateCanvases()
     {
         for (int i = 0; i < Active.Count; i++) Active[i].UpdateCanvas();
+        LayoutGroup.CheckChildren();
         LayoutRebuilder.RebuildDirty();
         willRenderCanvases?.Invoke();
     }
