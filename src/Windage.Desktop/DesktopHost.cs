@@ -146,11 +146,11 @@ public sealed class DesktopHost : IDisposable
 
     void OnQuitRequested() => _quit = true;
 
+    // the window stays a window: a phone game's full-screen request would take over the desktop
     void OnResolutionRequested(int w, int h, bool fullScreen)
     {
         if (!_windowOpen) return;
         Raylib.SetWindowSize(w, h);
-        if (fullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
     }
 
     /// The game registers its scenes and resources through Windage.Game.Content.GameContent.Register(), when it exists.

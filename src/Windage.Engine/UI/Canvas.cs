@@ -6,6 +6,7 @@ namespace Windage.Engine;
 /// and its rectangle is the screen size divided by the scale factor.
 public sealed class Canvas : Behaviour
 {
+    /// Both screen-space modes are drawn as an overlay; a WorldSpace canvas keeps its transform and is not drawn.
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     /// Draw order among canvases: higher is drawn later, on top. A nested canvas uses its own only with overrideSorting.
     public int sortingOrder;
@@ -70,6 +71,9 @@ public sealed class Canvas : Behaviour
 
     internal bool isSortingRoot => isRootCanvas || overrideSorting;
 
+    /// World-space canvases are not drawn or hit: the UI is drawn over the screen only.
+    internal bool isScreenSpace => rootCanvas.renderMode != RenderMode.WorldSpace;
+
     protected internal override void Awake()
     {
         base.Awake();
@@ -81,6 +85,9 @@ public sealed class Canvas : Behaviour
     {
         base.OnEnable();
         if (!Active.Contains(this)) Active.Add(this);
+        // the scaler may have been enabled before this canvas was added
+        var s = GetComponent<CanvasScaler>();
+        if (s != null && s.isActiveAndEnabled) s.Attach(this);
         _drivenScale = 0f;
         UpdateCanvas();
         LayoutRebuilder.MarkAllDirty();
@@ -108,6 +115,7 @@ public sealed class Canvas : Behaviour
 
     void Drive()
     {
+        if (renderMode == RenderMode.WorldSpace) return;
         var screen = new Vector2(Screen.width, Screen.height);
         float s = _scaleFactor;
         var rt = rectTransform;
@@ -129,6 +137,7 @@ public sealed class Canvas : Behaviour
     public static void ForceUpdateCanvases()
     {
         for (int i = 0; i < Active.Count; i++) Active[i].UpdateCanvas();
+        LayoutGroup.CheckChildren();
         LayoutRebuilder.RebuildDirty();
         willRenderCanvases?.Invoke();
     }

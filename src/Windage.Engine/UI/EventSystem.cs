@@ -2,7 +2,8 @@ namespace Windage.Engine;
 
 /// The UI's pointer handling: the pointer is cast against the raycast-target graphics, topmost first, each frame
 /// after input and before Update, and the hit object gets enter/exit, down/up/click and drag events.
-/// Works without one in the scene; `current` then answers with a built-in instance.
+/// `current` is the scene's enabled event system, or null when the scene has none; the pointer events are
+/// dispatched either way (with the defaults of a built-in instance), so overlays work in every scene.
 public sealed class EventSystem : UIBehaviour
 {
     static EventSystem? _current;
@@ -15,25 +16,25 @@ public sealed class EventSystem : UIBehaviour
     [NonSerialized] GameObject? _selected;
     [NonSerialized] bool _selecting;
 
-    public static EventSystem current
+    public static EventSystem? current
     {
         get
         {
             if (_current is not null && _current && _current.isActiveAndEnabled) return _current;
             _current = null;
-            return _fallback ??= CreateFallback();
+            return null;
         }
         set => _current = value;
     }
+
+    /// The scene's event system, or the built-in one that stands in for it.
+    internal static EventSystem active => current ?? (_fallback ??= CreateFallback());
 
     static EventSystem CreateFallback()
     {
         UISystem.EnsureRegistered();
         return GameObject.CreateDetached("EventSystem").AddComponent<EventSystem>();
     }
-
-    /// The threshold in force: the scene's event system, or the built-in one.
-    internal static int dragThreshold => current.pixelDragThreshold;
 
     public GameObject? currentSelectedGameObject => _selected is not null && _selected ? _selected : null;
 

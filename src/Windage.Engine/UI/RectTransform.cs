@@ -185,10 +185,13 @@ public sealed class RectTransform : Transform
 
     public void ForceUpdateRectTransforms() { }
 
+    /// A transform that was placed keeps its local position; an unmoved one starts at anchored position zero,
+    /// so an element created under a parent sits on its anchors whatever the parent's pivot.
     internal override void TakeOver(Transform old)
     {
         var lp = old.localPosition;
         base.TakeOver(old);
-        localPosition = lp;
+        if (lp != Vector3.Zero) localPosition = lp;
+        else anchoredPosition3D = Vector3.Zero;
     }
 }

@@ -40,7 +40,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value && EventSystem.current.currentSelectedGameObject == _gameObject) EventSystem.current.SetSelectedGameObject(null);
+            if (!value && EventSystem.active.currentSelectedGameObject == _gameObject) EventSystem.active.SetSelectedGameObject(null);
             Evaluate(false);
         }
     }
@@ -71,7 +71,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         base.OnEnable();
         if (!All.Contains(this)) All.Add(this);
         _groupsAllow = CanvasGroup.AllowsInteraction(gameObject);
-        if (EventSystem.current.currentSelectedGameObject == _gameObject) hasSelection = true;
+        if (EventSystem.active.currentSelectedGameObject == _gameObject) hasSelection = true;
         isPointerDown = false;
         _shownState = (SelectionState)(-1);
         Evaluate(true);
@@ -149,7 +149,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public virtual void Select()
     {
-        var es = EventSystem.current;
+        var es = EventSystem.active;
         if (es.alreadySelecting) return;
         es.SetSelectedGameObject(gameObject);
     }
@@ -157,7 +157,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
-        if (IsInteractable()) EventSystem.current.SetSelectedGameObject(gameObject, eventData);
+        if (IsInteractable()) EventSystem.active.SetSelectedGameObject(gameObject, eventData);
         isPointerDown = true;
         Evaluate(false);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Windage.Engine;
 
@@ -204,7 +203,7 @@ public class Text : MaskableGraphic, ILayoutElement
                     i = next;
                     continue;
                 }
-                if (m.MeasureWidth(f, p[lineStart..next], fs, _fontStyle) > maxWidth && next - lineStart > 1) break;
+                if (fitEnd > lineStart && m.MeasureWidth(f, p[lineStart..next], fs, _fontStyle) > maxWidth) break;
                 if (IsBreakAnywhere(p[i])) lastBreak = next - 1;
                 fitEnd = next;
                 i = next;
@@ -214,7 +213,7 @@ public class Text : MaskableGraphic, ILayoutElement
                 AddLine(p[lineStart..], fs, m, f, output);
                 break;
             }
-            int cut = lastBreak >= lineStart ? lastBreak + 1 : Math.Max(fitEnd, lineStart + 1);
+            int cut = lastBreak >= lineStart ? lastBreak + 1 : fitEnd;
             AddLine(p[lineStart..cut].TrimEnd(' '), fs, m, f, output);
             lineStart = cut;
             while (lineStart < p.Length && p[lineStart] == ' ') lineStart++;

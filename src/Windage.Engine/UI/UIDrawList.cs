@@ -28,7 +28,7 @@ public static class UIDrawList
         for (int i = 0; i < active.Count; i++)
         {
             var c = active[i];
-            if (c.isActiveAndEnabled && c.isSortingRoot) Roots.Add(c);
+            if (c.isActiveAndEnabled && c.isSortingRoot && c.isScreenSpace) Roots.Add(c);
         }
         // stable insertion sort by sorting order: equal orders keep the order canvases were enabled in
         for (int i = 1; i < Roots.Count; i++)

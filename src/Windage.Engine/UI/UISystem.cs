@@ -43,7 +43,7 @@ internal static class UISystem
 
     static void ProcessPointer()
     {
-        var es = EventSystem.current;
+        var es = EventSystem.active;
         var data = pointer;
         data.currentInputModuleSystem = es;
         data.Reset();
@@ -188,6 +188,7 @@ internal static class UISystem
         Canvas.Reset();
         UIDrawList.Reset();
         LayoutRebuilder.Reset();
+        LayoutGroup.ResetAll();
         Selectable.Reset();
         EventSystem.Reset();
         ExecuteEvents.Reset();

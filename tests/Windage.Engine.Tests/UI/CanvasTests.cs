@@ -25,6 +25,18 @@ public class CanvasTests
     }
 
     [Fact]
+    public void ScalerAddedBeforeTheCanvasStillScalesIt()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Canvas");
+        go.AddComponent<CanvasScaler>();
+        var canvas = go.AddComponent<Canvas>();
+        Assert.Equal(0.5f, canvas.scaleFactor);
+        go.GetComponent<CanvasScaler>()!.enabled = false;
+        Assert.Equal(1f, canvas.scaleFactor);
+    }
+
+    [Fact]
     public void CanvasFollowsAScreenResize()
     {
         using var host = new HeadlessHost();
@@ -83,6 +95,21 @@ public class CanvasTests
         Assert.Equal(new Vector2(20, 40), local);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(320 + 49, 480)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(320 + 51, 480)));
+    }
+
+    [Fact]
+    public void NewElementSitsOnItsAnchorsUnderAnyPivot()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.MakeCanvas();
+        var parent = UiFixture.Add<RectTransform>(canvas.transform, "parent", Vector2.Zero, new Vector2(400, 200));
+        parent.pivot = new Vector2(0, 1);
+        var fill = UiFixture.Stretch(parent, "fill");
+        Assert.Equal(Vector2.Zero, fill.anchoredPosition);
+        Assert.Equal(parent.GetWorldRect(), fill.GetWorldRect());
+        var moved = new GameObject("moved", parent);
+        moved.transform.localPosition = new Vector3(5, 6, 0);
+        Assert.Equal(new Vector3(5, 6, 0), moved.AddComponent<RectTransform>().localPosition);
     }
 
     [Fact]

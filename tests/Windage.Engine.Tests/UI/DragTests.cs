@@ -122,7 +122,7 @@ public class DragTests
         var p = Screen(0, 200 - 700);
         host.Click(p.X, p.Y);
         Assert.Equal(0, clicks);
-        Assert.False(EventSystem.current.IsPointerOverGameObject());
+        Assert.False(EventSystem.current!.IsPointerOverGameObject());
         p = Screen(0, 100);
         host.Click(p.X, p.Y);
         Assert.Equal(1, clicks);

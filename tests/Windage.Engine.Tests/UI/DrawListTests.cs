@@ -72,10 +72,10 @@ public class DrawListTests
         // the part of the icon outside the mask is not hit
         host.PointerMove(270 + 90, 480);
         host.Step();
-        Assert.False(EventSystem.current.IsPointerOverGameObject());
+        Assert.False(EventSystem.current!.IsPointerOverGameObject());
         host.PointerMove(270 + 45, 480);
         host.Step();
-        Assert.True(EventSystem.current.IsPointerOverGameObject());
+        Assert.True(EventSystem.current!.IsPointerOverGameObject());
     }
 
     [Fact]

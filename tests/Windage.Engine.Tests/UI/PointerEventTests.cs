@@ -56,14 +56,14 @@ public class PointerEventTests
         host.Step();
         var hits = new List<RaycastResult>();
         var data = new PointerEventData(EventSystem.current) { position = Screen(0, 0) };
-        EventSystem.current.RaycastAll(data, hits);
+        EventSystem.current!.RaycastAll(data, hits);
         Assert.Equal(new[] { "over", "under", "behind" }, hits.Select(h => h.gameObject!.name));
 
         // a group that lets rays through removes its graphics; raycastTarget off removes one
         over.raycastTarget = false;
         var group = under.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        EventSystem.current.RaycastAll(data, hits);
+        EventSystem.current!.RaycastAll(data, hits);
         Assert.Equal(new[] { "behind" }, hits.Select(h => h.gameObject!.name));
     }
 
@@ -90,7 +90,7 @@ public class PointerEventTests
         public bool overAtPress;
         protected internal override void Update()
         {
-            if (Input.GetMouseButtonDown(0)) overAtPress = EventSystem.current.IsPointerOverGameObject();
+            if (Input.GetMouseButtonDown(0)) overAtPress = EventSystem.current!.IsPointerOverGameObject();
         }
     }
 }

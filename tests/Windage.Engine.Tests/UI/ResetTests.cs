@@ -7,20 +7,20 @@ public class ResetTests
     [Fact]
     public void ResetForgetsCanvasesSelectionAndPointerState()
     {
-        EventSystem firstSystem;
+        EventSystem? firstSystem;
         using (var host = new HeadlessHost())
         {
             var canvas = UiFixture.MakeCanvas();
             var b = UiFixture.Add<Image>(canvas.transform, "b", Vector2.Zero, new Vector2(200, 200)).gameObject.AddComponent<Button>();
             host.PointerDown(270, 480);
             host.Step();
-            Assert.Equal(b.gameObject, EventSystem.current.currentSelectedGameObject);
+            Assert.Equal(b.gameObject, EventSystem.current!.currentSelectedGameObject);
             firstSystem = EventSystem.current;
         }
         using (var host = new HeadlessHost())
         {
-            Assert.NotSame(firstSystem, EventSystem.current);
-            Assert.Null(EventSystem.current.currentSelectedGameObject);
+            Assert.Null(EventSystem.current);
+            Assert.True(firstSystem == null);
             UIDrawList.Build();
             Assert.Equal(0, UIDrawList.count);
             Assert.Equal(0, Selectable.allSelectableCount);
@@ -29,6 +29,21 @@ public class ResetTests
             host.Step();
             Assert.Empty(host.Errors);
         }
+    }
+
+    [Fact]
+    public void WithoutAnEventSystemButtonsStillClickButNothingReportsTheUi()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var b = UiFixture.Add<Image>(canvas.transform, "b", Vector2.Zero, new Vector2(200, 200)).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        b.onClick.AddListener(() => clicks++);
+        host.Click(270, 480);
+        Assert.Equal(1, clicks);
+        Assert.Null(EventSystem.current);
     }
 
     [Fact]

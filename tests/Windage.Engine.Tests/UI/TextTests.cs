@@ -89,6 +89,10 @@ public class TextTests
         t.horizontalOverflow = HorizontalWrapMode.Wrap;
         t.rectTransform.sizeDelta = new Vector2(30, 500);
         Assert.NotEmpty(t.lines);
+        // a glyph pair too wide for the line still stays whole
+        t.text = "🎯🎯";
+        t.rectTransform.sizeDelta = new Vector2(1, 500);
+        Assert.Equal(new[] { "🎯", "🎯" }, t.lines.Select(l => l.text));
         t.text = null!;
         Assert.Equal("", t.text);
         Assert.Single(t.lines);

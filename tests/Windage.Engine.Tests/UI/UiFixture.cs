@@ -5,8 +5,10 @@ namespace Windage.Engine.Tests.UI;
 /// Builds small canvases for the UI tests.
 static class UiFixture
 {
+    /// A screen canvas scaled from 1080 x 1920, with an event system in the scene.
     public static Canvas MakeCanvas(string name = "Canvas", int sortingOrder = 0, float match = 0f)
     {
+        if (EventSystem.current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
         var go = new GameObject(name);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();

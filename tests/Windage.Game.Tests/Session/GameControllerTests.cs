@@ -36,6 +36,7 @@ public class GameControllerTests
         Assert.Equal(coins, data.bounsGold);
         Assert.Equal(coins, PlayerDataManager.inter.gold);
         Assert.False(game.playerController!.enabled);
+        Assert.Empty(host.Errors);
         if (result == GameController.GameStatus.LevelComplete)
         {
             Assert.Equal(stars, PlayerPrefs.GetInt(Stars0, -1));
@@ -158,6 +159,7 @@ public class GameControllerTests
         Assert.Equal(300, data.bounsGold);
         Assert.Equal(300, PlayerDataManager.inter.gold);
         Assert.Equal(1, PlayerDataManager.inter.winCount);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -56,9 +56,14 @@ static class SessionRig
         var root = GameObject.CreateDetached("RedDot_Test");
         var scope = root.AddComponent<ShootingRedDot>();
         scope.zoom.value = zoom;
-        scope.lens = new GameObject("Lens", root.transform).AddComponent<MeshRenderer>();
-        scope.lens.transform.localPosition = new Vector3(0f, 0.04f, -0.05f);
-        scope.lensMast = new GameObject("LensMast", root.transform).AddComponent<MeshRenderer>();
+        // The lens lies in its local X-Z plane; turned -90° about x it faces the view.
+        var lens = new GameObject("Lens", root.transform);
+        lens.transform.localPosition = new Vector3(0f, 0.04f, -0.05f);
+        lens.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        lens.AddComponent<MeshFilter>().sharedMesh = Primitives.Plane(0.04f, 1);
+        scope.lens = lens.AddComponent<MeshRenderer>();
+        scope.lens.sharedMaterial = new Material(MaterialKind.Unlit);
+        scope.lensMast = new GameObject("LensMast", lens.transform).AddComponent<MeshRenderer>();
         var mask = scope.lensMast.gameObject.AddComponent<Kel_TweenRuntime>();
         mask.awakePlay = false;
         return scope;

@@ -39,6 +39,7 @@ public class ShootingPlayerControllerTests
         AssertNear(behind, views[1].offset);
         AssertNear(ahead, views[2].offset);
         Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -81,6 +82,7 @@ public class ShootingPlayerControllerTests
     {
         var (host, _, player) = Session();
         using var __ = host;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
@@ -252,6 +254,7 @@ public class ShootingPlayerControllerTests
         Assert.Equal(drawn, target.GetRing(player.fireData!.targetPositions[0]));
         Assert.Same(GameController.mPlayer, game.gamingData!.currentPlayer);
         Assert.False(player.isAIControl);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
