@@ -17,6 +17,9 @@ public static class TestRange
         Add(SceneName, Build);
         Add(LayersScene, BuildLayers);
         Add(TextureScene, BuildTexture);
+        Add(TestRangeWidgets.SceneName, TestRangeWidgets.Build);
+        Add(TestRangeEffects.SceneName, TestRangeEffects.Build);
+        Add(TestRangeDynamic.SceneName, TestRangeDynamic.Build);
     }
 
     // the game's own scenes win over the range's

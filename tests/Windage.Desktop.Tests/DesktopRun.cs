@@ -7,7 +7,12 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
 {
     public static DesktopRun Start(XDisplay display, params string[] args) => StartIn(display, null, args);
 
-    public static DesktopRun StartIn(XDisplay? display, string? dataDir, params string[] args)
+    public static DesktopRun StartIn(XDisplay? display, string? dataDir, params string[] args) => Run(display, dataDir, args, []);
+
+    /// With extra environment variables.
+    public static DesktopRun StartWith(XDisplay display, (string name, string value)[] env, params string[] args) => Run(display, null, args, env);
+
+    static DesktopRun Run(XDisplay? display, string? dataDir, string[] args, (string name, string value)[] env)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Windage.Desktop.dll");
         var psi = new ProcessStartInfo("dotnet")
@@ -25,7 +30,8 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
             psi.ArgumentList.Add(dataDir ?? TempDir());
         }
         if (display != null) psi.Environment["DISPLAY"] = display.name;
-        psi.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        else psi.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in env) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -15,11 +15,11 @@ public class RenderingTests(XDisplay display)
     }
 
     /// Where the engine's own camera maths puts a world point, in PNG pixels (top row first).
-    static (int x, int y) Projected(Vector3 world, int width = 540, int height = 960, float fov = 60f)
+    static (int x, int y) Projected(Vector3 world, int width = 540, int height = 960, float fov = 60f, Vector3? eye = null)
     {
         using var host = new HeadlessHost(1, width, height);
         var go = new GameObject("Probe Camera");
-        go.transform.position = new Vector3(0f, 1f, -6f);
+        go.transform.position = eye ?? new Vector3(0f, 1f, -6f);
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = fov;
         var s = cam.WorldToScreenPoint(world);
@@ -113,5 +113,46 @@ public class RenderingTests(XDisplay display)
         Assert.True(run.exitCode == 0, run.ToString());
         string log = File.ReadAllText(Path.Combine(data, "windage.log"));
         Assert.Contains("Test range closed at frame 3", log);
+    }
+
+    [Fact]
+    public void Lines_sprites_particles_and_transparency_are_drawn()
+    {
+        var shot = Shoot("TestRange.Effects");
+        var eye = new Vector3(0f, 0f, -6f);
+        var line = Projected(new Vector3(0f, 2.5f, 0f), eye: eye);
+        Assert.True(shot.Near(270, line.y, (255, 235, 4)), $"line {shot[270, line.y]}");
+        Assert.True(shot.Near(270, line.y + 40, (0, 0, 0)), "the line is a thin strip");
+        var sprite = Projected(new Vector3(-1.5f, -1.5f, 0f), eye: eye);
+        var particle = Projected(new Vector3(1.5f, -1.5f, 0f), eye: eye);
+        Assert.True(shot.Near(sprite.x, sprite.y, (255, 0, 255)), $"sprite {shot[sprite.x, sprite.y]}");
+        Assert.True(shot.Near(particle.x, particle.y, (0, 255, 255)), $"particle {shot[particle.x, particle.y]}");
+        // half-white glass over the red box and over black
+        Assert.True(shot.Near(270, 480, (255, 128, 128), 10), $"glass over red {shot[270, 480]}");
+        Assert.True(shot.Near(160, 480, (128, 128, 128), 10), $"glass over black {shot[160, 480]}");
+    }
+
+    [Fact]
+    public void Changed_meshes_and_textures_are_uploaded_again_and_unchanged_ones_once()
+    {
+        string data = DesktopRun.TempDir();
+        string early = Path.Combine(data, "early.png"), late = Path.Combine(data, "late.png");
+        Assert.Equal(0, DesktopRun.StartIn(display, data, "--scene", "TestRange.Dynamic", "--frames", "3", "--screenshot", early).exitCode);
+        var run = DesktopRun.StartIn(display, data, "--scene", "TestRange.Dynamic", "--frames", "20", "--screenshot", late);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var before = Screenshot.Load(early);
+        var after = Screenshot.Load(late);
+        var eye = new Vector3(0f, 0f, -6f);
+        var quadL = Projected(new Vector3(-1f, 1f, 0f), eye: eye);
+        var quadR = Projected(new Vector3(1f, 1f, 0f), eye: eye);
+        Assert.True(before.Near(quadL.x, quadL.y, Red) && before.Near(quadR.x, quadR.y, Red), "red before the change");
+        // the game asked for 360 × 640 on frame 8: the window and the picture follow
+        Assert.Equal((360, 640), (after.width, after.height));
+        var l = Projected(new Vector3(-1f, 1f, 0f), 360, 640, eye: eye);
+        var r = Projected(new Vector3(1f, 1f, 0f), 360, 640, eye: eye);
+        Assert.True(after.Near(l.x, l.y, Green), $"vertex colours after {after[l.x, l.y]}");
+        Assert.True(after.Near(r.x, r.y, Green), $"texture after {after[r.x, r.y]}");
+        // the shared box mesh once, the recoloured quad twice, the textured quad once; the texture twice
+        Assert.Contains("Renderer: 20 frames, 4 mesh uploads, 2 texture uploads", File.ReadAllText(Path.Combine(data, "windage.log")));
     }
 }

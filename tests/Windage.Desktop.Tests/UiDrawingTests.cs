@@ -83,3 +83,29 @@ public class UiDrawingTests(XDisplay display)
         Assert.Contains("No Such Button", run.stderr);
     }
 }
+
+/// Nine-slice, grey material, mask, canvas-group alpha and a raw texture's orientation.
+[Collection(WindowCollection.Name)]
+public class UiWidgetDrawingTests(XDisplay display)
+{
+    [Fact]
+    public void Harder_ui_drawing_comes_out_right()
+    {
+        string file = Path.Combine(DesktopRun.TempDir(), "widgets.png");
+        var run = DesktopRun.Start(display, "--scene", "TestRange.Widgets", "--frames", "3", "--screenshot", file);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var s = Screenshot.Load(file);
+        // nine-slice 400 × 200 at (40, 40) reference units = (20, 20) pixels, 200 × 100: a 4-pixel red frame round blue
+        Assert.True(s.Near(21, 70, (255, 0, 0)) && s.Near(218, 70, (255, 0, 0)) && s.Near(120, 21, (255, 0, 0)), "frame");
+        Assert.True(s.Near(30, 70, (0, 0, 255)) && s.Near(120, 30, (0, 0, 255)), "the frame stays thin; the middle stretches");
+        // red through the grey material: its luminance
+        Assert.True(s.Near(300, 70, (76, 76, 76), 6), $"grey {s[300, 70]}");
+        // the mask's square shows its 400-unit child, nothing leaks outside
+        Assert.True(s.Near(70, 250, (0, 255, 0)), "inside the mask");
+        Assert.Equal(0, s.Count(0, 150, 19, 350, (0, 255, 0)) + s.Count(121, 150, 240, 350, (0, 255, 0)));
+        // white at half a group's alpha over black
+        Assert.True(s.Near(300, 250, (128, 128, 128), 8), $"faded {s[300, 250]}");
+        // the 2 × 2 texture keeps its bottom row at the bottom
+        Assert.True(s.Near(60, 540, (255, 0, 0)) && s.Near(180, 540, (0, 255, 0)) && s.Near(60, 420, (0, 0, 255)) && s.Near(180, 420, (255, 255, 255)), "raw image quadrants");
+    }
+}

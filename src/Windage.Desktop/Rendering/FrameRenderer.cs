@@ -6,14 +6,14 @@ public sealed class FrameRenderer : IDisposable
 {
     readonly GpuTextures _textures = new();
     readonly GpuMeshes _meshes = new();
-    readonly SurfaceShader _shader = new();
+    readonly SurfaceShader _shader = new(lit: false), _litShader = new(lit: true);
     readonly SceneRenderer _scene;
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
 
     public FrameRenderer()
     {
-        _scene = new SceneRenderer(_textures, _meshes, _shader);
+        _scene = new SceneRenderer(_textures, _meshes, _shader, _litShader);
         _fonts = new FontLibrary(Resources.root);
         Font.metrics = _fonts;
         _ui = new UiRenderer(_textures, _shader, _fonts);
@@ -24,8 +24,11 @@ public sealed class FrameRenderer : IDisposable
     public GpuMeshes meshes => _meshes;
     public SceneRenderer scene => _scene;
 
+    public int frames { get; private set; }
+
     public void RenderToWindow()
     {
+        frames++;
         _scene.RenderTargetCameras();
         Raylib.BeginDrawing();
         DrawFrame(Screen.width, Screen.height, 1f);
@@ -81,11 +84,13 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads");
         Camera.renderRequested -= OnRenderRequested;
         if (ReferenceEquals(Font.metrics, _fonts)) Font.metrics = null!;
         _fonts.Dispose();
         _scene.Dispose();
         _shader.Dispose();
+        _litShader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
     }

@@ -32,18 +32,18 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuTextures _textures;
     readonly GpuMeshes _meshes;
-    readonly SurfaceShader _shader;
+    readonly SurfaceShader _unlit, _lit;
     Rl.Material _material;
     readonly List<Deferred> _deferred = new(64);
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
 
-    public SceneRenderer(GpuTextures textures, GpuMeshes meshes, SurfaceShader shader)
+    public SceneRenderer(GpuTextures textures, GpuMeshes meshes, SurfaceShader unlit, SurfaceShader lit)
     {
         _textures = textures;
         _meshes = meshes;
-        _shader = shader;
+        _unlit = unlit;
+        _lit = lit;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.shader;
     }
 
     public int drawCalls { get; private set; }
@@ -218,7 +218,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         var kind = mat.kind;
         Blend(kind);
-        _shader.Set(kind == MaterialKind.Lit, kind == MaterialKind.Greyscale, mat.mainTextureScale, mat.mainTextureOffset);
+        var shader = kind == MaterialKind.Lit ? _lit : _unlit;
+        shader.Set(kind == MaterialKind.Greyscale, mat.mainTextureScale, mat.mainTextureOffset);
+        _material.Shader = shader.shader;
         _material.Maps[0].Texture = _textures.Get(mat.mainTexture);
         _material.Maps[0].Color = ToRl(mat.drawColor);
         // raylib's Matrix is the transpose of System.Numerics' layout

@@ -65,7 +65,7 @@ public sealed class UiRenderer
         if (on)
         {
             Raylib.BeginShaderMode(_shader.shader);
-            _shader.Set(false, true, Vector2.One, Vector2.Zero);
+            _shader.Set(true, Vector2.One, Vector2.Zero);
             _shader.SetWhiteDiffuse();
         }
         else Raylib.EndShaderMode();
@@ -134,13 +134,15 @@ public sealed class UiRenderer
         Span<Vector2> poly = stackalloc Vector2[7];
         int n = image.GetFillPolygon(poly);
         if (n < 3) return;
+        // rlgl keeps a texture only within quads, so each fan triangle goes as a quad with a doubled corner
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(Rl.DrawMode.Triangles);
+        Rlgl.Begin(Rl.DrawMode.Quads);
         Colour(color);
         for (int i = 1; i + 1 < n; i++)
         {
             Vertex(c0, ax, ay, poly[0], uv);
             Vertex(c0, ax, ay, poly[i], uv);
+            Vertex(c0, ax, ay, poly[i + 1], uv);
             Vertex(c0, ax, ay, poly[i + 1], uv);
         }
         Rlgl.End();
@@ -160,7 +162,7 @@ public sealed class UiRenderer
         Span<float> us = [0f, sprite.border.X / sr.width, 1f - sprite.border.Z / sr.width, 1f];
         Span<float> vs = [0f, sprite.border.Y / sr.height, 1f - sprite.border.W / sr.height, 1f];
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(Rl.DrawMode.Triangles);
+        Rlgl.Begin(Rl.DrawMode.Quads);
         Colour(color);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
@@ -181,7 +183,7 @@ public sealed class UiRenderer
         int nx = Math.Min(64, (int)MathF.Ceiling(rect.width / tw)), ny = Math.Min(64, (int)MathF.Ceiling(rect.height / th));
         float fw = tw / rect.width, fh = th / rect.height;
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(Rl.DrawMode.Triangles);
+        Rlgl.Begin(Rl.DrawMode.Quads);
         Colour(color);
         for (int j = 0; j < ny; j++)
             for (int i = 0; i < nx; i++)
@@ -199,8 +201,7 @@ public sealed class UiRenderer
         if (x1 <= x0 || y1 <= y0) return;
         Vector2 a = new(x0, y0), bq = new(x0, y1), c = new(x1, y1), d = new(x1, y0);
         Vector2 ta = new(u0, v0), tb = new(u0, v1), tc = new(u1, v1), td = new(u1, v0);
-        VertexUv(c0, ax, ay, a, uv, ta); VertexUv(c0, ax, ay, bq, uv, tb); VertexUv(c0, ax, ay, c, uv, tc);
-        VertexUv(c0, ax, ay, a, uv, ta); VertexUv(c0, ax, ay, c, uv, tc); VertexUv(c0, ax, ay, d, uv, td);
+        VertexUv(c0, ax, ay, a, uv, ta); VertexUv(c0, ax, ay, bq, uv, tb); VertexUv(c0, ax, ay, c, uv, tc); VertexUv(c0, ax, ay, d, uv, td);
     }
 
     void Vertex(Vector3 c0, Vector3 ax, Vector3 ay, Vector2 f, Rect uv) => VertexUv(c0, ax, ay, f, uv, f);

@@ -85,6 +85,9 @@ public sealed class Canvas : Behaviour
     {
         base.OnEnable();
         if (!Active.Contains(this)) Active.Add(this);
+        // the scaler may have been enabled before this canvas was added
+        var s = GetComponent<CanvasScaler>();
+        if (s != null && s.isActiveAndEnabled) s.Attach(this);
         _drivenScale = 0f;
         UpdateCanvas();
         LayoutRebuilder.MarkAllDirty();
@@ -134,6 +137,7 @@ public sealed class Canvas : Behaviour
     public static void ForceUpdateCanvases()
     {
         for (int i = 0; i < Active.Count; i++) Active[i].UpdateCanvas();
+        LayoutGroup.CheckChildren();
         LayoutRebuilder.RebuildDirty();
         willRenderCanvases?.Invoke();
     }

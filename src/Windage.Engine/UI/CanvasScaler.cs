@@ -33,12 +33,18 @@ public sealed class CanvasScaler : UIBehaviour
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        _canvas = GetComponent<Canvas>();
-        if (_canvas != null)
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null)
         {
-            _canvas.scaler = this;
-            _canvas.UpdateCanvas();
+            Attach(canvas);
+            canvas.UpdateCanvas();
         }
+    }
+
+    internal void Attach(Canvas canvas)
+    {
+        _canvas = canvas;
+        canvas.scaler = this;
     }
 
     protected internal override void OnDisable()

@@ -129,11 +129,52 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
         LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
+    static readonly List<LayoutGroup> Enabled = new();
+
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        if (!Enabled.Contains(this)) Enabled.Add(this);
         SetDirty();
     }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Enabled.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        Enabled.Remove(this);
+    }
+
+    /// Marks the groups whose set of active children changed since their last layout
+    /// (a plain child switched on or off tells nobody).
+    internal static void CheckChildren()
+    {
+        for (int i = 0; i < Enabled.Count; i++)
+        {
+            var g = Enabled[i];
+            if (!g.destroyed && g.isActiveAndEnabled && !g.ChildrenMatch()) g.SetDirty();
+        }
+    }
+
+    bool ChildrenMatch()
+    {
+        var children = transform.children;
+        int k = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform rect || !rect.gameObject.activeInHierarchy || Ignores(rect)) continue;
+            if (k >= m_RectChildren.Count || !ReferenceEquals(m_RectChildren[k], rect)) return false;
+            k++;
+        }
+        return k == m_RectChildren.Count;
+    }
+
+    internal static void ResetAll() => Enabled.Clear();
 
     protected internal override void OnTransformChildrenChanged()
     {

@@ -188,6 +188,7 @@ internal static class UISystem
         Canvas.Reset();
         UIDrawList.Reset();
         LayoutRebuilder.Reset();
+        LayoutGroup.ResetAll();
         Selectable.Reset();
         EventSystem.Reset();
         ExecuteEvents.Reset();

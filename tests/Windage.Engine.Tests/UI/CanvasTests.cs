@@ -25,6 +25,18 @@ public class CanvasTests
     }
 
     [Fact]
+    public void ScalerAddedBeforeTheCanvasStillScalesIt()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Canvas");
+        go.AddComponent<CanvasScaler>();
+        var canvas = go.AddComponent<Canvas>();
+        Assert.Equal(0.5f, canvas.scaleFactor);
+        go.GetComponent<CanvasScaler>()!.enabled = false;
+        Assert.Equal(1f, canvas.scaleFactor);
+    }
+
+    [Fact]
     public void CanvasFollowsAScreenResize()
     {
         using var host = new HeadlessHost();

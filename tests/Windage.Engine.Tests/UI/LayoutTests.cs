@@ -91,6 +91,18 @@ public class LayoutTests
         Assert.Equal(100 + 125, a.rect.width, 3);
         Assert.Equal(200 + 125, b.rect.width, 3);
         Assert.Equal(20, FromTopLeft(a).x, 3);
+
+        // a row stretched over a panel follows the panel's width
+        var panel = Panel(canvas, new Vector2(600, 100));
+        row.SetParent(panel, false);
+        row.anchorMin = Vector2.Zero;
+        row.anchorMax = Vector2.One;
+        row.sizeDelta = Vector2.Zero;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(600 - 20, b.localPosition.X - row.rect.xMin + b.rect.xMax, 2);
+        panel.sizeDelta = new Vector2(400, 100);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(400 - 20, b.localPosition.X - row.rect.xMin + b.rect.xMax, 2);
     }
 
     [Fact]
@@ -108,6 +120,17 @@ public class LayoutTests
         Canvas.ForceUpdateCanvases();
         Assert.Equal((0f, 0f, 300f, 100f), FromTopLeft(a));
         Assert.Equal((0f, 105f, 300f, 50f), FromTopLeft(b));
+
+        // a plain container (no graphic) switched off closes the gap
+        var plain = new GameObject("plain").AddComponent<RectTransform>();
+        plain.SetParent(col, false);
+        plain.SetAsFirstSibling();
+        plain.sizeDelta = new Vector2(10, 40);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(45, FromTopLeft(a).y, 3);
+        plain.gameObject.SetActive(false);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(0, FromTopLeft(a).y, 3);
     }
 
     /// A custom group like a wheel: it places children itself in the horizontal input step.

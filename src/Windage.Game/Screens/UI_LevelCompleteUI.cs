@@ -1,0 +1,164 @@
+using System.Globalization;
+
+namespace Windage.Game;
+
+/// The result screen of a completed level or battle, and the three ways out of a session.
+public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteUI>
+{
+    const string LEVEL_ID = "levelID";
+    public const string MainSceneName = "Level";
+    public const string DefaultSceneName = "Scene01";
+
+    public Text? scoreText;
+    public Image? starLevelImage;
+    public GUI_Button? mainButton;
+    public GUI_Button? restartButton;
+    public GUI_Button? nextButton;
+    public GameObject? gameLevelUI;
+    public GameObject? battleUI;
+    public Sprite?[] starLevelIcon = Array.Empty<Sprite?>();
+    public Kel_AudioSetting? completeAudio;
+    int m_LevelID;
+
+    /// The furthest completed level's number (counted from 1), stored under "levelID".
+    int LevelID
+    {
+        get => m_LevelID;
+        set
+        {
+            m_LevelID = value;
+            PlayerPrefs.SetInt(LEVEL_ID, value);
+        }
+    }
+
+    protected internal override void Start()
+    {
+        base.Start();
+        Hide();
+        if (mainButton != null) mainButton.SetNewListener(mainButton_OnClick);
+        if (restartButton != null) restartButton.SetNewListener(restartButton_OnClick);
+        if (nextButton != null) nextButton.SetNewListener(nextButton_OnClick);
+        LevelID = PlayerPrefs.GetInt(LEVEL_ID, 1);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        var game = GameController.instance;
+        var level = game != null ? game.gameLevel : null;
+        if (game == null || level == null)
+        {
+            Debug.LogError("UI_LevelCompleteUI: no session to show");
+            return;
+        }
+        int n = level.levelID + 1;
+        if (n >= LevelID) LevelID = n;
+        int score = game.gamingData != null ? game.gamingData.gameScore : 0;
+        int stars = game.gamingData != null ? game.gamingData.starLevel : 0;
+        if (scoreText != null)
+            scoreText.text = score.ToString(CultureInfo.InvariantCulture) + "/" + level.GetStarScore(3).ToString(CultureInfo.InvariantCulture);
+
+        var ads = AdsMgr.ins;
+        if (level.gameMode == ShootingGameMode.Battle)
+        {
+            SetActive(gameLevelUI, false);
+            SetActive(battleUI, true);
+            Debug.Log("结算");
+            RequestResultAds(ads);
+            if (restartButton != null) restartButton.gameObject.SetActive(false);
+            if (nextButton != null) nextButton.gameObject.SetActive(false);
+            ShowBattlePanel();
+        }
+        else
+        {
+            SetActive(gameLevelUI, true);
+            SetActive(battleUI, false);
+            if (restartButton != null) restartButton.gameObject.SetActive(true);
+            if (nextButton != null) nextButton.gameObject.SetActive(true);
+            Debug.Log("结算");
+            RequestResultAds(ads);
+            Debug.Log("Star:" + stars);
+            if (starLevelImage != null && starLevelIcon != null && stars >= 1 && stars <= starLevelIcon.Length)
+                starLevelImage.sprite = starLevelIcon[stars - 1];
+        }
+        Kel_AudioManager.inter.Play(completeAudio);
+    }
+
+    static void RequestResultAds(AdsMgr? ads)
+    {
+        if (ads == null) return;
+        ads.RequestNativeInterstitialAd(null);
+        ads.RequestWaterFallPatchAd(ads.m_PatchAdParam1, null);
+    }
+
+    /// The battle result panel comes with the battle screens; a scene without it still shows the rest.
+    void ShowBattlePanel()
+    {
+        if (battleUI == null) return;
+        foreach (var component in battleUI.GetComponents<MonoBehaviour>())
+        {
+            if (component.GetType().Name != "UI_Game_BattleCompleteUI") continue;
+            var show = component.GetType().GetMethod("Show", Type.EmptyTypes);
+            if (show != null)
+            {
+                show.Invoke(component, null);
+                return;
+            }
+            break;
+        }
+        Debug.LogWarning("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI");
+    }
+
+    public void mainButton_OnClick(GameObject? go)
+    {
+        var ad = AdManager.Instance;
+        ad.TimeAD(false);
+        ad.CloseBanner();
+        ClosePatchAd();
+        ad.ShowInterstitialLevel(false);
+        SceneManager.LoadScene(MainSceneName);
+    }
+
+    public void restartButton_OnClick(GameObject? go)
+    {
+        AdManager.Instance.ShowInterstitialLevel(false);
+        ClosePatchAd();
+        var level = GameController.instance?.gameLevel;
+        SceneManager.LoadScene(SceneOf(level));
+    }
+
+    public void nextButton_OnClick(GameObject? go)
+    {
+        AdManager.Instance.ShowInterstitialLevel(false);
+        ClosePatchAd();
+        var current = GameController.instance?.gameLevel;
+        var next = current != null ? current.GetNextLevel() : null;
+        if (next == null)
+        {
+            // After the catalogue's last level there is nothing further to play: back to the menu.
+            Debug.Log("UI_LevelCompleteUI: no next level, back to the main menu");
+            SceneManager.LoadScene(MainSceneName);
+            return;
+        }
+        GameController.gameLevelTemplate = next;
+        SceneManager.LoadScene(SceneOf(next));
+    }
+
+    /// The scene a level plays in: its own or its group's, else the default session scene.
+    public static string SceneOf(GameLevel? level)
+    {
+        var scene = level != null ? level.loadSceneName : "";
+        return string.IsNullOrEmpty(scene) ? DefaultSceneName : scene;
+    }
+
+    internal static void ClosePatchAd()
+    {
+        var ads = AdsMgr.ins;
+        if (ads != null) ads.ClosePatchAd(ads.m_PatchAdParam1);
+    }
+
+    static void SetActive(GameObject? go, bool active)
+    {
+        if (go != null) go.SetActive(active);
+    }
+}

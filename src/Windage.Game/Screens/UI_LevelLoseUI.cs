@@ -1,0 +1,67 @@
+namespace Windage.Game;
+
+/// The result screen of a lost level; its ways out are those of the complete screen.
+public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
+{
+    public GameObject? watchVideoUI;
+    public GameObject? gameOverUI;
+    public GUI_Button? mainButton;
+    public GUI_Button? restartButton;
+    public GUI_Button? watchVideoButton;
+    public Kel_AudioSetting? loseAudio;
+    bool watchVideo;
+
+    /// Whether the session was continued after a video.
+    public bool hasWatchedVideo => watchVideo;
+
+    protected internal override void Start()
+    {
+        base.Start();
+        if (mainButton != null) mainButton.SetNewListener(mainButton_OnClick);
+        if (restartButton != null) restartButton.SetNewListener(restartButton_OnClick);
+        if (watchVideoButton != null) watchVideoButton.SetNewListener(watchVideoButton_OnClick);
+        Hide();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        Kel_AudioManager.inter.Play(loseAudio);
+        var ads = AdsMgr.ins;
+        if (ads == null) return;
+        ads.RequestWaterFallPatchAd(ads.m_PatchAdParam1, null);
+        ads.RequestNativeInterstitialAd(null);
+    }
+
+    public void mainButton_OnClick(GameObject? go) => Complete()?.mainButton_OnClick(go);
+
+    public void restartButton_OnClick(GameObject? go) => Complete()?.restartButton_OnClick(go);
+
+    public void watchVideoButton_OnClick(GameObject? go) { }
+
+    static UI_LevelCompleteUI? Complete()
+    {
+        var complete = UI_LevelCompleteUI.instance;
+        if (complete != null) return complete;
+        Debug.LogError("UI_LevelLoseUI: no complete screen in the scene");
+        return null;
+    }
+
+    /// Continues the lost session after a watched video: two shots back and the rig on again.
+    void ContinueGame()
+    {
+        var game = GameController.instance;
+        if (game == null || game.gamingData == null) return;
+        game.gamingData.fireCount -= 2;
+        game.gameStatus = GameController.GameStatus.Gaming;
+        var player = ShootingPlayerController.instance;
+        if (player != null)
+        {
+            player.enabled = true;
+            player.status = ShootingPlayerController.PlayerStatus.Wait;
+        }
+        UI_GameUI.instance?.Show();
+        Hide();
+        watchVideo = true;
+    }
+}
