@@ -12,7 +12,7 @@ public static class Arrangements
     public static void Register(TargetTemplates targets)
     {
         var falling = new[] { FallingRing(targets, 0.7f), FallingPlate(targets) };
-        foreach (var name in Names) Resources.Register("Targets/" + name, Build(name, targets, falling));
+        foreach (var name in Names) Resources.Register("Targets/" + name, Build(name, targets, falling).gameObject);
         Resources.Register("Targets/FallingRing", falling[0]);
         Resources.Register("Targets/FallingPlate", falling[1]);
     }

@@ -6,8 +6,10 @@ public static class PlayerTemplates
     public const int GunLayer = ShootingGun.GunLayer;
     public const float StandardField = 45f;
     const int GunMask = 1 << GunLayer;
+    /// Sized so the raised lens spans the 512-unit reticle of the display.
+    const float LensRadius = 0.021f;
     /// Where the gun hangs in the rig: a little right of and below the eye.
-    static readonly Vector3 MountPosition = new(0.03f, -0.062f, 0.2f);
+    static readonly Vector3 MountPosition = new(0.055f, -0.095f, 0.33f);
 
     static readonly Color Steel = new(0.2f, 0.22f, 0.25f);
     static readonly Color DarkSteel = new(0.11f, 0.12f, 0.14f);
@@ -37,7 +39,7 @@ public static class PlayerTemplates
         main.gameObject.AddComponent<AudioListener>();
         controller.m_mainCamera = main;
 
-        var gunCamera = RigCamera(root.transform, "Gun Camera", Kel_TweenType.FieldOfViewTween, StandardField, 40f);
+        var gunCamera = RigCamera(root.transform, "Gun Camera", Kel_TweenType.FieldOfViewTween, StandardField, StandardField);
         gunCamera.cullingMask = GunMask;
         gunCamera.clearFlags = CameraClearFlags.Depth;
         gunCamera.nearClipPlane = 0.005f;
@@ -171,10 +173,10 @@ public static class PlayerTemplates
         Shapes.Box(t, "Turret", new Vector3(0.012f, 0.014f, 0.012f), body, new Vector3(0f, 0.05f, 0.02f));
 
         // The lens lies in its local X-Z plane; turned -90° about x it faces the eye.
-        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(0.0185f, 20), new Material(MaterialKind.Unlit) { name = "Scope Lens" },
+        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, 32), new Material(MaterialKind.Unlit) { name = "Scope Lens" },
             new Vector3(0f, 0.03f, -0.051f), new Vector3(-90f, 0f, 0f));
         scope.lens = lens.GetComponent<MeshRenderer>();
-        scope.lensMast = LensMask(lens.transform, 0.0185f);
+        scope.lensMast = LensMask(lens.transform, LensRadius);
         return scope;
     }
 
@@ -182,8 +184,11 @@ public static class PlayerTemplates
     static MeshRenderer LensMask(Transform lens, float radius)
     {
         const float Open = 30f;
-        var mask = Shapes.Part(lens, "LensMast", MaskMesh(radius * 1.08f, 2f), Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/lens_mask"), Color.white, "Lens Mask"),
-            new Vector3(0f, 0.002f, 0f), Vector3.Zero, new Vector3(Open, Open, Open));
+        // The mask hangs in front of the whole gun, toward the eye, shrunk to cover the lens as seen from there.
+        const float Forward = 0.1f, LensDepth = 0.19f;
+        float k = (LensDepth - Forward) / LensDepth;
+        var mask = Shapes.Part(lens, "LensMast", MaskMesh(radius * 1.08f * k, 2f), Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/lens_mask"), Color.white, "Lens Mask"),
+            new Vector3(0f, Forward, 0f), Vector3.Zero, new Vector3(Open, Open, Open));
         var runtime = mask.AddComponent<Kel_TweenRuntime>();
         runtime.awakePlay = false;
         runtime.animationTime = 1.1f;
@@ -252,9 +257,9 @@ public static class PlayerTemplates
         var tip = Shapes.Part(t, "Tip", Primitives.Cone(0.022f, 0.07f, 10), Shapes.Lit(Copper, "Copper"), new Vector3(0f, 0f, 0.025f), new Vector3(90f, 0f, 0f));
         tip.name = "Tip";
         var trail = root.AddComponent<TrailRenderer>();
-        trail.time = 0.35f;
-        trail.startWidth = 0.05f;
-        trail.endWidth = 0.005f;
+        trail.time = 0.12f;
+        trail.startWidth = 0.018f;
+        trail.endWidth = 0f;
         trail.startColor = new Color(1f, 0.97f, 0.85f, 0.9f);
         trail.endColor = new Color(1f, 1f, 1f, 0f);
         trail.minVertexDistance = 0.2f;

@@ -32,7 +32,7 @@ public sealed class TargetTemplates
     public TargetTemplates()
     {
         _ringMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ring_atlas"), Color.white, "Ring Target");
-        _board = Shapes.Lit(new Color(0.92f, 0.9f, 0.84f), "Target Board");
+        _board = Shapes.Unlit(new Color(0.9f, 0.88f, 0.82f), "Target Board");
         _wood = Shapes.Lit(Wood, "Stand Wood");
         _woodDark = Shapes.Lit(WoodDark, "Stand Wood Dark");
         _clay = Shapes.Lit(new Color(0.96f, 0.47f, 0.17f), "Clay");
