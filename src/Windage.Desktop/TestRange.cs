@@ -19,6 +19,7 @@ public static class TestRange
         Add(TextureScene, BuildTexture);
         Add(TestRangeWidgets.SceneName, TestRangeWidgets.Build);
         Add(TestRangeEffects.SceneName, TestRangeEffects.Build);
+        Add(TestRangeDynamic.SceneName, TestRangeDynamic.Build);
     }
 
     // the game's own scenes win over the range's

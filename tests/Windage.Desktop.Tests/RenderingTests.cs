@@ -131,4 +131,28 @@ public class RenderingTests(XDisplay display)
         Assert.True(shot.Near(270, 480, (255, 128, 128), 10), $"glass over red {shot[270, 480]}");
         Assert.True(shot.Near(160, 480, (128, 128, 128), 10), $"glass over black {shot[160, 480]}");
     }
+
+    [Fact]
+    public void Changed_meshes_and_textures_are_uploaded_again_and_unchanged_ones_once()
+    {
+        string data = DesktopRun.TempDir();
+        string early = Path.Combine(data, "early.png"), late = Path.Combine(data, "late.png");
+        Assert.Equal(0, DesktopRun.StartIn(display, data, "--scene", "TestRange.Dynamic", "--frames", "3", "--screenshot", early).exitCode);
+        var run = DesktopRun.StartIn(display, data, "--scene", "TestRange.Dynamic", "--frames", "20", "--screenshot", late);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var before = Screenshot.Load(early);
+        var after = Screenshot.Load(late);
+        var eye = new Vector3(0f, 0f, -6f);
+        var quadL = Projected(new Vector3(-1f, 1f, 0f), eye: eye);
+        var quadR = Projected(new Vector3(1f, 1f, 0f), eye: eye);
+        Assert.True(before.Near(quadL.x, quadL.y, Red) && before.Near(quadR.x, quadR.y, Red), "red before the change");
+        // the game asked for 360 × 640 on frame 8: the window and the picture follow
+        Assert.Equal((360, 640), (after.width, after.height));
+        var l = Projected(new Vector3(-1f, 1f, 0f), 360, 640, eye: eye);
+        var r = Projected(new Vector3(1f, 1f, 0f), 360, 640, eye: eye);
+        Assert.True(after.Near(l.x, l.y, Green), $"vertex colours after {after[l.x, l.y]}");
+        Assert.True(after.Near(r.x, r.y, Green), $"texture after {after[r.x, r.y]}");
+        // the shared box mesh once, the recoloured quad twice, the textured quad once; the texture twice
+        Assert.Contains("Renderer: 20 frames, 4 mesh uploads, 2 texture uploads", File.ReadAllText(Path.Combine(data, "windage.log")));
+    }
 }

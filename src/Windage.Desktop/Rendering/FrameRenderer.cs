@@ -24,8 +24,11 @@ public sealed class FrameRenderer : IDisposable
     public GpuMeshes meshes => _meshes;
     public SceneRenderer scene => _scene;
 
+    public int frames { get; private set; }
+
     public void RenderToWindow()
     {
+        frames++;
         _scene.RenderTargetCameras();
         Raylib.BeginDrawing();
         DrawFrame(Screen.width, Screen.height, 1f);
@@ -81,6 +84,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads");
         Camera.renderRequested -= OnRenderRequested;
         if (ReferenceEquals(Font.metrics, _fonts)) Font.metrics = null!;
         _fonts.Dispose();

@@ -27,6 +27,9 @@ public sealed unsafe class GpuTextures : IDisposable
     Rl.Texture2D _white;
     int _frame;
 
+    /// How many pixel uploads have happened.
+    public int uploads { get; private set; }
+
     /// A 1 × 1 white texture for untextured drawing.
     public Rl.Texture2D white
     {
@@ -75,6 +78,7 @@ public sealed unsafe class GpuTextures : IDisposable
                 }
             }
             u.version = texture.version;
+            uploads++;
         }
         if (u.wrap != texture.wrapMode || u.filter != texture.filterMode)
         {

@@ -18,11 +18,15 @@ public static class LayoutRebuilder
         if (!Dirty.Contains(root)) Dirty.Add(root);
     }
 
-    /// A rectangle changed size: its own group or fitter must run again.
+    /// A rectangle changed size: its own group or fitter must run again, and so must those of
+    /// stretched children, whose size follows it.
     internal static void OnResized(RectTransform rect)
     {
         if (_rebuilding || rect._gameObject == null) return;
         if (HasActive<ILayoutController>(rect)) MarkLayoutForRebuild(rect);
+        var children = rect.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform c && (c.anchorMin.X != c.anchorMax.X || c.anchorMin.Y != c.anchorMax.Y)) OnResized(c);
     }
 
     internal static void MarkAllDirty() => _all = true;

@@ -19,6 +19,8 @@ public class GUI_ScrollChildCenter : MonoBehaviour, IBeginDragHandler, IDragHand
         {
             childs = new Transform[content.childCount];
             for (int i = 0; i < childs.Length; i++) childs[i] = content.GetChild(i);
+            // stays put when the start page is past the pages
+            targetPosition = content.localPosition;
         }
         SetCenter(UI_GameLevelListUI.unlockGroupID);
     }

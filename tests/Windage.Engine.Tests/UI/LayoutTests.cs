@@ -91,6 +91,18 @@ public class LayoutTests
         Assert.Equal(100 + 125, a.rect.width, 3);
         Assert.Equal(200 + 125, b.rect.width, 3);
         Assert.Equal(20, FromTopLeft(a).x, 3);
+
+        // a row stretched over a panel follows the panel's width
+        var panel = Panel(canvas, new Vector2(600, 100));
+        row.SetParent(panel, false);
+        row.anchorMin = Vector2.Zero;
+        row.anchorMax = Vector2.One;
+        row.sizeDelta = Vector2.Zero;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(600 - 20, b.localPosition.X - row.rect.xMin + b.rect.xMax, 2);
+        panel.sizeDelta = new Vector2(400, 100);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(400 - 20, b.localPosition.X - row.rect.xMin + b.rect.xMax, 2);
     }
 
     [Fact]

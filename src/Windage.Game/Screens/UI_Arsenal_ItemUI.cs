@@ -1,0 +1,74 @@
+namespace Windage.Game;
+
+/// One arsenal tile: icon, lock or equipped badge and a status line.
+public class UI_Arsenal_ItemUI : MonoBehaviour
+{
+    public Image? iconImage;
+    public GUI_Button? button;
+    public Text? statusText;
+    public GameObject? lockUI;
+    public GameObject? unlockUI;
+    [NonSerialized] UI_ArsenalManagerUI.ItemData? m_itemData;
+    [NonSerialized] int m_ID;
+    [NonSerialized] GUI_Materials? guiMaterials;
+    [NonSerialized] bool m_showsEquipped;
+
+    public int ID => m_ID;
+    public UI_ArsenalManagerUI.ItemData? itemData => m_itemData;
+
+    public void SetItemData(UI_ArsenalManagerUI.ItemData setData)
+    {
+        if (guiMaterials == null) guiMaterials = GetComponent<GUI_Materials>();
+        m_itemData = setData;
+        UpdateUI();
+    }
+
+    public void SetItemData(UI_ArsenalManagerUI.ItemData setData, int setID)
+    {
+        m_ID = setID;
+        SetItemData(setData);
+    }
+
+    public void UpdateUI()
+    {
+        if (m_itemData == null) return;
+        var info = m_itemData.itemInfo;
+        if (info.icon != null && iconImage != null) iconImage.sprite = info.icon;
+        if (info.isUnlock)
+        {
+            guiMaterials?.CancelGrayShader();
+            SetStatus("Bullet");
+            if (lockUI != null) lockUI.SetActive(false);
+        }
+        else
+        {
+            guiMaterials?.SetGrayShader();
+            SetStatus("Lock");
+            if (lockUI != null) lockUI.SetActive(true);
+        }
+        if (unlockUI != null) unlockUI.SetActive(false);
+        m_showsEquipped = false;
+    }
+
+    void SetStatus(string key)
+    {
+        if (statusText == null) return;
+        statusText.text = key;
+        Util.SetText(statusText, key);
+    }
+
+    public void SetNewListener(GUI_Button.ButtonEventClick? clickEvent) => button?.SetNewListener(clickEvent);
+
+    protected internal override void Update()
+    {
+        base.Update();
+        var arsenal = UI_ArsenalManagerUI.instance;
+        bool equipped = arsenal != null && arsenal.IsEauipped(m_itemData);
+        if (unlockUI != null && unlockUI.activeSelf != equipped) unlockUI.SetActive(equipped);
+        // The status line is rewritten only when the equipped state changes; a tile no longer equipped gets its own line back.
+        if (equipped == m_showsEquipped) return;
+        if (equipped) SetStatus("Eauipped");
+        else UpdateUI();
+        m_showsEquipped = equipped;
+    }
+}

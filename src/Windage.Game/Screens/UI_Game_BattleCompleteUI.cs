@@ -1,0 +1,61 @@
+namespace Windage.Game;
+
+/// The battle result inside the level-complete screen: round trophies, the match score and the title.
+public class UI_Game_BattleCompleteUI : MonoBehaviour
+{
+    public UI_Game_BattlePlayerUI? mPlayerUI;
+    public UI_Game_BattlePlayerUI? oPlayerUI;
+    public Text? titleText;
+    public Text? scoreText;
+    public GameObject? flash;
+    public GameObject? winUI;
+
+    public void Show()
+    {
+        var me = GameController.mPlayer;
+        var other = GameController.oPlayer;
+        int myWins = 0, theirWins = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            if (mPlayerUI != null && mPlayerUI.playerNameText != null && me != null) mPlayerUI.playerNameText.text = me.playerName ?? "";
+            if (oPlayerUI != null && oPlayerUI.playerNameText != null && other != null) oPlayerUI.playerNameText.text = other.playerName ?? "";
+            if (me != null && me.GetRoundWin(round))
+            {
+                mPlayerUI?.SetRoundWin(round);
+                myWins++;
+            }
+            if (other != null && other.GetRoundWin(round))
+            {
+                oPlayerUI?.SetRoundWin(round);
+                theirWins++;
+            }
+        }
+        if (scoreText != null) scoreText.text = myWins + ":" + theirWins;
+
+        string title;
+        if (myWins == theirWins)
+        {
+            if (flash != null) flash.SetActive(false);
+            if (winUI != null) winUI.SetActive(false);
+            title = "LEVEL THE SCORE";
+        }
+        else
+        {
+            var winner = myWins > theirWins ? mPlayerUI : oPlayerUI;
+            if (flash != null)
+            {
+                flash.SetActive(true);
+                if (winner != null) flash.transform.position = winner.transform.position;
+            }
+            if (winUI != null)
+            {
+                winUI.SetActive(true);
+                if (winner != null) winUI.transform.position = winner.transform.position;
+            }
+            title = myWins > theirWins ? "YOU WIN!" : "YOU LOSE!";
+        }
+        if (titleText == null) return;
+        titleText.text = title;
+        Util.SetText(titleText, title);
+    }
+}

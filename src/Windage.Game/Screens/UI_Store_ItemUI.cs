@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Windage.Game;
+
+/// One store tile: the booster's icon, the pack's name, size and price, and a buy button.
+public class UI_Store_ItemUI : MonoBehaviour
+{
+    public GUI_Button? buyButton;
+    public Image? icon;
+    public Text? price;
+    public Text? itemName;
+    public Text? getCount;
+    [NonSerialized] UI_StoreManagerUI.StoreItemData? m_data;
+
+    public UI_StoreManagerUI.StoreItemData? getData => m_data;
+
+    public void SetData(UI_StoreManagerUI.StoreItemData data)
+    {
+        m_data = data;
+        if (price != null) price.text = data.price.ToString(CultureInfo.InvariantCulture);
+        if (icon != null && data.booster != null) icon.sprite = data.booster.icon;
+        if (itemName != null)
+        {
+            itemName.text = data.name ?? "";
+            Util.SetText(itemName, data.name);
+        }
+        if (getCount != null) getCount.text = "X" + data.count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetNewListener(GUI_Button.ButtonEventClick? clickEvent) => buyButton?.SetNewListener(clickEvent);
+}

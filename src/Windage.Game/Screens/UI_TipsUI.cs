@@ -1,0 +1,31 @@
+namespace Windage.Game;
+
+/// A small animated message panel; it hides itself at creation and shows on demand.
+public class UI_TipsUI : Kel_ComponentSingletonObject<UI_TipsUI>
+{
+    public Text? text;
+    [NonSerialized] Kel_TweenRuntime? tween;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        tween = GetComponent<Kel_TweenRuntime>();
+        gameObject.SetActive(false);
+    }
+
+    public void Show(string textStr)
+    {
+        if (text != null)
+        {
+            text.text = textStr;
+            Util.SetText(text, textStr);
+        }
+        Show();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (tween != null) tween.Play();
+    }
+}

@@ -1,0 +1,100 @@
+using Windage.Game;
+
+namespace Windage.Game.Tests.Screens;
+
+public class UI_Game_BattleUITests
+{
+    sealed class Rig
+    {
+        public GameController controller = null!;
+        public UI_Game_BattleUI panel = null!;
+        public UI_Game_BattlePlayerUI me = null!, ai = null!;
+    }
+
+    static Rig Build(ShootingPlayer me, ShootingPlayer other)
+    {
+        GameController.mPlayer = me;
+        GameController.oPlayer = other;
+        var level = GameObject.CreateDetached("Battle").AddComponent<GameLevel>();
+        level.m_gameMode = ShootingGameMode.Battle;
+        var controllerGo = new GameObject("GameController");
+        var rig = new Rig { controller = controllerGo.AddComponent<GameController>() };
+        rig.controller.gameLevel = level;
+        rig.controller.m_gamingData = new GamingData(level);
+        rig.controller.gameStatus = GameController.GameStatus.Gaming;
+        var canvas = BattleFixture.Canvas();
+        var rows = new GameObject("Rows", canvas.transform);
+        rig.me = BattleFixture.Row(rows.transform, "Me", new Vector3(0, 100, 0));
+        rig.ai = BattleFixture.Row(rows.transform, "Ai", new Vector3(0, -100, 0));
+        var panelGo = new GameObject("BattlePanel", canvas.transform);
+        rig.panel = panelGo.AddComponent<UI_Game_BattleUI>();
+        rig.panel.mPlayerUI = rig.me;
+        rig.panel.aiPlayerUI = rig.ai;
+        rig.panel.setText = BattleFixture.Text(panelGo.transform, "Sets");
+        rig.panel.roundText = BattleFixture.Text(panelGo.transform, "Round");
+        rig.panel.roundText.gameObject.AddComponent<Kel_TweenRuntime>().awakePlay = false;
+        rig.panel.currentPlayerFlash = new GameObject("Flash", canvas.transform).transform;
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(0, "5")]
+    [InlineData(1, "5")]
+    [InlineData(2, "4")]
+    [InlineData(3, "4")]
+    [InlineData(10, "0")]
+    [InlineData(11, "0")]
+    public void ShotsLeftCountsBothPlayersShots(int setFireCount, string shown)
+    {
+        using var host = new HeadlessHost();
+        var rig = Build(BattleFixture.Player("A"), BattleFixture.Player("B"));
+        rig.controller.gamingData!.setFireCount = setFireCount;
+        host.Step();
+        Assert.Equal(shown, rig.panel.setText!.text);
+    }
+
+    [Fact]
+    public void RowsShowNamesScoresLeaderAndTurn()
+    {
+        using var host = new HeadlessHost();
+        var me = BattleFixture.Player("Amy", 20);
+        var other = BattleFixture.Player("Kevin", 20);
+        var rig = Build(me, other);
+        rig.controller.gamingData!.currentPlayer = other;
+        host.Step();
+        Assert.Equal("Me", rig.me.playerNameText!.text);
+        Assert.Equal("Kevin", rig.ai.playerNameText!.text);
+        Assert.Equal("20", rig.ai.scoreText!.text);
+        Assert.Equal(0, rig.me.transform.GetSiblingIndex());
+        Assert.Equal(rig.ai.transform.position, rig.panel.currentPlayerFlash!.position);
+
+        other.SetRoundScore(0, 1);
+        rig.controller.gamingData.currentPlayer = me;
+        host.Step();
+        Assert.Equal("21", rig.ai.scoreText.text);
+        Assert.Equal(0, rig.ai.transform.GetSiblingIndex());
+        Assert.Equal(rig.me.transform.position, rig.panel.currentPlayerFlash.position);
+    }
+
+    [Fact]
+    public void RoundEventsColourTrophiesAndTurnEventsNameThePlayer()
+    {
+        using var host = new HeadlessHost();
+        var me = BattleFixture.Player("Amy", 30);
+        var other = BattleFixture.Player("Kevin", 30);
+        var rig = Build(me, other);
+        host.Step();
+        // The twelfth shot decides the round: a tie is a win for both.
+        rig.controller.gamingData!.setFireCount = 11;
+        rig.controller.NextRound();
+        Assert.Equal(UI_Game_BattlePlayerUI.TrophyWinColor, rig.me.trophys[0].color);
+        Assert.Equal(UI_Game_BattlePlayerUI.TrophyWinColor, rig.ai.trophys[0].color);
+        Assert.NotEqual(UI_Game_BattlePlayerUI.TrophyWinColor, rig.me.trophys[1].color);
+
+        rig.panel.OnPlayerChanger(other);
+        Assert.Equal("Kevin's Round", rig.panel.roundText!.text);
+        Assert.True(rig.panel.roundText.GetComponent<Kel_TweenRuntime>()!.isPlaying);
+        rig.panel.OnPlayerChanger(me);
+        Assert.Equal("Your Round", rig.panel.roundText.text);
+    }
+}
