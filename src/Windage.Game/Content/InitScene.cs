@@ -1,0 +1,33 @@
+namespace Windage.Game.Content;
+
+/// The first scene: the loading picture, the start-up components and the ad bridge object.
+public static class InitScene
+{
+    public const string Name = "Init";
+    public const string LoadingSprite = "textures/loading";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    static void Build()
+    {
+        var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camObj.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = new Color(0.45f, 0.69f, 0.92f);
+
+        var canvas = Ui.CreateCanvas("Loading UI");
+        var picture = Ui.Fill(canvas.transform, "Loading").gameObject.AddComponent<Image>();
+        picture.sprite = Resources.Load<Sprite>(LoadingSprite);
+        if (picture.sprite == null) Debug.LogError($"Init: the loading picture {LoadingSprite} is missing");
+        picture.raycastTarget = false;
+
+        new GameObject("Launch").AddComponent<Launch>();
+        new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
+
+        // the picture shows for a moment before the menu replaces it
+        var init = new GameObject("InitController");
+        init.SetActive(false);
+        init.AddComponent<InitController>();
+        new GameObject("Loading Hold").AddComponent<LoadingHold>().target = init;
+    }
+}
