@@ -76,7 +76,12 @@ public sealed class ItemCatalogue
             int price = into.Count == 0 ? 0 : Math.Max(0, Whole(e, "price", where, 0));
             if (into.Count == 0 && Whole(e, "price", where, 0) != 0)
                 Debug.LogError($"Item catalogue: {where} is the first of its list and is free; its price is ignored");
-            float value = Math.Clamp(Number(e, property, where, 0f), 0f, 100f);
+            float value = Number(e, property, where, 0f);
+            if (value < 0f || value > 100f)
+            {
+                Debug.LogError($"Item catalogue: {where} has \"{property}\" {value} outside 0 to 100 percent; it is kept inside");
+                value = Math.Clamp(value, 0f, 100f);
+            }
             float size = e.TryGetProperty("barrel", out _) ? Number(e, "barrel", where, 1f) : Number(e, "lens", where, 1f);
             if (size <= 0f) size = 1f;
             into.Add(new Item(name, title.Length > 0 ? title : name, price, value, Colour(e, where), size));
