@@ -21,6 +21,7 @@ public static class TestRange
         Add(TestRangeEffects.SceneName, TestRangeEffects.Build);
         Add(TestRangeDynamic.SceneName, TestRangeDynamic.Build);
         Add(TestRangeAudio.SceneName, TestRangeAudio.Build);
+        Add(TestRangeExtras.SceneName, TestRangeExtras.Build);
     }
 
     // the game's own scenes win over the range's
