@@ -28,7 +28,11 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         ApplySettings();
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            Console.Error.WriteLine("Windage: cannot open a window; is there a display (DISPLAY) and OpenGL 3.3?");
+            return 5;
+        }
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
         _renderer = new FrameRenderer();
@@ -106,15 +110,20 @@ public sealed class DesktopHost : IDisposable
         Application.dataPath = AppContext.BaseDirectory;
     }
 
-    void OpenWindow()
+    bool OpenWindow()
     {
+        // raylib crashes rather than fails when there is no display at all
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.width, _options.height, "Windage");
+        if (!Raylib.IsWindowReady()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DesktopAudio.Open();
+        return true;
     }
 
     void TrackWindowSize()

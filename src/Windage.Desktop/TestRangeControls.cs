@@ -3,7 +3,7 @@ namespace Windage.Desktop;
 /// Keys of the test range: Space writes a 3× screenshot into the data folder, Escape quits.
 public sealed class TestRangeControls : MonoBehaviour
 {
-    public const string ShotFile = "testrange-3x.png";
+    public const string ShotFile = "testrange-3x";
 
     protected internal override void Update()
     {

@@ -31,4 +31,12 @@ public class CommandLineTests
         Assert.Equal(2, run.exitCode);
         Assert.Contains("unknown option '--fast'", run.stderr);
     }
+
+    [Fact]
+    public void Without_a_display_the_run_fails_with_a_message()
+    {
+        var run = DesktopRun.StartIn(null, null, "--frames", "2");
+        Assert.Equal(5, run.exitCode);
+        Assert.Contains("cannot open a window", run.stderr);
+    }
 }

@@ -30,6 +30,7 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
             psi.ArgumentList.Add(dataDir ?? TempDir());
         }
         if (display != null) psi.Environment["DISPLAY"] = display.name;
+        else psi.Environment.Remove("DISPLAY");
         foreach (var (name, value) in env) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Windage.Desktop.Tests;
 
@@ -13,9 +14,9 @@ public sealed class XDisplay : IDisposable
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current)) { name = current; return; }
-        for (int n = 90; n < 190; n++)
+        for (int n = 90; n < 1000; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!Free(n)) continue;
             var server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -35,10 +36,39 @@ public sealed class XDisplay : IDisposable
         throw new InvalidOperationException("No free X display number for Xvfb");
     }
 
+    /// No server holds the number; a lock left by a server that died is cleared.
+    static bool Free(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Alive(pid)) return false;
+            File.Delete(lockFile);
+            if (File.Exists(socket)) File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static bool Alive(int pid)
+    {
+        try { using var p = Process.GetProcessById(pid); return !p.HasExited; }
+        catch (ArgumentException) { return false; }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int sig);
+
     public void Dispose()
     {
         if (_server == null) return;
-        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } }
+        try
+        {
+            // SIGTERM lets Xvfb remove its lock file and socket
+            if (!_server.HasExited && kill(_server.Id, 15) == 0) _server.WaitForExit(5000);
+            if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); }
+        }
         catch (InvalidOperationException) { }
         _server.Dispose();
         _server = null;

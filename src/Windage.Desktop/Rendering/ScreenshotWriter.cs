@@ -29,22 +29,35 @@ public static class ScreenshotWriter
         Pending.Clear();
     }
 
-    /// False, with a logged error, when the file cannot be written.
-    public static bool Write(string file, int superSize)
+    /// PNG data under exactly the name given (no extension added, as the game expects); false, with a
+    /// logged error, when the file cannot be written.
+    public static unsafe bool Write(string file, int superSize)
     {
         if (_renderer == null) return false;
         if (superSize < 1) superSize = 1;
-        string path = Path.GetFullPath(file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? file : file + ".png");
-        try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
+        string path = Path.GetFullPath(file);
+        var image = _renderer.RenderToImage(superSize);
+        int size = 0;
+        byte* png;
+        fixed (byte* ext = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+        Raylib.UnloadImage(image);
+        if (png == null || size <= 0)
+        {
+            Debug.LogError($"Cannot encode screenshot {path}");
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var stream = File.Create(path);
+            stream.Write(new ReadOnlySpan<byte>(png, size));
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Cannot write screenshot {path}: {e.Message}");
             return false;
         }
-        var image = _renderer.RenderToImage(superSize);
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ok) Debug.LogError($"Cannot write screenshot {path}");
-        return ok;
+        finally { Raylib.MemFree(png); }
     }
 }

@@ -25,6 +25,7 @@ public class Kel_Tween
     public SpriteRenderer? spriteRender;
     public ParticleSystem? particleSystem;
     public Camera? tweenCamera;
+    public GUI_Alpha? guiAlpha;
     public Kel_BezierCurve? _bezierCurve;
 
     public bool isSelf => _isSelf;
@@ -67,6 +68,7 @@ public class Kel_Tween
             case Kel_TweenType.ColorTween:
             case Kel_TweenType.AlphaTween:
                 TweenTargets.Find(go, out maskableGraphic, out render, out spriteRender, out particleSystem);
+                guiAlpha = go.GetComponent<GUI_Alpha>();
                 break;
             case Kel_TweenType.FieldOfViewTween:
                 tweenCamera = go.GetComponent<Camera>();
@@ -124,6 +126,7 @@ public class Kel_Tween
         if (spriteRender != null) spriteRender.color = TweenTargets.WithAlpha(spriteRender.color, a);
         else if (TweenTargets.MaterialOf(render) is { } material) material.SetColor(TintColor, TweenTargets.WithAlpha(material.GetColor(TintColor), a));
         if (particleSystem != null) TweenTargets.SetParticleAlpha(particleSystem, a);
+        if (guiAlpha != null && guiAlpha.alpha != a) guiAlpha.alpha = a;
     }
 
     void SetPosition(Transform target, Vector3 position)

@@ -1,15 +1,129 @@
+using System.Globalization;
+
 namespace Windage.Game;
 
-public partial class UI_GameLevelListUI
+/// The level page of the main menu: one grid of icons per group, the selected level's details, and play.
+public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListUI>, IMenuPage
 {
-    /// Index of the group holding the last unlocked level found; kept for the whole run.
+    public const float IconSpacing = 140f;
+    public const float ReferenceAspect = 0.5625f;
+
+    /// The group of the furthest unlocked level, for the centring scroll.
     public static int unlockGroupID;
 
-    static readonly bool _resetHooked = HookReset();
+    public GameLevelManager? levelManager;
+    public UI_GameLevel_LevelIcon? levelIcon;
+    public Transform? levelGroupRoot;
+    public Transform? levelRoot;
+    public Transform? lastFlash;
+    public Text? levelName;
+    public Text?[] starScoreText = new Text?[3];
+    public GUI_Button? playButton;
+    public ShootingTargetSetting?[] level = Array.Empty<ShootingTargetSetting?>();
+    UI_GameLevel_LevelIcon? lastUnlockIcon;
 
-    static bool HookReset()
+    static UI_GameLevelListUI() => EngineLoop.Resetting += () => unlockGroupID = 0;
+
+    /// The selected level's icon.
+    public UI_GameLevel_LevelIcon? selectedIcon => lastUnlockIcon;
+
+    protected internal override void Awake()
     {
-        EngineLoop.Resetting += static () => unlockGroupID = 0;
-        return true;
+        base.Awake();
+        UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.GameLevel, this);
+        if (levelRoot == null || levelManager == null)
+        {
+            Debug.LogError("UI_GameLevelListUI needs levelRoot and levelManager");
+        }
+        else
+        {
+            var grid = levelRoot.GetComponent<GridLayoutGroup>();
+            float aspect = (float)Screen.width / Screen.height;
+            if (grid != null) grid.spacing = new Vector2(aspect / ReferenceAspect * IconSpacing, IconSpacing);
+            int groups = levelManager.groupCount;
+            var roots = new Transform[groups];
+            if (groups > 0) roots[0] = levelRoot;
+            for (int i = 1; i < groups; i++)
+                roots[i] = Instantiate(levelRoot.gameObject, levelGroupRoot != null ? levelGroupRoot : levelRoot.parent).transform;
+            for (int i = 0; i < groups; i++) ShowGroup(i, roots[i]);
+        }
+        if (playButton != null) playButton.SetNewListener(PlayButton_OnClick);
+    }
+
+    void ShowGroup(int index, Transform root)
+    {
+        if (levelManager == null || index >= levelManager.groupCount) return;
+        var group = levelManager.GetGroup(index);
+        if (group == null) return;
+        for (int i = 0; i < group.levelCount; i++)
+        {
+            var level = group.GetLevel(i);
+            if (level == null) continue;
+            var icon = GetLevelIcon(root);
+            if (icon == null) return;
+            icon.SetLevel(level);
+            if (level.isUnlock)
+            {
+                unlockGroupID = index;
+                ShowLevelInfo(icon);
+            }
+        }
+    }
+
+    UI_GameLevel_LevelIcon? GetLevelIcon(Transform root)
+    {
+        if (levelIcon == null)
+        {
+            Debug.LogError("UI_GameLevelListUI has no levelIcon template");
+            return null;
+        }
+        var icon = Instantiate(levelIcon, root);
+        icon.gameObject.SetActive(true);
+        icon.SetNewListener(LevelIcon_OnClick);
+        return icon;
+    }
+
+    /// Selects the icon's level: the marker moves beneath it and the details show its number and star scores.
+    void ShowLevelInfo(UI_GameLevel_LevelIcon icon)
+    {
+        lastUnlockIcon = icon;
+        var level = icon.getLevel;
+        if (lastFlash != null)
+        {
+            lastFlash.SetParent(icon.transform, false);
+            lastFlash.localPosition = Vector3.Zero;
+            lastFlash.SetAsFirstSibling();
+        }
+        if (level == null) return;
+        if (levelName != null)
+        {
+            levelName.text = "Level";
+            Util.SetText(levelName, "Level");
+            levelName.text += ":" + (level.levelID + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (starScoreText == null) return;
+        for (int k = 0; k < 3 && k < starScoreText.Length; k++)
+            if (starScoreText[k] != null) starScoreText[k]!.text = level.GetStarScore(k + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void LevelIcon_OnClick(GameObject go)
+    {
+        var icon = go != null ? go.GetComponent<UI_GameLevel_LevelIcon>() : null;
+        if (icon == null || icon.getLevel == null || !icon.getLevel.isUnlock) return;
+        ShowLevelInfo(icon);
+    }
+
+    void PlayButton_OnClick(GameObject go)
+    {
+        AdManager.Instance.ShowInterstitialOther();
+        var level = lastUnlockIcon != null ? lastUnlockIcon.getLevel : null;
+        if (level == null)
+        {
+            Debug.LogWarning("UI_GameLevelListUI: no level is unlocked, nothing to play");
+            return;
+        }
+        GameController.gameLevelTemplate = level;
+        AdManager.Instance.TimeAD(true);
+        SceneManager.LoadScene(UI_LevelCompleteUI.SceneOf(level));
     }
 }

@@ -1,6 +1,7 @@
 namespace Windage.Game;
 
-/// The widget kit's own resources: the normal and the grey button material.
+/// The widget kit's own resources: the normal and the grey button material. Start-up registers them;
+/// a widget that finds none registers them itself.
 public static class GUI_Resources
 {
     public const string buttonDefulMaterialPath = "Kel_ButtonDefulMaterial";
@@ -15,11 +16,12 @@ public static class GUI_Resources
             Resources.Register(buttonGrayMaterialPath, new Material(MaterialKind.Greyscale) { name = buttonGrayMaterialPath });
     }
 
-    /// Loads one of the button materials; a missing one is logged and gives null (the graphic keeps its default look).
-    internal static Material? LoadMaterial(string path)
+    /// Loads one of the button materials, registering the kit's own when nothing is registered at the path.
+    internal static Material LoadMaterial(string path)
     {
         var material = Resources.Load<Material>(path);
-        if (material == null) Debug.LogError("Not Found Material:" + path);
-        return material;
+        if (material != null) return material;
+        Register();
+        return Resources.Load<Material>(path)!;
     }
 }

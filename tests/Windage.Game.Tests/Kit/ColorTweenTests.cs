@@ -92,4 +92,21 @@ public class ColorTweenTests
         entries[1].PlayAtTime(0.75f);
         Assert.Equal(1f, mesh.material!.GetColor("_TintColor").a, 4);
     }
+
+    [Fact]
+    public void Runtime_alpha_entry_fades_a_group_through_its_group_alpha()
+    {
+        using var host = new HeadlessHost();
+        var panel = new GameObject("Panel");
+        panel.AddComponent<RectTransform>();
+        var child = new GameObject("Label", panel.transform).AddComponent<Image>();
+        child.color = new Color(1f, 1f, 1f, 0.5f);
+        panel.AddComponent<GUI_Alpha>();
+        var entry = new Kel_Tween { _tweenType = Kel_TweenType.AlphaTween, _tweenObject = panel.transform, _fromFloat = 0f, _toFloat = 1f, _curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) };
+        entry.Init();
+        entry.PlayAtTime(0.4f);
+        Assert.Equal(0.2f, child.color.a, 3);
+        entry.PlayAtTime(1f);
+        Assert.Equal(0.5f, child.color.a, 3);
+    }
 }

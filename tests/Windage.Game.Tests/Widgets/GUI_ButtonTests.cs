@@ -105,22 +105,22 @@ public class GUI_ButtonTests
     }
 
     [Fact]
-    public void Missing_materials_are_logged_and_the_button_still_works()
+    public void Materials_are_the_registered_resources_or_the_kits_own()
     {
         using var host = new HeadlessHost();
+        var designed = new Material(MaterialKind.Greyscale) { name = "designer grey" };
+        Resources.Register("Kel_ButtonGrayMaterial", designed);
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
         var go = WidgetFixture.Element(canvas.transform, "b", Vector2.Zero, new Vector2(200, 100));
-        go.AddComponent<Image>();
+        var image = go.AddComponent<Image>();
         var button = go.AddComponent<GUI_Button>();
-        Assert.True(host.Logged("Kel_ButtonGrayMaterial"));
-        int reports = 0;
-        button.SetNewListener(_ => reports++);
         button.SetGrayShader();
+        Assert.Same(designed, image.material);
         button.CancelGrayShader();
-        host.Step();
-        ClickCentre(host);
-        Assert.Equal(1, reports);
+        Assert.Same(Resources.Load<Material>("Kel_ButtonDefulMaterial"), image.material);
+        Assert.Equal(MaterialKind.Transparent, image.material.kind);
+        Assert.Empty(host.Errors);
     }
 }

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Windage.Game;
+
+/// The main menu's top bar: coins, exit, privacy agreement and age notice.
+public class UI_MainTopUI : MonoBehaviour
+{
+    public Text? goldText;
+    public UI_ButtonTabGroup? buttonGroup;
+    public GUI_Button? battleButton;
+    public Button? priBtn;
+    public Button? ageBtn;
+    int _shownGold = int.MinValue;
+
+    protected internal override void Start()
+    {
+        base.Start();
+        if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
+        if (priBtn != null) priBtn.onClick.AddListener(ShowPrivacy);
+        if (ageBtn != null) ageBtn.onClick.AddListener(ShowAgeNotice);
+    }
+
+    protected internal override void Update()
+    {
+        base.Update();
+        int gold = PlayerDataManager.inter.gold;
+        if (goldText == null || gold == _shownGold) return;
+        _shownGold = gold;
+        goldText.text = gold.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ButtonExit_OnClick(GameObject go)
+    {
+        var ads = AdsMgr.ins;
+        if (ads != null) ads.Quit();
+        else Application.Quit();
+    }
+
+    static void ShowPrivacy() => AdsMgr.ins?.ShowPrivacyDialog(0);
+
+    static void ShowAgeNotice() => AdsMgr.ins?.ShowPrivacyDialog(1);
+}

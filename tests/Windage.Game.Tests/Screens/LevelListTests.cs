@@ -1,0 +1,120 @@
+namespace Windage.Game.Tests.Screens;
+
+public class LevelListTests
+{
+    static GameObject ShownStars(UI_GameLevel_LevelIcon icon) => icon.starLevel!.gameObject;
+
+    [Fact]
+    public void AFreshGameSelectsTheFirstLevel()
+    {
+        using var host = new HeadlessHost(3);
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(2, 3));
+        var icons = menu.Icons();
+        Assert.Equal(6, icons.Count);
+        Assert.Same(icons[0], menu.list.selectedIcon);
+        Assert.Equal("Level:1", menu.list.levelName!.text);
+        Assert.Equal(new[] { "10", "20", "30" }, menu.list.starScoreText.Select(t => t!.text));
+        Assert.Same(icons[0].transform, menu.list.lastFlash!.parent);
+        Assert.Equal(0, menu.list.lastFlash.GetSiblingIndex());
+        Assert.Equal(Vector3.Zero, menu.list.lastFlash.localPosition);
+        Assert.Equal(0, UI_GameLevelListUI.unlockGroupID);
+
+        Assert.True(icons[0].unlockUI!.activeSelf && !icons[0].lockUI!.activeSelf);
+        Assert.Equal("1", icons[0].levelText!.text);
+        Assert.False(icons[0].GetComponent<GUI_Materials>()!.gray);
+        Assert.All(icons.Skip(1), icon =>
+        {
+            Assert.True(icon.lockUI!.activeSelf && !icon.unlockUI!.activeSelf);
+            Assert.True(icon.GetComponent<GUI_Materials>()!.gray);
+        });
+    }
+
+    [Fact]
+    public void EachGroupHasItsOwnGridAndTheSelectionEndsOnTheLastUnlockedLevel()
+    {
+        using var host = new HeadlessHost(3);
+        MenuScreens.Unlock(0, 1);
+        MenuScreens.Unlock(1, 0);
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(3, 2));
+        var grids = menu.list.levelGroupRoot!.GetComponentsInChildren<GridLayoutGroup>(true);
+        Assert.Equal(3, grids.Length);
+        Assert.Same(menu.list.levelRoot, grids[0].transform);
+        Assert.All(grids, g => Assert.Equal(2, g.transform.GetComponentsInChildren<UI_GameLevel_LevelIcon>(true).Length));
+        Assert.Equal(1, UI_GameLevelListUI.unlockGroupID);
+        Assert.Same(menu.catalogue.GetGroup(1)!.GetLevel(0), menu.list.selectedIcon!.getLevel);
+        Assert.Equal("Level:3", menu.list.levelName!.text);
+        Assert.Equal("90", menu.list.starScoreText[2]!.text);
+    }
+
+    [Fact]
+    public void StarsShowTheirPictureAndNoStarsHideIt()
+    {
+        using var host = new HeadlessHost(3);
+        MenuScreens.Unlock(0, 1);
+        MenuScreens.Unlock(0, 2);
+        MenuScreens.Stars(0, 1, 2);
+        MenuScreens.Stars(0, 2, 3);
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(1, 3));
+        var icons = menu.Icons();
+        Assert.False(ShownStars(icons[0]).activeSelf);
+        Assert.True(ShownStars(icons[1]).activeSelf);
+        Assert.Same(menu.starPictures[1], icons[1].starLevel!.sprite);
+        Assert.Same(menu.starPictures[2], icons[2].starLevel!.sprite);
+    }
+
+    [Fact]
+    public void ClickingALockedIconChangesNothingAndAnUnlockedOneSelectsIt()
+    {
+        using var host = new HeadlessHost(3);
+        MenuScreens.Unlock(0, 1);
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(1, 3));
+        var icons = menu.Icons();
+        Assert.Same(icons[1], menu.list.selectedIcon);
+
+        SessionScreens.Click(icons[2].GetComponent<GUI_Button>());
+        Assert.Same(icons[1], menu.list.selectedIcon);
+        Assert.Same(icons[1].transform, menu.list.lastFlash!.parent);
+        Assert.Equal("Level:2", menu.list.levelName!.text);
+
+        SessionScreens.Click(icons[0].GetComponent<GUI_Button>());
+        Assert.Same(icons[0], menu.list.selectedIcon);
+        Assert.Same(icons[0].transform, menu.list.lastFlash.parent);
+        Assert.Equal("Level:1", menu.list.levelName.text);
+        Assert.Equal("10", menu.list.starScoreText[0]!.text);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 140f)]
+    [InlineData(1080, 2340, 114.87f)]
+    [InlineData(1536, 2048, 186.67f)]
+    public void GridSpacingFollowsTheScreensAspect(int width, int height, float spacingX)
+    {
+        using var host = new HeadlessHost(3, width, height);
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(2, 1));
+        foreach (var grid in menu.list.levelGroupRoot!.GetComponentsInChildren<GridLayoutGroup>(true))
+        {
+            Assert.Equal(spacingX, grid.spacing.X, 2);
+            Assert.Equal(140f, grid.spacing.Y);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "Scene01")]
+    [InlineData("Range2", "Range2")]
+    public void PlayStartsTheSelectedLevelInItsScene(string levelScene, string loaded)
+    {
+        using var host = new HeadlessHost(3);
+        host.Register("Scene01", () => new GameObject("Range"));
+        host.Register("Range2", () => new GameObject("Range2"));
+        MenuScreens.Unlock(0, 1);
+        var catalogue = MenuScreens.Catalogue(1, 3);
+        catalogue.GetGroup(0)!.GetLevel(0)!.m_sceneName = levelScene;
+        var menu = MenuScreens.Start(host, catalogue);
+        SessionScreens.Click(menu.Icons()[0].GetComponent<GUI_Button>());
+        SessionScreens.Click(menu.list.playButton);
+        host.Step();
+        Assert.Same(catalogue.GetGroup(0)!.GetLevel(0), GameController.gameLevelTemplate);
+        Assert.Equal(loaded, host.activeScene.name);
+        Assert.True(AdManager.Instance.countTime);
+    }
+}
