@@ -8,7 +8,7 @@ public static class MenuBackdrop
     static readonly Color Grass = new(0.36f, 0.58f, 0.29f);
     static readonly Color Berm = new(0.3f, 0.5f, 0.25f);
     static readonly Color Dirt = new(0.6f, 0.45f, 0.3f);
-    static readonly Color Wall = new(0.55f, 0.42f, 0.32f);
+    static readonly Color Wall = new(0.42f, 0.36f, 0.26f);
     static readonly Color Wood = new(0.45f, 0.3f, 0.18f);
     static readonly Color Leaves = new(0.22f, 0.45f, 0.22f);
 
@@ -30,7 +30,7 @@ public static class MenuBackdrop
         Solid(root, "Lane", Primitives.Box(new Vector3(3f, 0.02f, 60f)), new Vector3(0f, 0.01f, 28f), Vector3.One, Dirt);
         Solid(root, "Left Berm", Primitives.Box(new Vector3(3f, 1.6f, 60f)), new Vector3(-6f, 0.8f, 28f), Vector3.One, Berm);
         Solid(root, "Right Berm", Primitives.Box(new Vector3(3f, 1.6f, 60f)), new Vector3(6f, 0.8f, 28f), Vector3.One, Berm);
-        Solid(root, "Backstop", Primitives.Box(new Vector3(16f, 5f, 1f)), new Vector3(0f, 2.5f, TargetDistance + 6f), Vector3.One, Wall);
+        Solid(root, "Backstop", Primitives.Box(new Vector3(30f, 2.2f, 2f)), new Vector3(0f, 1.1f, TargetDistance + 10f), Vector3.One, Wall);
         Tree(root, new Vector3(-9f, 0f, 16f), 1.2f);
         Tree(root, new Vector3(10f, 0f, 22f), 1.5f);
         Tree(root, new Vector3(-12f, 0f, 30f), 1.8f);
