@@ -65,6 +65,9 @@ public class RenderingTests(XDisplay display)
         Assert.True(shot.Near(270, 480, Green), $"centre {shot[270, 480]}");
         Assert.Equal(0, shot.Count(0, 0, 540, 960, Red));
         Assert.True(shot.Near(3, 3, Sky) && shot.Near(536, 956, Sky), "the overlay kept the first camera's sky");
+        // the corner camera's viewport: the top-right quarter of each side, bottom-left origin
+        Assert.True(shot.Near(410, 5, (255, 0, 255)) && shot.Near(536, 235, (255, 0, 255)), "inside the corner viewport");
+        Assert.True(shot.Near(400, 5, Sky) && shot.Near(536, 245, Sky), "outside the corner viewport");
     }
 
     [Fact]
@@ -154,5 +157,16 @@ public class RenderingTests(XDisplay display)
         Assert.True(after.Near(r.x, r.y, Green), $"texture after {after[r.x, r.y]}");
         // the shared box mesh once, the recoloured quad twice, the textured quad once; the texture twice
         Assert.Contains("Renderer: 20 frames, 4 mesh uploads, 2 texture uploads", File.ReadAllText(Path.Combine(data, "windage.log")));
+    }
+
+    [Fact]
+    public void A_mesh_beyond_16_bit_indices_and_a_camera_rendered_on_demand_are_drawn()
+    {
+        var shot = Shoot("TestRange.Extras", "--frames", "5");
+        var eye = new Vector3(0f, 0f, -6f);
+        var big = Projected(new Vector3(-1f, 0f, 0f), eye: eye);
+        var screen = Projected(new Vector3(1f, 0f, 0f), eye: eye);
+        Assert.True(shot.Near(big.x, big.y, (255, 128, 0)), $"big mesh {shot[big.x, big.y]}");
+        Assert.True(shot.Near(screen.x, screen.y, Blue), $"on-demand texture {shot[screen.x, screen.y]}");
     }
 }
