@@ -10,5 +10,6 @@ public static class GameContent
         // the catalogue resolves its arrangements among the registered templates
         LevelCatalogue.Register();
         InitScene.Register();
+        MenuScene.Register();
     }
 }
