@@ -91,6 +91,7 @@ public class Kel_AudioManager : MonoBehaviour
         catch (Exception e)
         {
             Debug.LogError("Not Found Audion:" + name);
+            Debug.LogWarning(e.Message);
             return null;
         }
         return Play(clip, isMusice, isOnlyOne);
