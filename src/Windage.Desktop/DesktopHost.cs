@@ -149,8 +149,8 @@ public sealed class DesktopHost : IDisposable
         if (held && !_input.held) _input.PointerDown(p);
         else if (!held && _input.held) _input.PointerUp(p);
         else _input.PointerMove(p);
-        _input.SetKey(KeyCode.Escape, Raylib.IsKeyDown(Rl.KeyboardKey.Escape));
-        _input.SetKey(KeyCode.Space, Raylib.IsKeyDown(Rl.KeyboardKey.Space));
+        for (int i = 0; i < InputFrame.Watched.Length; i++)
+            _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
     }
 
     void OnQuitRequested() => _quit = true;

@@ -20,6 +20,8 @@ public static class TestRange
         Add(TestRangeWidgets.SceneName, TestRangeWidgets.Build);
         Add(TestRangeEffects.SceneName, TestRangeEffects.Build);
         Add(TestRangeDynamic.SceneName, TestRangeDynamic.Build);
+        Add(TestRangeAudio.SceneName, TestRangeAudio.Build);
+        Add(TestRangeExtras.SceneName, TestRangeExtras.Build);
     }
 
     // the game's own scenes win over the range's

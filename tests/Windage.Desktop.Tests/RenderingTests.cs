@@ -155,4 +155,15 @@ public class RenderingTests(XDisplay display)
         // the shared box mesh once, the recoloured quad twice, the textured quad once; the texture twice
         Assert.Contains("Renderer: 20 frames, 4 mesh uploads, 2 texture uploads", File.ReadAllText(Path.Combine(data, "windage.log")));
     }
+
+    [Fact]
+    public void A_mesh_beyond_16_bit_indices_and_a_camera_rendered_on_demand_are_drawn()
+    {
+        var shot = Shoot("TestRange.Extras", "--frames", "5");
+        var eye = new Vector3(0f, 0f, -6f);
+        var big = Projected(new Vector3(-1f, 0f, 0f), eye: eye);
+        var screen = Projected(new Vector3(1f, 0f, 0f), eye: eye);
+        Assert.True(shot.Near(big.x, big.y, (255, 128, 0)), $"big mesh {shot[big.x, big.y]}");
+        Assert.True(shot.Near(screen.x, screen.y, Blue), $"on-demand texture {shot[screen.x, screen.y]}");
+    }
 }

@@ -4,7 +4,11 @@ namespace Windage.Desktop;
 /// One frame's pointer and keys, gathered by the host and handed to the engine in one go.
 public sealed class InputFrame
 {
-    static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space];
+    /// The keys the engine knows, with the raylib key of each.
+    public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow];
+    public static readonly Rl.KeyboardKey[] RaylibKeys = [Rl.KeyboardKey.Escape, Rl.KeyboardKey.Space, Rl.KeyboardKey.Enter, Rl.KeyboardKey.Backspace, Rl.KeyboardKey.Tab,
+        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down];
 
     readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
     int _pressedCount, _heldCount, _releasedCount;

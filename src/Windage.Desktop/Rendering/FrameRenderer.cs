@@ -77,9 +77,10 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    // a camera drawn on demand is usually disabled so that it does not draw every frame too
     void OnRenderRequested(Camera cam)
     {
-        if (cam.targetTexture is RenderTexture rt && cam.isActiveAndEnabled) _scene.RenderIntoTarget(cam, rt);
+        if (cam.targetTexture is RenderTexture rt && cam) _scene.RenderIntoTarget(cam, rt);
     }
 
     public void Dispose()

@@ -23,12 +23,15 @@ public class GridLayoutGroup : LayoutGroup
     public Constraint constraint { get => m_Constraint; set => SetProperty(ref m_Constraint, value); }
     public int constraintCount { get => m_ConstraintCount; set => SetProperty(ref m_ConstraintCount, Math.Max(1, value)); }
 
+    // a count of 0 set on the field directly would divide by zero
+    int fixedCount => Math.Max(1, m_ConstraintCount);
+
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();
         int count = rectChildren.Count, minColumns, preferredColumns;
-        if (m_Constraint == Constraint.FixedColumnCount) minColumns = preferredColumns = m_ConstraintCount;
-        else if (m_Constraint == Constraint.FixedRowCount) minColumns = preferredColumns = (int)MathF.Ceiling(count / (float)m_ConstraintCount - 0.001f);
+        if (m_Constraint == Constraint.FixedColumnCount) minColumns = preferredColumns = fixedCount;
+        else if (m_Constraint == Constraint.FixedRowCount) minColumns = preferredColumns = (int)MathF.Ceiling(count / (float)fixedCount - 0.001f);
         else
         {
             minColumns = 1;
@@ -43,8 +46,8 @@ public class GridLayoutGroup : LayoutGroup
     public override void CalculateLayoutInputVertical()
     {
         int count = rectChildren.Count, minRows;
-        if (m_Constraint == Constraint.FixedColumnCount) minRows = (int)MathF.Ceiling(count / (float)m_ConstraintCount - 0.001f);
-        else if (m_Constraint == Constraint.FixedRowCount) minRows = m_ConstraintCount;
+        if (m_Constraint == Constraint.FixedColumnCount) minRows = (int)MathF.Ceiling(count / (float)fixedCount - 0.001f);
+        else if (m_Constraint == Constraint.FixedRowCount) minRows = fixedCount;
         else
         {
             float width = rectTransform.rect.width;
@@ -78,12 +81,12 @@ public class GridLayoutGroup : LayoutGroup
         int cellsX = 1, cellsY = 1;
         if (m_Constraint == Constraint.FixedColumnCount)
         {
-            cellsX = m_ConstraintCount;
+            cellsX = fixedCount;
             if (count > cellsX) cellsY = count / cellsX + (count % cellsX > 0 ? 1 : 0);
         }
         else if (m_Constraint == Constraint.FixedRowCount)
         {
-            cellsY = m_ConstraintCount;
+            cellsY = fixedCount;
             if (count > cellsY) cellsX = count / cellsY + (count % cellsY > 0 ? 1 : 0);
         }
         else

@@ -67,7 +67,7 @@ public class Image : MaskableGraphic, ILayoutElement
         {
             float spritePpu = overrideSprite?.pixelsPerUnit ?? 100f;
             float refPpu = canvas?.referencePixelsPerUnit ?? 100f;
-            return refPpu > 0 ? spritePpu / refPpu : 1f;
+            return refPpu > 0 && spritePpu > 0 ? spritePpu / refPpu : 1f;
         }
     }
 

@@ -22,8 +22,15 @@ public static class LayoutRebuilder
     /// stretched children, whose size follows it.
     internal static void OnResized(RectTransform rect)
     {
-        if (_rebuilding || rect._gameObject == null) return;
-        if (HasActive<ILayoutController>(rect)) MarkLayoutForRebuild(rect);
+        if (rect._gameObject == null || !rect._gameObject.activeInHierarchy) return;
+        var comps = rect._gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIBehaviour u || !u.isActiveAndEnabled) continue;
+            try { u.OnRectTransformDimensionsChange(); }
+            catch (Exception e) { Debug.LogError($"{e.GetType().Name} in {u.GetType().Name}.OnRectTransformDimensionsChange on '{rect.name}': {e.Message}\n{e.StackTrace}"); }
+        }
+        if (!_rebuilding && HasActive<ILayoutController>(rect)) MarkLayoutForRebuild(rect);
         var children = rect.children;
         for (int i = 0; i < children.Count; i++)
             if (children[i] is RectTransform c && (c.anchorMin.X != c.anchorMax.X || c.anchorMin.Y != c.anchorMax.Y)) OnResized(c);

@@ -132,7 +132,7 @@ public class Text : MaskableGraphic, ILayoutElement
     bool Fits(int fs, Vector2 size, List<TextLine> scratch)
     {
         var t = displayText;
-        var m = Font.metrics;
+        IFontMetrics m = GuardedFontMetrics.instance;
         float lh = m.LineHeight(font, fs) * _lineSpacing;
         int count = Wrap(t, fs, _horizontalOverflow == HorizontalWrapMode.Wrap ? size.X : float.PositiveInfinity, scratch);
         if (count * lh > size.Y + 0.01f) return false;
@@ -143,7 +143,7 @@ public class Text : MaskableGraphic, ILayoutElement
     void Layout(int fs, Vector2 size, List<TextLine> output, out float lineHeight)
     {
         output.Clear();
-        var m = Font.metrics;
+        IFontMetrics m = GuardedFontMetrics.instance;
         lineHeight = m.LineHeight(font, fs) * _lineSpacing;
         var wrapped = new List<TextLine>();
         Wrap(displayText, fs, _horizontalOverflow == HorizontalWrapMode.Wrap ? size.X : float.PositiveInfinity, wrapped);
@@ -165,7 +165,7 @@ public class Text : MaskableGraphic, ILayoutElement
     /// Breaks the text into lines no wider than `maxWidth` (at spaces, or anywhere inside a word too long to fit).
     int Wrap(string t, int fs, float maxWidth, List<TextLine> output)
     {
-        var m = Font.metrics;
+        IFontMetrics m = GuardedFontMetrics.instance;
         var f = font;
         int start = 0;
         while (start <= t.Length)
@@ -253,7 +253,7 @@ public class Text : MaskableGraphic, ILayoutElement
             var scratch = new List<TextLine>();
             float width = _horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
             int count = Wrap(displayText, _fontSize, width, scratch);
-            return count * Font.metrics.LineHeight(font, _fontSize) * _lineSpacing;
+            return count * GuardedFontMetrics.instance.LineHeight(font, _fontSize) * _lineSpacing;
         }
     }
 

@@ -25,6 +25,9 @@ public abstract class UIBehaviour : MonoBehaviour
         if (_gameObject != null && !destroyed) LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
+    /// Called when the element's rectangle changes size (its own size, or its parent's when stretched).
+    protected internal virtual void OnRectTransformDimensionsChange() { }
+
     public virtual bool IsActive() => isActiveAndEnabled;
 
     public bool IsDestroyed() => destroyed;

@@ -193,6 +193,7 @@ internal static class UISystem
         EventSystem.Reset();
         ExecuteEvents.Reset();
         Font.Reset();
+        GuardedFontMetrics.Reset();
         Graphic.Reset();
     }
 }

@@ -26,11 +26,6 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     int _shownScore = int.MinValue;
     int _shownTarget = int.MinValue;
 
-    protected internal override void Awake()
-    {
-        base.Awake();
-    }
-
     protected internal override void Start()
     {
         base.Start();

@@ -36,16 +36,28 @@ public class CanvasTests
         Assert.Equal(1f, canvas.scaleFactor);
     }
 
+    sealed class SizeWatcher : UIBehaviour
+    {
+        public readonly List<Vector2> sizes = new();
+        protected internal override void OnRectTransformDimensionsChange() => sizes.Add(rectTransform.rect.size);
+    }
+
     [Fact]
     public void CanvasFollowsAScreenResize()
     {
         using var host = new HeadlessHost();
         var canvas = UiFixture.MakeCanvas();
         var panel = UiFixture.Stretch(canvas.transform, "panel");
+        var watcher = panel.gameObject.AddComponent<SizeWatcher>();
         Screen.SetSize(1080, 1080);
         host.Step();
         Assert.Equal(1f, canvas.scaleFactor, 4);
         Assert.Equal(new Vector2(1080, 1080), panel.rect.size);
+        Assert.Equal(new Vector2(1080, 1080), watcher.sizes[^1]);
+        host.Step();
+        int seen = watcher.sizes.Count;
+        host.Step(3);
+        Assert.Equal(seen, watcher.sizes.Count);
     }
 
     [Fact]

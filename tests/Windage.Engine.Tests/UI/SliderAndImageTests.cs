@@ -121,4 +121,31 @@ public class SliderAndImageTests
         Assert.Equal(1f, pts[n - 1].X, 4);
         Assert.Equal(0.5f, pts[n - 1].Y, 4);
     }
+
+    [Fact]
+    public void SpriteSizesTheImage()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.MakeCanvas();
+        var tex = new Texture2D(256, 128);
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 200, 100), new Vector2(0.5f, 0.5f), 100f, 0, SpriteMeshType.FullRect, new Vector4(10, 20, 30, 40))!;
+        var img = UiFixture.Add<Image>(canvas.transform, "img", Vector2.Zero, new Vector2(10, 10));
+        img.sprite = sprite;
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(200, 100), img.rectTransform.rect.size);
+        Assert.Equal(200, LayoutUtility.GetPreferredWidth(img.rectTransform));
+        img.type = Image.Type.Sliced;
+        Assert.Equal(40, img.minWidth);
+        Assert.Equal(60, img.minHeight);
+
+        // preserved aspect: a 2:1 picture in a square is drawn in the middle band
+        img.type = Image.Type.Simple;
+        img.preserveAspect = true;
+        img.rectTransform.sizeDelta = new Vector2(100, 100);
+        Assert.Equal(new Rect(0, 0.25f, 1, 0.5f), img.GetDrawingRectNormalized());
+        Span<Vector2> pts = stackalloc Vector2[7];
+        Assert.Equal(4, img.GetFillPolygon(pts));
+        Assert.Equal(new Vector2(0, 0.25f), pts[0]);
+        Assert.Equal(new Vector2(1, 0.75f), pts[2]);
+    }
 }

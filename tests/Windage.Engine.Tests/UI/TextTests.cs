@@ -104,6 +104,29 @@ public class TextTests
         public float LineHeight(Font? font, int fontSize) => fontSize * 2;
     }
 
+    sealed class BrokenMetrics : IFontMetrics
+    {
+        public float MeasureWidth(Font? font, ReadOnlySpan<char> text, int fontSize, FontStyle style) => throw new KeyNotFoundException("glyph");
+        public float LineHeight(Font? font, int fontSize) => fontSize;
+    }
+
+    [Fact]
+    public void FailingMetricsFallBackWithOneError()
+    {
+        using var host = new HeadlessHost();
+        var t = Label("aaaa aaaa aaaa", new Vector2(100, 200));
+        var previous = Font.metrics;
+        try
+        {
+            Font.metrics = new BrokenMetrics();
+            Assert.Equal(2, t.lines.Count);
+            t.text = "bbbb";
+            Assert.Single(t.lines);
+            Assert.Single(host.Errors);
+        }
+        finally { Font.metrics = previous; }
+    }
+
     [Fact]
     public void InstalledMetricsReplaceTheFallback()
     {
