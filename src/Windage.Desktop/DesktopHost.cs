@@ -116,7 +116,7 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.width, _options.height, "Windage");
         if (!Raylib.IsWindowReady()) return false;
         _windowOpen = true;

@@ -74,6 +74,13 @@ public static class TestRange
         cam.clearFlags = CameraClearFlags.Depth;
         cam.cullingMask = 1 << OverlayLayer;
         cam.fieldOfView = main.fieldOfView;
+        // a corner viewport that draws nothing but its clear colour
+        var corner = new GameObject("Corner Camera").AddComponent<Camera>();
+        corner.depth = 2f;
+        corner.rect = new Rect(0.75f, 0.75f, 0.25f, 0.25f);
+        corner.clearFlags = CameraClearFlags.SolidColor;
+        corner.backgroundColor = new Color(1f, 0f, 1f);
+        corner.cullingMask = 0;
     }
 
     /// A camera draws a blue box on yellow into a render texture; a quad in front of the main camera shows it.

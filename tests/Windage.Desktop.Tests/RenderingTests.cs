@@ -65,6 +65,9 @@ public class RenderingTests(XDisplay display)
         Assert.True(shot.Near(270, 480, Green), $"centre {shot[270, 480]}");
         Assert.Equal(0, shot.Count(0, 0, 540, 960, Red));
         Assert.True(shot.Near(3, 3, Sky) && shot.Near(536, 956, Sky), "the overlay kept the first camera's sky");
+        // the corner camera's viewport: the top-right quarter of each side, bottom-left origin
+        Assert.True(shot.Near(410, 5, (255, 0, 255)) && shot.Near(536, 235, (255, 0, 255)), "inside the corner viewport");
+        Assert.True(shot.Near(400, 5, Sky) && shot.Near(536, 245, Sky), "outside the corner viewport");
     }
 
     [Fact]
