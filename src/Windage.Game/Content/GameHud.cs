@@ -17,7 +17,8 @@ public sealed class GameHud
         var root = canvas.transform;
         hud.BuildScope(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
-        canvas.gameObject.AddComponent<UI_GamingUIManager>();
+        // not on the display's canvas: hiding the display must not stop the switch to the result screen
+        new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 
         // Score against the three-star score, with the star markers along the slider.
         var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
