@@ -111,6 +111,25 @@ public sealed class Mesh : Object
         else Debug.LogError($"Mesh.SetUVs: channel {channel} is not supported");
     }
 
+    /// Copies into the current array when the length matches, so a mesh whose UVs change every frame allocates nothing.
+    public void SetUVs(int channel, ReadOnlySpan<Vector2> uvs)
+    {
+        if (channel != 0 && channel != 1)
+        {
+            Debug.LogError($"Mesh.SetUVs: channel {channel} is not supported");
+            return;
+        }
+        if (!CheckLength(uvs.Length, channel == 0 ? "uv" : "uv2")) return;
+        ref var target = ref channel == 0 ? ref _uv : ref _uv2;
+        if (uvs.Length == 0) target = NoVectors2;
+        else
+        {
+            if (target.Length != uvs.Length) target = new Vector2[uvs.Length];
+            uvs.CopyTo(target);
+        }
+        _version++;
+    }
+
     public void SetUVs(int channel, Vector2[] uvs)
     {
         if (channel == 0) uv = uvs;

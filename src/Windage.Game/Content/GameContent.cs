@@ -9,5 +9,6 @@ public static class GameContent
         // the catalogue resolves its arrangements among the registered templates
         LevelCatalogue.Register();
         InitScene.Register();
+        MenuScene.Register();
     }
 }

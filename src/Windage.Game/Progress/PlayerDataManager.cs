@@ -246,6 +246,12 @@ public class PlayerDataManager : MonoBehaviour
         // Without a started clock there is no timer to count from.
         if (wallet._energy >= maxEnergy || TimeManager.lastGetEnergyTime == default) return;
         int s = TimeManager.inter.getLastEnergyTimeSpace;
+        // A timer ahead of the clock (the device clock was turned back) would hold the refill off; count from now.
+        if (s < 0)
+        {
+            TimeManager.SaveGetEnergyTime();
+            return;
+        }
         if (s <= getEnergyTime) return;
         wallet._energy = Math.Min(wallet._energy + s / getEnergyTime, maxEnergy);
         TimeManager.SaveGetEnergyTime();

@@ -84,14 +84,16 @@ public class ShootingRedDot : ShootingItem
 
         var controller = ShootingPlayerController.instance;
         bool centred = controller && controller!.isAIControl;
-        GetLensUvs(_corners, lensTransform.TransformPoint(upLeftPoint), lensTransform.TransformPoint(upRightPoint),
-            lensTransform.TransformPoint(downLeftPoint), uvs, centred, _frameUvs);
-        meshFilter!.mesh.uv = _frameUvs;
+        // A lens level with or behind the gun camera has no window to show; it keeps its last picture.
+        if (!GetLensUvs(_corners, lensTransform.TransformPoint(upLeftPoint), lensTransform.TransformPoint(upRightPoint),
+                lensTransform.TransformPoint(downLeftPoint), uvs, centred, _frameUvs)) return;
+        meshFilter!.mesh.SetUVs(0, (ReadOnlySpan<Vector2>)_frameUvs);
     }
 
     /// The lens's UVs: the window of the view rectangle (corners upper-left, upper-right, lower-left, lower-right)
     /// that the lens (world corners UL, UR, DL) covers, or under computer control a lens-sized window at the centre.
-    public static void GetLensUvs(Vector3[] corners, Vector3 upLeft, Vector3 upRight, Vector3 downLeft, Vector2[] baseUvs, bool centred, Vector2[] result)
+    /// False, with `result` untouched, when the rectangle has no area.
+    public static bool GetLensUvs(Vector3[] corners, Vector3 upLeft, Vector3 upRight, Vector3 downLeft, Vector2[] baseUvs, bool centred, Vector2[] result)
     {
         var c1 = corners[1];
         var c2 = corners[2];
@@ -99,6 +101,7 @@ public class ShootingRedDot : ShootingItem
         float w = Vector3.Distance(c3, c2);
         float h = Vector3.Distance(c1, c3);
         float lensWidth = Vector3.Distance(upRight, upLeft);
+        if (!(w > 0f && h > 0f && float.IsFinite(w) && float.IsFinite(h))) return false;
         float lensHeight = Vector3.Distance(upLeft, downLeft);
         float beta = MathEx.Angle(downLeft - c2, c3 - c2) * Mathf.Deg2Rad;
         float e = Vector3.Distance(downLeft, c2);
@@ -113,6 +116,7 @@ public class ShootingRedDot : ShootingItem
                 ? new Vector2((1f - scaleX) * 0.5f + scaleX * uv.X, (1f - scaleY) * 0.5f + scaleY * uv.Y)
                 : new Vector2(offsetX + scaleX * uv.X, offsetY + scaleY * uv.Y);
         }
+        return true;
     }
 
     protected internal override void LateUpdate()

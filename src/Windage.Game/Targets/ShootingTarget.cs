@@ -53,8 +53,8 @@ public partial class ShootingTarget : MonoBehaviour
                 if (n == 0) return 0;
                 float d = Vector3.Distance(position, transform.position);
                 float bands = d / (targetRadius / n);
-                // A point on a boundary belongs to the outer ring; NaN (zero radius) falls outside.
-                if (!(bands < n)) return 0;
+                // A point on a boundary belongs to the outer ring; NaN (zero radius) and a negative radius fall outside.
+                if (!(bands >= 0f && bands < n)) return 0;
                 return ringDatas[(int)MathF.Floor(bands)].ring;
             default:
                 return 0;

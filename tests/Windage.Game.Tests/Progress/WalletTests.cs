@@ -116,6 +116,7 @@ public class WalletTests
     [InlineData(2, 1800, 2, false)]
     [InlineData(2, 36000, 5, true)]
     [InlineData(5, 36000, 5, false)]
+    [InlineData(2, -3600, 2, true)]
     public void EnergyRefillsOnePointPer1800Seconds(int energy, int secondsSinceTimer, int expected, bool timerRestarts)
     {
         using var host = new HeadlessHost();

@@ -38,6 +38,15 @@ public class ShootingRedDotTests
         Near(new Vector2(u0 + (u1 - u0) * 0.5f, v0 + (v1 - v0) * 0.25f), uv[2]);
     }
 
+    [Fact]
+    public void RectangleWithoutAreaLeavesTheUvsAlone()
+    {
+        Vector3[] flat = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero];
+        Vector2[] result = [new(7, 7), new(7, 7), new(7, 7)];
+        Assert.False(ShootingRedDot.GetLensUvs(flat, new(0, 1, 0), new(1, 1, 0), Vector3.Zero, Base, false, result));
+        Assert.All(result, uv => Assert.Equal(new Vector2(7, 7), uv));
+    }
+
     static Camera MakeCamera(string name, Vector3 position, float fov)
     {
         var cam = new GameObject(name).AddComponent<Camera>();

@@ -35,6 +35,8 @@ public class ShootingTargetTests
         Assert.Null(empty.GetRingData(0));
         var zeroRadius = RingTarget("z", Vector3.Zero, 0f, 10);
         Assert.Equal(0, zeroRadius.GetRing(Vector3.Zero));
+        var negativeRadius = RingTarget("n", Vector3.Zero, -1f, 10, 9);
+        Assert.Equal(0, negativeRadius.GetRing(new Vector3(0.5f, 0f, 0f)));
     }
 
     [Fact]
