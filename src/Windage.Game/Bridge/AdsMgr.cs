@@ -359,32 +359,32 @@ public class AdsMgr : MonoBehaviour
 
     public void onAdReady(string json)
     {
-        Debug.Log("onAdReady " + json);
+        Debug.Log("onAdReady " + CallbackPayload.ForLog(json));
         TryParse(json, out _, out _);
     }
 
     public void onAdClick(string json)
     {
-        Debug.Log("onAdClick " + json);
+        Debug.Log("onAdClick " + CallbackPayload.ForLog(json));
         TryParse(json, out _, out _);
     }
 
     public void onAdShow(string json)
     {
-        Debug.Log("onAdShow " + json);
+        Debug.Log("onAdShow " + CallbackPayload.ForLog(json));
         if (TryParse(json, out _, out int key)) Run(onAdShowDic, key);
     }
 
     public void onAdComplete(string json)
     {
-        Debug.Log("onAdComplete " + json);
+        Debug.Log("onAdComplete " + CallbackPayload.ForLog(json));
         if (TryParse(json, out _, out int key)) Run(onAdCompleteDic, key);
     }
 
     /// Each close callback runs once.
     public void onAdClose(string json)
     {
-        Debug.Log("onAdClose " + json);
+        Debug.Log("onAdClose " + CallbackPayload.ForLog(json));
         if (!TryParse(json, out _, out int key)) return;
         if (onAdCloseDic.TryGetValue(key, out var callback) && callback != null)
         {
@@ -395,7 +395,7 @@ public class AdsMgr : MonoBehaviour
 
     public void onAdFailed(string json)
     {
-        Debug.Log("onAdFailed " + json);
+        Debug.Log("onAdFailed " + CallbackPayload.ForLog(json));
         if (!TryParse(json, out var data, out int key)) return;
         if (data.param == m_RewardVideoAdParam.ToString(CultureInfo.InvariantCulture)) ShowToast("暂无广告资源");
         Run(onAdFailedDic, key);
@@ -407,16 +407,16 @@ public class AdsMgr : MonoBehaviour
 
     public void payCancel(string json) => LogPay("payCancel", json);
 
+    // Only the named fields are logged: a payment payload may carry order details beyond them.
     static void LogPay(string what, string json)
     {
-        Debug.Log(what + " " + json);
         if (!CallbackPayload.TryRead(json, out _, out var param, out var msg))
         {
-            Debug.LogError(what + ": payload is not a JSON object: " + json);
+            Debug.LogError(what + ": payload is not a JSON object");
             return;
         }
         var info = new payCallBackInfo { param = param, msg = msg };
-        Debug.Log(what + " param: " + info.param + " msg: " + info.msg);
+        Debug.Log(what + " param: " + CallbackPayload.ForLog(info.param) + " msg: " + CallbackPayload.ForLog(info.msg));
     }
 
     static void Run(Dictionary<int, Action?> table, int key)
@@ -430,12 +430,12 @@ public class AdsMgr : MonoBehaviour
         key = 0;
         if (!CallbackPayload.TryRead(json, out data.type, out data.param, out data.msg))
         {
-            Debug.LogError("Ad callback ignored: payload is not a JSON object: " + json);
+            Debug.LogError("Ad callback ignored: payload is not a JSON object: " + CallbackPayload.ForLog(json));
             return false;
         }
         if (!int.TryParse(data.param, NumberStyles.Integer, CultureInfo.InvariantCulture, out key))
         {
-            Debug.LogError("Ad callback ignored: param is not a whole number: " + json);
+            Debug.LogError("Ad callback ignored: param is not a whole number: " + CallbackPayload.ForLog(json));
             return false;
         }
         return true;

@@ -25,6 +25,16 @@ static class CallbackPayload
         }
     }
 
+    const int LogLength = 200;
+
+    /// A payload as it goes into the log: on one line and cut short, so a hostile or huge payload cannot forge or flood log lines.
+    public static string ForLog(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var cut = text.Length > LogLength ? text[..LogLength] + "…" : text;
+        return cut.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
+    }
+
     static string Field(JsonElement root, string name)
     {
         if (!root.TryGetProperty(name, out var value)) return "";

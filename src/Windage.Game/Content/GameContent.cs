@@ -6,8 +6,10 @@ public static class GameContent
     public static void Register()
     {
         GUI_Resources.Register();
+        RangeContent.Register();
         // the catalogue resolves its arrangements among the registered templates
         LevelCatalogue.Register();
         InitScene.Register();
+        MenuScene.Register();
     }
 }

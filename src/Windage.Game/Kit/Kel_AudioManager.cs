@@ -90,7 +90,8 @@ public class Kel_AudioManager : MonoBehaviour
         }
         catch (Exception e)
         {
-            Debug.LogError("Not Found Audion:" + name + " (" + e.Message + ")");
+            Debug.LogError("Not Found Audion:" + name);
+            Debug.LogWarning(e.Message);
             return null;
         }
         return Play(clip, isMusice, isOnlyOne);

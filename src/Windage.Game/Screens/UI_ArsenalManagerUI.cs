@@ -4,7 +4,7 @@ namespace Windage.Game;
 
 /// The arsenal page: guns, red-dot scopes and bullets in three pages, a 3D view of the selected item,
 /// buying and equipping. The equipped choices are handed to the next session through the controller's statics.
-public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_ArsenalManagerUI>
+public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_ArsenalManagerUI>, IMenuPage
 {
     public const string GunKey = "PlayerChooseGunID";
     public const string RedDotKey = "PlayerChooseSnipeMirrorID";
@@ -45,6 +45,7 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
     protected internal override void Awake()
     {
         base.Awake();
+        UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.Arsenal, this);
         gunsPageButton?.SetNewListener(gunsPageButton_OnClick);
         redDotsPageButton?.SetNewListener(redDotsPageButton_OnClick);
         bulletsPageButton?.SetNewListener(bulletsPageButton_OnClick);

@@ -1,7 +1,7 @@
 namespace Windage.Game;
 
 /// The battle page: the player's stage and stars, and a matchmaking sequence that ends by loading the battle level.
-public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>
+public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
 {
     public enum BattleStatus
     {
@@ -31,6 +31,12 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>
     [NonSerialized] float matchTime;
     [NonSerialized] float waitMatchTime = 1f;
     [NonSerialized] float statusChangeTiemNote;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.Battle, this);
+    }
 
     protected internal override void Start()
     {

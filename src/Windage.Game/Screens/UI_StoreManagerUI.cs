@@ -1,7 +1,7 @@
 namespace Windage.Game;
 
 /// The store page: booster packs for coins and coins for a rewarded video.
-public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
+public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>, IMenuPage
 {
     public const int VideoGold = 200;
 
@@ -20,6 +20,12 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
     public UI_Store_ItemUI? itemUI;
     public Transform? itemUIRoot;
     public List<StoreItemData> itemDatas = new();
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.Store, this);
+    }
 
     protected internal override void Start()
     {

@@ -22,9 +22,19 @@ public class GUI_Materials : MonoBehaviour
 
     public bool gray => isGray;
 
+    [NonSerialized] bool _snapshot;
+
     protected internal override void Awake()
     {
         base.Awake();
+        TakeSnapshot();
+    }
+
+    // A switch asked for before Awake (a copy made while its parent is still being activated) takes the snapshot first.
+    void TakeSnapshot()
+    {
+        if (_snapshot) return;
+        _snapshot = true;
         images = GetComponentsInChildren<Image>(true);
         var texts = GetComponentsInChildren<Text>(true);
         for (int i = 0; i < texts.Length; i++)
@@ -38,6 +48,7 @@ public class GUI_Materials : MonoBehaviour
 
     public void SetGrayShader()
     {
+        TakeSnapshot();
         if (isGray) return;
         for (int i = 0; i < images.Length; i++)
             if (images[i] != null) images[i].material = buttonGrayMaterial!;
@@ -52,6 +63,7 @@ public class GUI_Materials : MonoBehaviour
 
     public void CancelGrayShader()
     {
+        TakeSnapshot();
         if (!isGray) return;
         for (int i = 0; i < images.Length; i++)
             if (images[i] != null) images[i].material = buttonDefulMaterial!;

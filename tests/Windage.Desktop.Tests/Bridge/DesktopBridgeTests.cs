@@ -38,6 +38,38 @@ public class DesktopBridgeTests
         Assert.DoesNotContain(host.log, e => e.type == LogType.Warning && e.message.Contains("initWaterFall"));
     }
 
+    /// Every method of the bridge's table, with the arguments the bridge passes.
+    public static TheoryData<string, object?[]> BridgeMethods()
+    {
+        var data = new TheoryData<string, object?[]>();
+        foreach (var init in new[] { "initWaterFallBannerAd", "initWaterFallPatchAd", "initWaterFallRewardAd", "initWaterFallFloatIconAd", "initWaterFallInterstitialAd" })
+            data.Add(init, ["Slot", "", 16, -1]);
+        foreach (var type in Enum.GetValues<AdsMgr.AdsType>())
+            if (AdsMgr.MethodOf(type) is { } method) data.Add(method, type == AdsMgr.AdsType.ShowSplashAd ? [] : [16]);
+        data.Add("getChannel", []);
+        data.Add("getWaterFallSetting", [1, 2]);
+        data.Add("showToast", ["text"]);
+        data.Add("pay", ["Coins", "1000 coins", 6, 5]);
+        data.Add("verified", []);
+        data.Add("jump", [1]);
+        data.Add("showPrivacyDialog", [0]);
+        data.Add("onQuitGame", []);
+        data.Add("tdEvent", ["level_win", "1:1"]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BridgeMethods))]
+    public void Every_method_of_the_bridge_is_answered(string method, object?[] args)
+    {
+        var (host, _) = Started();
+        using var __ = host;
+        new AndroidJavaClass(AdsMgr.PlayerClass).GetStatic<AndroidJavaObject>("currentActivity")!.Call(method, args);
+        host.Step();
+        Assert.False(host.Logged("no answer for the method"), method);
+        Assert.DoesNotContain(host.Errors, e => !e.StartsWith("OnAdRequest", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Rewarded_video_counts_down_in_real_time_then_rewards()
     {

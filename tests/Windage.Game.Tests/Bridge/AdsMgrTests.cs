@@ -179,6 +179,25 @@ public class AdsMgrTests
     }
 
     [Fact]
+    public void Callback_logs_stay_on_one_short_line_and_keep_payment_details_out()
+    {
+        var (host, android, ads) = Started();
+        using var _ = host;
+        int closed = 0;
+        ads.RequestNativeInterstitialAd(() => closed++);
+        android.SendCallback("SDKManager", "paySuccess", "{\"param\":\"5\",\"msg\":\"ok\",\"orderToken\":\"SECRET-42\"}");
+        android.SendCallback("SDKManager", "payFailed", "SECRET-43 not json");
+        android.SendCallback("SDKManager", "onAdClose", "{\"param\":\"16\",\r\n\"msg\":\"" + new string('x', 5000) + "\"}");
+        android.SendCallback("SDKManager", "onAdShow", "oops\nFORGED LINE");
+        host.Step();
+        Assert.Equal(1, closed);
+        Assert.True(host.Logged("paySuccess param: 5 msg: ok"));
+        Assert.True(host.Logged("payFailed: payload is not a JSON object"));
+        Assert.DoesNotContain(host.log, e => e.message.Contains("SECRET"));
+        Assert.DoesNotContain(host.log, e => e.message.Contains('\n') || e.message.Contains('\r') || e.message.Length > 400);
+    }
+
+    [Fact]
     public void Before_start_requests_complete_locally()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,139 @@
+namespace Windage.Game.Content;
+
+/// The level page: a title, one page of level icons per group in the centring scroll, and a panel with the
+/// selected level's number, its three star scores and the play button.
+public static class MenuLevelPage
+{
+    public const float PageWidth = 1080f;
+    public const float ScrollHeight = 700f;
+    public const float IconSize = 150f;
+    public const int Columns = 4;
+    public const string IconTemplatePath = "UI/LevelIcon";
+
+    static readonly Color IconFace = new(0.22f, 0.52f, 0.86f);
+    static readonly Color Marker = new(1f, 0.82f, 0.25f, 0.95f);
+
+    public static UI_GameLevelListUI Build(Transform pages)
+    {
+        var page = Ui.Fill(pages, "LevelPage");
+        var catalogue = LevelCatalogue.manager;
+
+        var title = Ui.Label(page, "Title", "WINDAGE", 124, Color.white, Ui.Top, new Vector2(0f, -24f), new Vector2(1000f, 150f),
+            outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));
+        title.raycastTarget = false;
+
+        // the scroll catches drags anywhere on its strip; the pages glide to the centre
+        var scroll = Ui.Rect(page, "LevelScroll", Ui.Top, Vector2.Zero, new Vector2(0f, ScrollHeight));
+        scroll.anchorMin = new Vector2(0f, 1f);
+        scroll.anchorMax = new Vector2(1f, 1f);
+        // the scroll places its pages from its centre
+        scroll.pivot = Ui.Center;
+        scroll.anchoredPosition = new Vector2(0f, -190f - ScrollHeight / 2f);
+        var catcher = scroll.gameObject.AddComponent<Image>();
+        catcher.sprite = Ui.SpriteOf("white");
+        catcher.color = new Color(0f, 0f, 0f, 0f);
+        scroll.gameObject.AddComponent<RectMask2D>();
+        var scroller = scroll.gameObject.AddComponent<GUI_ScrollChildCenter>();
+
+        int groups = Math.Max(1, catalogue.groupCount);
+        var content = Ui.Rect(scroll, "levelGroupRoot", Ui.Left, Vector2.Zero, new Vector2(PageWidth * groups, ScrollHeight));
+        content.anchorMin = content.anchorMax = Ui.Center;
+        var pagesGrid = content.gameObject.AddComponent<GridLayoutGroup>();
+        pagesGrid.cellSize = new Vector2(PageWidth, ScrollHeight);
+        pagesGrid.constraint = GridLayoutGroup.Constraint.FixedRowCount;
+        pagesGrid.constraintCount = 1;
+        scroller.content = content;
+
+        var levelRoot = Ui.Rect(content, "levelRoot", Ui.TopLeft, Vector2.Zero, new Vector2(PageWidth, ScrollHeight));
+        var grid = levelRoot.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(IconSize, IconSize);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = Columns;
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        grid.padding = new RectOffset(0, 0, 110, 0);
+        GroupTitle(levelRoot);
+        content.gameObject.AddComponent<LevelGroupTitles>().catalogue = catalogue;
+
+        var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
+        list.levelManager = catalogue;
+        list.levelGroupRoot = content;
+        list.levelRoot = levelRoot;
+        list.levelIcon = IconTemplate();
+        list.lastFlash = SelectionMarker(page);
+
+        InfoPanel(page, list);
+        return list;
+    }
+
+    /// The group's name over its icons; it stays out of the grid's layout.
+    static void GroupTitle(Transform levelRoot)
+    {
+        var label = Ui.Label(levelRoot, "GroupName", "", 64, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(900f, 90f));
+        label.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+    }
+
+    /// A gold halo drawn beneath the selected icon's face.
+    static Transform SelectionMarker(Transform page)
+    {
+        var marker = Ui.Icon(page, "lastFlash", "circle", Ui.Center, Vector2.Zero, new Vector2(IconSize * 1.32f, IconSize * 1.32f), Marker);
+        return marker.transform;
+    }
+
+    /// The icon template: a clear hit area holding the face, the number and stars, and the lock.
+    static UI_GameLevel_LevelIcon IconTemplate()
+    {
+        var existing = Resources.Load<GameObject>(IconTemplatePath);
+        if (existing != null && existing.GetComponent<UI_GameLevel_LevelIcon>() is { } made) return made;
+
+        var go = GameObject.CreateDetached("LevelIcon");
+        go.SetActive(false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = new Vector2(IconSize, IconSize);
+        var hit = go.AddComponent<Image>();
+        hit.sprite = Ui.SpriteOf("white");
+        hit.color = new Color(1f, 1f, 1f, 0f);
+
+        // the colour is in the picture, so the grey look of a locked level turns it grey
+        var face = Ui.Icon(rt, "Face", "circle", Ui.Center, Vector2.Zero, new Vector2(IconSize, IconSize));
+        face.sprite = TintedSprites.Of("circle", IconFace);
+        var button = go.AddComponent<GUI_Button>();
+        button.transition = Selectable.Transition.ColorTint;
+        button.targetGraphic = face;
+        go.AddComponent<GUI_ButtonPlaySound>().audioClip = Resources.Load<AudioClip>("Sound/click");
+
+        var unlock = Ui.Fill(rt, "Unlock");
+        var number = Ui.Label(unlock, "levelText", "1", 72, Color.white, Ui.Center, new Vector2(0f, 8f), new Vector2(IconSize, 90f));
+        var stars = Ui.Icon(unlock, "starLevel", "star", Ui.Bottom, new Vector2(0f, -34f), new Vector2(IconSize * 1.05f, IconSize * 0.35f));
+        var lockUI = Ui.Fill(rt, "Lock");
+        Ui.Icon(lockUI, "LockIcon", "lock", Ui.Center, Vector2.Zero, new Vector2(IconSize * 0.55f, IconSize * 0.55f));
+
+        var icon = go.AddComponent<UI_GameLevel_LevelIcon>();
+        icon.levelText = number;
+        icon.starLevel = stars;
+        icon.starLevelSprite = StarPictures.Rows();
+        icon.unlockUI = unlock.gameObject;
+        icon.lockUI = lockUI.gameObject;
+        go.AddComponent<GUI_Materials>();
+        Resources.Register(IconTemplatePath, go);
+        return icon;
+    }
+
+    /// The selected level: "Level:N", the three star scores and the play button.
+    static void InfoPanel(Transform page, UI_GameLevelListUI list)
+    {
+        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, 36f), new Vector2(980f, 560f));
+        list.levelName = Ui.Label(panel.transform, "levelName", "Level:1", 80, Color.white, Ui.Top, new Vector2(0f, -24f), new Vector2(900f, 100f));
+
+        var scores = new Text?[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var cell = Ui.Rect(panel.transform, "Stars" + (k + 1), Ui.Top, new Vector2((k - 1) * 300f, -140f), new Vector2(280f, 170f));
+            var row = Ui.Icon(cell, "Picture", "star", Ui.Top, Vector2.Zero, new Vector2(240f, 80f));
+            row.sprite = StarPictures.Row(k + 1);
+            scores[k] = Ui.Label(cell, "starScoreText" + (k + 1), "0", 64, Ui.Gold, Ui.Bottom, new Vector2(0f, 0f), new Vector2(280f, 84f));
+        }
+        list.starScoreText = scores;
+        list.playButton = Ui.Button(panel.transform, "playButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(600f, 180f), Ui.ButtonGreen, "PLAY", "play", 80);
+        list.playButton.buttonText!.gameObject.AddComponent<LangProxy>().key = "PLAY";
+    }
+}

@@ -1,0 +1,119 @@
+namespace Windage.Game.Content;
+
+/// The complete, lose and pause screens of a session: a dimmed view with a centred panel and large buttons.
+public static class ResultScreens
+{
+    static readonly Color Shade = new(0.02f, 0.03f, 0.05f, 0.62f);
+    static readonly Color Card = new(0.1f, 0.12f, 0.16f, 0.94f);
+    static readonly Color Lose = new(0.95f, 0.38f, 0.3f);
+
+    public static void Build()
+    {
+        var canvas = Ui.CreateCanvas("ResultUI", 10);
+        Complete(canvas.transform);
+        LoseScreen(canvas.transform);
+        Pause(canvas.transform);
+    }
+
+    static RectTransform Screen(Transform root, string name, out Image card, float height)
+    {
+        var screen = Ui.Fill(root, name);
+        Ui.Shade(screen, "Shade", Shade);
+        card = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 40f), new Vector2(880f, height), Card);
+        return screen;
+    }
+
+    static void Complete(Transform root)
+    {
+        var screen = Screen(root, "LevelCompleteUI", out var card, 1040f);
+        var ui = screen.gameObject.AddComponent<UI_LevelCompleteUI>();
+        var c = card.transform;
+        var level = Ui.Fill(c, "gameLevelUI");
+        ui.gameLevelUI = level.gameObject;
+        Ui.Label(level, "Title", "LEVEL COMPLETE", 84, Ui.Gold, Ui.Top, new Vector2(0f, -70f), new Vector2(840f, 110f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        ui.starLevelIcon = [StarRow(1), StarRow(2), StarRow(3)];
+        ui.starLevelImage = Ui.Icon(level, "starLevelImage", "star_empty", Ui.Top, new Vector2(0f, -200f), new Vector2(600f, 200f));
+        ui.starLevelImage.sprite = StarRow(0);
+        Ui.Label(level, "Score Label", "SCORE", 38, new Color(1f, 1f, 1f, 0.65f), Ui.Top, new Vector2(0f, -430f), new Vector2(600f, 50f), shadow: false);
+        ui.scoreText = Ui.Label(level, "scoreText", "0/0", 96, Color.white, Ui.Top, new Vector2(0f, -480f), new Vector2(700f, 120f));
+        var coins = Ui.Panel(level, "Coins", Ui.Top, new Vector2(0f, -620f), new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.35f));
+        Ui.Icon(coins.transform, "icon", "coin", Ui.Left, new Vector2(20f, 0f), new Vector2(72f, 72f));
+        var gold = Ui.Label(coins.transform, "Bonus Gold", "+0", 56, Ui.Gold, Ui.Right, new Vector2(-30f, 2f), new Vector2(240f, 90f), TextAnchor.MiddleRight);
+        var info = gold.gameObject.AddComponent<UI_ShowGameInfo>();
+        info.infoType = UI_ShowGameInfo.InfoType.BounsGold;
+        info.text = gold;
+        var battle = Ui.Fill(c, "battleUI");
+        ui.battleUI = battle.gameObject;
+        battle.gameObject.SetActive(false);
+
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(-50f, 60f), new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
+        ui.nextButton = Ui.Button(c, "nextButton", Ui.Bottom, new Vector2(230f, 60f), new Vector2(300f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+    }
+
+    static void LoseScreen(Transform root)
+    {
+        var screen = Screen(root, "LevelLoseUI", out var card, 820f);
+        var ui = screen.gameObject.AddComponent<UI_LevelLoseUI>();
+        var c = card.transform;
+        var over = Ui.Fill(c, "gameOverUI");
+        ui.gameOverUI = over.gameObject;
+        Ui.Label(over, "Title", "LEVEL FAILED", 84, Lose, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 110f), outline: new Color(0.25f, 0.05f, 0f, 0.9f));
+        Ui.Icon(over, "Target Icon", "target", Ui.Top, new Vector2(0f, -210f), new Vector2(180f, 180f), new Color(1f, 1f, 1f, 0.9f));
+        Ui.Label(over, "Message", "Not enough points for a star.", 44, new Color(1f, 1f, 1f, 0.8f), Ui.Top, new Vector2(0f, -420f), new Vector2(820f, 60f), shadow: false);
+        // Rewarded videos are not offered on the desktop.
+        var video = Ui.Fill(c, "watchVideoUI");
+        ui.watchVideoUI = video.gameObject;
+        ui.watchVideoButton = Ui.Button(video, "watchVideoButton", Ui.Bottom, new Vector2(0f, 250f), new Vector2(520f, 140f), Ui.ButtonOrange, "2 MORE SHOTS", "video", 48);
+        video.gameObject.SetActive(false);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-180f, 60f), new Vector2(300f, 170f), Ui.ButtonGray, "MENU", "home", 52);
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(180f, 60f), new Vector2(300f, 170f), Ui.ButtonGreen, "RETRY", "restart", 52);
+        ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
+    }
+
+    static void Pause(Transform root)
+    {
+        var screen = Screen(root, "PauseUI", out var card, 700f);
+        var ui = screen.gameObject.AddComponent<UI_PauseUI>();
+        var c = card.transform;
+        Ui.Label(c, "Title", "PAUSED", 92, Color.white, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 120f));
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Center, new Vector2(0f, 10f), new Vector2(560f, 160f), Ui.ButtonGreen, "RESUME", "play", 60);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Ui.ButtonGray, "MAIN MENU", "home", 52);
+    }
+
+    /// A row of three stars, the first `lit` gold and the rest empty, as one picture.
+    static Sprite? StarRow(int lit)
+    {
+        const string Path = "textures/ui/star_row";
+        var key = Path + lit;
+        var cached = Resources.Load<Sprite>(key);
+        if (cached != null) return cached;
+        var star = Resources.Load<Texture2D>("textures/ui/star");
+        var empty = Resources.Load<Texture2D>("textures/ui/star_empty");
+        if (star == null || empty == null) return null;
+        int s = star.width;
+        var row = new Texture2D(s * 3 + s / 4, s + s / 4) { name = "star_row" + lit };
+        var clear = new Color[row.width * row.height];
+        row.SetPixels(clear);
+        for (int i = 0; i < 3; i++)
+        {
+            var src = i < lit ? star : empty;
+            // The middle star sits higher and the outer ones lower, like a podium.
+            int y = i == 1 ? s / 4 : s / 8;
+            int x = i * (s + s / 8);
+            if (src.width == s && src.height == s) row.SetPixels(x, y, s, s, Tinted(src.GetPixels(), i < lit));
+        }
+        row.Apply();
+        var sprite = Sprite.Create(row, new Rect(0, 0, row.width, row.height), new Vector2(0.5f, 0.5f), 100f);
+        if (sprite != null) Resources.Register(key, sprite);
+        return sprite;
+    }
+
+    static Color[] Tinted(Color[] pixels, bool gold)
+    {
+        var tint = gold ? Color.white : new Color(1f, 1f, 1f, 0.5f);
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] * tint;
+        return pixels;
+    }
+}

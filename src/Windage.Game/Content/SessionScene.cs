@@ -1,0 +1,56 @@
+namespace Windage.Game.Content;
+
+/// The session scenes "Scene01" to "Scene03": one builder, three palettes. Each holds the session controller with
+/// a default level, the range, the in-game display, and the complete, lose and pause screens.
+public static class SessionScene
+{
+    /// Built-in level when no catalogue is registered: three shots at a single target, 20 units out, no wind.
+    public const int DefaultDistance = 20;
+
+    public static void Register(RangeTemplates templates)
+    {
+        foreach (var palette in RangePalette.All)
+        {
+            var p = palette;
+            SceneManager.Register(p.scene, () => Build(p, templates));
+        }
+    }
+
+    public static GameController Build(RangePalette palette, RangeTemplates templates)
+    {
+        var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
+        var game = new GameObject("GameController").AddComponent<GameController>();
+        game.gameLevel = level;
+        RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
+        var hud = GameHud.Build();
+        ResultScreens.Build();
+        var rig = PlayerTemplates.Rig(templates.gun, templates.redDot, templates.bullet, palette.skyTop);
+        var redDotUi = new GameObject("RedDotUI", rig.transform).AddComponent<UI_RedDotUI>();
+        redDotUi.ui = hud.scope;
+        redDotUi.slider = hud.gauge;
+        redDotUi.redDot = hud.reticle;
+        game.playerController = rig;
+        return game;
+    }
+
+    /// The first level of the catalogue group that plays in `scene` (else the catalogue's first), or a built-in one.
+    public static GameLevel? DefaultLevel(string scene, RangeTemplates templates)
+    {
+        var catalogue = Resources.Load<GameObject>(LevelCatalogue.ResourcePath);
+        var manager = catalogue != null ? catalogue.GetComponent<GameLevelManager>() : null;
+        if (manager != null && manager.groupCount > 0)
+        {
+            GameLevel? first = null;
+            for (int g = 0; g < manager.groupCount; g++)
+            {
+                var group = manager.GetGroup(g);
+                var level = group != null && group.levelCount > 0 ? group.GetLevel(0) : null;
+                if (level == null) continue;
+                first ??= level;
+                if (group!.m_sceneName == scene) return level;
+            }
+            if (first != null) return first;
+        }
+        return templates.builtInLevel;
+    }
+}

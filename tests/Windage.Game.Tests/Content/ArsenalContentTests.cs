@@ -1,0 +1,125 @@
+using Windage.Game.Content;
+
+namespace Windage.Game.Tests.Content;
+
+public class ArsenalContentTests
+{
+    /// A default gun as the rig would make it: a body, a barrel and a muzzle point.
+    static ShootingGun BaseGun()
+    {
+        var go = GameObject.CreateDetached("DefaultGun");
+        var gun = go.AddComponent<ShootingGun>();
+        var barrel = new GameObject("Barrel", go.transform);
+        barrel.AddComponent<MeshFilter>().sharedMesh = Primitives.Cube();
+        barrel.AddComponent<MeshRenderer>().sharedMaterial = new Material(MaterialKind.Lit) { color = Color.white };
+        gun.firePosition = new GameObject("FirePosition", go.transform).transform;
+        return gun;
+    }
+
+    [Fact]
+    public void ItemTemplatesAreVariedCopiesOfTheDefaultsWithDistinctNamesAndTheFirstFree()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        var baseGun = BaseGun();
+        var baseDot = GameObject.CreateDetached("DefaultDot").AddComponent<ShootingRedDot>();
+        var baseBullet = GameObject.CreateDetached("DefaultBullet").AddComponent<ShootingBullet>();
+        var data = ArsenalContent.catalogue;
+        var items = ArsenalContent.BuildItems(data, baseGun, baseDot, baseBullet);
+        Assert.Empty(host.Errors);
+        Assert.Equal(data.guns.Count, items.guns.Count);
+
+        var names = new HashSet<string>();
+        foreach (var list in new[] { items.guns, items.redDots, items.bullets })
+            for (int i = 0; i < list.Count; i++)
+            {
+                var template = list[i].itemTemplate!;
+                Assert.True(names.Add(template.name));
+                Assert.Same(template, Resources.Load<GameObject>(ArsenalContent.TemplateFolder + template.name));
+                list[i].InitItemInfo();
+                Assert.Equal(i == 0, list[i].itemInfo.isUnlock);
+                Assert.NotNull(list[i].uiTemplate);
+                Assert.NotNull(list[i].itemInfo.icon);
+            }
+
+        var second = items.guns[1].itemTemplate!.GetComponent<ShootingGun>()!;
+        Assert.NotSame(baseGun, second);
+        Assert.NotNull(second.firePosition);
+        Assert.Same(second.transform, second.firePosition!.parent);
+        Assert.Equal(data.guns[1].value, second.power.value);
+        Assert.Equal("Power", second.power.name.GetLanguage(SystemLanguage.English)!.languageText);
+        var barrel = second.transform.Find("Barrel")!;
+        Assert.Equal(data.guns[1].colour, barrel.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+        Assert.Equal(data.guns[1].size, barrel.localScale.Z, 3);
+        // the default template keeps its own look
+        Assert.Equal(Color.white, baseGun.transform.Find("Barrel")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+    }
+
+    [Fact]
+    public void WithoutDefaultsTheItemsAreStillListedAndTheGapIsLogged()
+    {
+        using var host = new HeadlessHost();
+        var data = ItemCatalogue.Parse("""{ "guns": [ { "name": "G1" }, { "name": "G2", "price": 5, "power": 20 } ], "scopes": [], "bullets": [], "packs": [] }""");
+        var items = ArsenalContent.BuildItems(data, null, null, null);
+        Assert.Contains(host.Errors, e => e.Contains("default gun"));
+        Assert.Equal(2, items.guns.Count);
+        Assert.NotNull(items.guns[1].itemTemplate!.GetComponent<ShootingGun>());
+        Assert.Equal(5, items.guns[1].itemTemplate!.GetComponent<ShootingGun>()!.price);
+    }
+
+    [Fact]
+    public void TheBuiltPagesBuyAndEquipThroughRealClicks()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GUI_Resources.Register();
+        ArsenalContent.gunBase = BaseGun();
+        ArsenalContent.redDotBase = GameObject.CreateDetached("DefaultDot").AddComponent<ShootingRedDot>();
+        ArsenalContent.bulletBase = GameObject.CreateDetached("DefaultBullet").AddComponent<ShootingBullet>();
+        UI_ArsenalManagerUI? arsenal = null;
+        UI_StoreManagerUI? store = null;
+        host.Register("Menu", () =>
+        {
+            var canvas = Ui.CreateCanvas("Canvas");
+            arsenal = ArsenalContent.BuildArsenalPage(canvas.transform);
+            store = StoreContent.BuildStorePage(canvas.transform);
+            store.gameObject.SetActive(false);
+        });
+        host.Load("Menu");
+        host.Step();
+        Assert.Same(arsenal!.gunDatas[0].itemTemplate, GameController.gunTemplate!.gameObject);
+
+        PlayerDataManager.inter.gold = 5000;
+        arsenal.Show();
+        host.Step();
+        Assert.Equal(arsenal.gunDatas.Count, arsenal.itemUIRoot!.childCount);
+        ClickOn(host, arsenal.itemUIRoot.GetChild(1));
+        Assert.Same(arsenal.gunDatas[1], arsenal.currentItem);
+        ClickOn(host, arsenal.buyButton!.transform);
+        Assert.Equal(5000 - ArsenalContent.catalogue.guns[1].price, PlayerDataManager.inter.gold);
+        ClickOn(host, arsenal.chooseButton!.transform);
+        Assert.Same(arsenal.gunDatas[1].itemTemplate, GameController.gunTemplate!.gameObject);
+        Assert.Equal(1, PlayerPrefs.GetInt(UI_ArsenalManagerUI.GunKey));
+
+        arsenal.Hide();
+        store!.gameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(StoreContent.packs.Count, store.itemUIRoot!.childCount);
+        int gold = PlayerDataManager.inter.gold;
+        var first = store.itemUIRoot.GetChild(0).GetComponent<UI_Store_ItemUI>()!;
+        ClickOn(host, first.buyButton!.transform);
+        Assert.Equal(gold - first.getData!.price, PlayerDataManager.inter.gold);
+        Assert.Equal(first.getData.count, PlayerPrefs.GetInt("BoosterCount" + first.getData.booster!.type));
+        Assert.True(UI_TipsUI.instance!.gameObject.activeSelf);
+        host.StepSeconds(StoreContent.TipSeconds + 0.2f);
+        Assert.False(UI_TipsUI.instance.gameObject.activeSelf);
+    }
+
+    /// Clicks the centre of a UI element on screen.
+    static void ClickOn(HeadlessHost host, Transform element)
+    {
+        Canvas.ForceUpdateCanvases();
+        var rect = ((RectTransform)element).GetWorldRect();
+        host.Click(rect.center.X, rect.center.Y);
+    }
+}

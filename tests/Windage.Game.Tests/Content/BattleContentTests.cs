@@ -1,0 +1,109 @@
+using Windage.Game.Content;
+
+namespace Windage.Game.Tests.Content;
+
+public class BattleContentTests
+{
+    /// The range's arrangements as the battle ladder names them: one ring target of ten rings scoring 10 to 1.
+    static void RegisterArrangements()
+    {
+        foreach (var name in new[] { "Single", "Slide" })
+        {
+            var go = GameObject.CreateDetached(name);
+            go.AddComponent<ShootingTargetSetting>();
+            var target = new GameObject("Target", go.transform).AddComponent<ShootingTarget>();
+            target.targetRadius = 1f;
+            for (int s = 10; s >= 1; s--) target.ringDatas.Add(new ShootingTarget.RingData { ring = s, color = s > 5 ? Color.black : Color.white });
+            Resources.Register(BattleContent.ArrangementFolder + name, go);
+        }
+    }
+
+    [Fact]
+    public void TheShippedLadderGivesEveryStageABattleLevelThatSharpensTheOpponent()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        RegisterArrangements();
+        var ladder = BattleContent.ladder;
+        Assert.Empty(host.Errors);
+        Assert.True(ladder.stages.Count >= 3);
+        Assert.Equal(ladder.stages.Count, ladder.levels.Count);
+        for (int i = 0; i < ladder.levels.Count; i++)
+        {
+            var level = ladder.levels[i];
+            Assert.Equal(ShootingGameMode.Battle, level.gameMode);
+            Assert.Equal(i, level.levelID);
+            Assert.NotNull(ladder.stages[i].icon);
+            var target = level.targetSetting!.GetComponentInChildren<ShootingTarget>(true)!;
+            foreach (int score in new[] { 12, 10, 9, 8, 7 })
+                Assert.NotEqual(Vector3.Zero, target.GetRingPosition(score));
+        }
+        // the source arrangement keeps its own rings
+        Assert.Equal(10, Resources.Load<GameObject>("Targets/Single")!.GetComponentInChildren<ShootingTarget>(true)!.ringDatas[0].ring);
+
+        // the stage the wins reach picks the level: the first stage's stars, then the next stage
+        int first = ladder.stages[0].starCount;
+        Assert.Same(ladder.levels[0], ladder.LevelFor(0));
+        Assert.Same(ladder.levels[0], ladder.LevelFor(first - 1));
+        Assert.Same(ladder.levels[1], ladder.LevelFor(first));
+        Assert.Same(ladder.levels[^1], ladder.LevelFor(10_000));
+    }
+
+    [Fact]
+    public void BadStagesAndMissingArrangementsAreLogged()
+    {
+        using var host = new HeadlessHost();
+        var ladder = BattleContent.Build("""
+        { "leagues": [ { "name": "L", "stages": [ { "stars": -1 }, { "stars": 2, "distance": 40, "arrangement": "Nowhere", "wind": [2, 1] } ] }, { "stages": 3 } ] }
+        """);
+        Assert.Single(ladder.stages);
+        Assert.Null(ladder.levels[0].targetSetting);
+        Assert.False(ladder.levels[0].haveWind);
+        Assert.Equal(4, host.Errors.Count());
+        Assert.Empty(BattleContent.Build("[]").stages);
+        Assert.Null(BattleContent.Build("").LevelFor(0));
+    }
+
+    [Fact]
+    public void TheBuiltBattleScreensShowTheStageTheTurnAndTheResult()
+    {
+        using var host = new HeadlessHost(4);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GUI_Resources.Register();
+        RegisterArrangements();
+        PlayerPrefs.SetInt("PlayerWinCount", 1);
+        UI_BattleUI? page = null;
+        host.Register("Menu", () => page = BattleContent.BuildBattlePage(Ui.CreateCanvas("Canvas").transform));
+        host.Load("Menu");
+        host.Step();
+        var ladder = BattleContent.ladder;
+        Assert.Same(ladder.levels[0], page!.gameLevel);
+        Assert.Equal(ladder.stages[0].starCount, page.starRoot!.childCount);
+        Assert.False(page.matchUI!.gameObject.activeSelf);
+
+        // the session's display and the result panel
+        var me = new ShootingPlayer { playerName = "Amy" };
+        var other = new ShootingPlayer { playerName = "Kevin" };
+        GameController.mPlayer = me;
+        GameController.oPlayer = other;
+        var canvas = Ui.CreateCanvas("Session");
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        controller.gameLevel = ladder.levels[0];
+        controller.m_gamingData = new GamingData(ladder.levels[0]) { currentPlayer = other };
+        var hud = BattleContent.BuildBattleHud(canvas.transform);
+        var result = BattleContent.BuildBattleResult(new GameObject("battleUI", canvas.transform).AddComponent<RectTransform>());
+        host.Step(2);
+        Assert.Equal("Me", hud.mPlayerUI!.playerNameText!.text);
+        Assert.Equal("Kevin", hud.aiPlayerUI!.playerNameText!.text);
+        Assert.Equal(hud.aiPlayerUI.transform.position, hud.currentPlayerFlash!.position);
+        hud.OnPlayerChanger(other);
+        Assert.Equal("Kevin's Round", hud.roundText!.text);
+
+        me.SetRoundWin(0);
+        result.Show();
+        Assert.Equal("1:0", result.scoreText!.text);
+        Assert.Equal("YOU WIN!", result.titleText!.text);
+        Assert.Equal(result.mPlayerUI!.transform.position, result.winUI!.transform.position);
+        Assert.Empty(host.Errors);
+    }
+}

@@ -1,0 +1,160 @@
+using Windage.Game.Content;
+
+namespace Windage.Game.Tests.Content;
+
+public class MenuSceneTests
+{
+    static readonly string[] Arrangements = ["Single", "Pair", "Trio", "Plates", "Slide", "Crossing", "Puncture", "Falling"];
+
+    /// The game's content on the real assets, with stand-in arrangements and session scenes where the range has none.
+    static HeadlessHost Host(Action? prefs = null)
+    {
+        var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        foreach (var name in Arrangements)
+            if (Resources.Load<GameObject>(LevelCatalogue.ArrangementFolder + name) == null)
+                Resources.Register(LevelCatalogue.ArrangementFolder + name, GameObject.CreateDetached(name).AddComponent<ShootingTargetSetting>().gameObject);
+        prefs?.Invoke();
+        GameContent.Register();
+        foreach (var scene in new[] { "Scene01", "Scene02", "Scene03" })
+            if (!SceneManager.IsRegistered(scene)) host.Register(scene, () => new GameObject("Session " + scene));
+        return host;
+    }
+
+    static HeadlessHost Menu(Action? prefs = null)
+    {
+        var host = Host(prefs);
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        return host;
+    }
+
+    static void Click(HeadlessHost host, GameObject go)
+    {
+        var c = new Vector3[4];
+        ((RectTransform)go.transform).GetWorldCorners(c);
+        host.Click((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
+        host.Step();
+    }
+
+    static UI_GameLevel_LevelIcon[] Icons() =>
+        UI_GameLevelListUI.instance!.GetComponentsInChildren<UI_GameLevel_LevelIcon>(true);
+
+    [Fact]
+    public void AFreshGameOpensOnTheFirstLevelWithTheRestLockedAndGrey()
+    {
+        using var host = Menu();
+        Assert.Empty(host.Errors);
+        var list = UI_GameLevelListUI.instance!;
+        var icons = Icons();
+        var catalogue = LevelCatalogue.manager;
+        Assert.Equal(catalogue.groupCount * 8, icons.Length);
+        Assert.Same(catalogue.GetGroup(0)!.GetLevel(0), list.selectedIcon!.getLevel);
+        Assert.Equal("Level:1", list.levelName!.text);
+        Assert.Equal(Enumerable.Range(1, 3).Select(k => catalogue.GetGroup(0)!.GetLevel(0)!.GetStarScore(k).ToString()), list.starScoreText.Select(t => t!.text));
+        Assert.Same(icons[0].transform, list.lastFlash!.parent);
+        Assert.Equal("1", icons[0].levelText!.text);
+        Assert.True(icons[0].unlockUI!.activeSelf);
+        Assert.False(icons[0].starLevel!.gameObject.activeSelf);
+        Assert.All(icons.Skip(1), i => Assert.True(i.lockUI!.activeSelf && i.GetComponent<GUI_Materials>()!.gray));
+        // the group's name heads its page, and the about page waits behind its tab
+        Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName")!.GetComponent<Text>()!.text);
+        Assert.False(UI_AboutUI.instance!.gameObject.activeSelf);
+        Assert.Equal("0", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void StoredProgressShowsStarsSelectsTheFurthestLevelAndCentresItsGroup()
+    {
+        using var host = Menu(() =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                PlayerPrefs.SetString("LevelUnlock:GroupID0LevelID" + i, "True");
+                PlayerPrefs.SetInt("StarCount:GroupID0LevelID" + i, 2);
+            }
+            PlayerPrefs.SetString("LevelUnlock:GroupID1LevelID0", "True");
+            PlayerPrefs.SetInt("PlayerGold", 1700);
+        });
+        var list = UI_GameLevelListUI.instance!;
+        var icons = Icons();
+        Assert.Equal("Level:9", list.levelName!.text);
+        Assert.Same(icons[8], list.selectedIcon);
+        Assert.Equal(1, UI_GameLevelListUI.unlockGroupID);
+        Assert.Same(StarPictures.Row(2), icons[0].starLevel!.sprite);
+        Assert.True(icons[0].starLevel!.gameObject.activeSelf);
+        Assert.Equal("1700", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
+        // the second group's page is the one in the middle of the scroll
+        var scroll = GameObject.Find("LevelScroll")!.GetComponent<RectTransform>()!;
+        var page = (RectTransform)icons[8].transform.parent!;
+        var s = new Vector3[4];
+        var p = new Vector3[4];
+        scroll.GetWorldCorners(s);
+        page.GetWorldCorners(p);
+        Assert.Equal((s[0].X + s[2].X) / 2f, (p[0].X + p[2].X) / 2f, 1f);
+
+        // a locked icon changes nothing; an open one moves the selection
+        Click(host, icons[9].gameObject);
+        Assert.Same(icons[8], list.selectedIcon);
+    }
+
+    [Fact]
+    public void PlayStartsTheSelectedLevelInItsGroupsScene()
+    {
+        using var host = Menu();
+        Click(host, GameObject.Find("playButton")!);
+        host.Step();
+        var first = LevelCatalogue.manager.GetGroup(0)!.GetLevel(0)!;
+        Assert.Same(first, GameController.gameLevelTemplate);
+        Assert.Equal(first.loadSceneName, host.activeScene.name);
+    }
+
+    [Fact]
+    public void TabsSwitchPagesAndTheUnbuiltPagesSwitchToNothing()
+    {
+        using var host = Menu();
+        var levels = UI_GameLevelListUI.instance!.gameObject;
+        var about = UI_AboutUI.instance!.gameObject;
+        Click(host, GameObject.Find("AboutTab")!);
+        Assert.Equal((false, true), (levels.activeSelf, about.activeSelf));
+        Assert.Equal(UI_ButtonTab.UIType.About, Object.FindObjectOfType<UI_ButtonTabGroup>()!.currentButtonID);
+        Click(host, GameObject.Find("StoreTab")!);
+        Assert.Equal((false, false), (levels.activeSelf, about.activeSelf));
+        Click(host, GameObject.Find("LevelsTab")!);
+        Assert.Equal((true, false), (levels.activeSelf, about.activeSelf));
+        // the ad bridge reports its requests in the error log; nothing else may
+        Assert.DoesNotContain(host.Errors, e => !e.StartsWith("OnAdRequest", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheFirstSceneShowsTheLoadingPictureThenOpensTheMenu()
+    {
+        using var host = Host();
+        host.Load(InitScene.Name);
+        host.Step();
+        Assert.NotNull(GameObject.Find("Loading")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(InitScene.Name, host.activeScene.name);
+        Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
+        host.Step(2);
+        // the start-up objects come along; the menu has its page
+        Assert.NotNull(Object.FindObjectOfType<Launch>());
+        Assert.NotNull(AdsMgr.ins);
+        Assert.NotNull(UI_GameLevelListUI.instance);
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void EverySceneTheCatalogueNamesIsRegistered()
+    {
+        using var host = Host();
+        var catalogue = LevelCatalogue.manager;
+        for (int g = 0; g < catalogue.groupCount; g++)
+            for (int i = 0; i < catalogue.GetGroup(g)!.levelCount; i++)
+            {
+                var level = catalogue.GetGroup(g)!.GetLevel(i)!;
+                string scene = string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName;
+                Assert.True(SceneManager.IsRegistered(scene), $"{level.levelName}: {scene}");
+            }
+    }
+}
