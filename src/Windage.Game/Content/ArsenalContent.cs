@@ -266,7 +266,7 @@ public static class ArsenalContent
     {
         var holder = GameObject.CreateDetached("ArsenalTileHolder");
         holder.AddComponent<RectTransform>();
-        var button = Ui.Button(holder.transform, "ArsenalTile", Ui.Center, Vector2.Zero, new Vector2(220f, 220f), new Color(0.95f, 0.95f, 0.95f));
+        var button = Ui.Button(holder.transform, "ArsenalTile", Ui.Center, Vector2.Zero, new Vector2(220f, 220f), new Color(0.26f, 0.32f, 0.42f));
         var go = button.gameObject;
         go.AddComponent<GUI_Materials>();
         var tile = go.AddComponent<UI_Arsenal_ItemUI>();

@@ -199,6 +199,7 @@ public static class BattleContent
         var star = Ui.Icon(stars, "Star", "star", Ui.Center, Vector2.Zero, new Vector2(80f, 80f), Ui.Gold);
         star.gameObject.AddComponent<GUI_Materials>();
         ui.star = star.gameObject;
+        Ui.Label(page, "StageName", StageName(data, PlayerDataManager.inter.winCount), 48, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 70f));
         ui.starCountText = Ui.Label(badge.transform, "StarCount", "X1", 64, Ui.Gold, Ui.Bottom, new Vector2(0f, 30f), new Vector2(300f, 90f));
 
         ui.battleButton = Ui.Button(page, "BattleButton", Ui.Center, new Vector2(0f, -300f), new Vector2(560f, 160f), Ui.ButtonOrange, "BATTLE", "battle", 64);
@@ -207,12 +208,24 @@ public static class BattleContent
         return ui;
     }
 
+    /// The league's name in the current language and the stage's number in it, for the stage `winCount` wins reach.
+    static string StageName(Ladder data, int winCount)
+    {
+        var stage = data.manager.GetStage(winCount, out _);
+        foreach (var group in data.manager.m_battleStages)
+        {
+            int i = stage == null ? -1 : group.m_stages.IndexOf(stage);
+            if (i >= 0) return group.m_stages.Count > 1 ? group.m_name + " " + (i + 1) : group.m_name.ToString();
+        }
+        return "";
+    }
+
     /// The matchmaking panel: both players, the searching indicator and clock, and the cancel button.
     static UI_Battle_MatchPlayerUI BuildMatchPanel(Transform page, out GUI_Button cancel)
     {
         var shade = Ui.Shade(page, "MatchPanel", new Color(0f, 0f, 0f, 0.6f));
         var match = shade.gameObject.AddComponent<UI_Battle_MatchPlayerUI>();
-        var panel = Ui.Panel(shade.transform, "Panel", Ui.Center, Vector2.Zero, new Vector2(960f, 820f));
+        var panel = Ui.Panel(shade.transform, "Panel", Ui.Center, Vector2.Zero, new Vector2(960f, 820f), new Color(0.1f, 0.13f, 0.18f, 0.97f));
         var p = panel.transform;
         Translate(Ui.Label(p, "Title", "MATCHING", 64, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(900f, 90f)));
         match.mPlayerIcon = Ui.Icon(p, "MeIcon", "target", Ui.Center, new Vector2(-260f, 90f), new Vector2(200f, 200f), Ui.ButtonBlue);
@@ -223,9 +236,9 @@ public static class BattleContent
         var searching = Ui.Rect(p, "Matching", Ui.Center, new Vector2(260f, 90f), new Vector2(220f, 220f));
         var spinner = Ui.Icon(searching, "Spinner", "reticle", Ui.Center, Vector2.Zero, new Vector2(200f, 200f), Ui.Gold);
         spinner.gameObject.AddComponent<Kel_RotateObject>().rotateSpeed = new Vector3(0f, 0f, -180f);
-        Translate(Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 60f))).transform.SetParent(searching, true);
+        Translate(Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -120f), new Vector2(900f, 60f))).transform.SetParent(searching, true);
         match.matchingUI = searching.gameObject;
-        match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -220f), new Vector2(300f, 80f));
+        match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -190f), new Vector2(300f, 80f));
         cancel = Ui.Button(p, "CancelButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(420f, 130f), Ui.ButtonGray, "Cancel", "close", 52);
         cancel.SetText("Cancel");
         shade.gameObject.SetActive(false);
@@ -239,8 +252,9 @@ public static class BattleContent
         var root = Ui.Fill(parent, "BattleHud");
         var hud = root.gameObject.AddComponent<UI_Game_BattleUI>();
         var board = Ui.Panel(root, "Board", Ui.TopLeft, new Vector2(24f, -200f), new Vector2(500f, 250f));
-        // the turn marker frames the row of the player whose turn it is
-        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(480f, 110f), new Color(1f, 0.85f, 0.3f, 0.45f));
+        // the turn marker frames the row of the player whose turn it is: it is placed by its corner 8 units outside the row's
+        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(2f, -2f), new Vector2(496f, 126f), Ui.Gold);
+        flash.rectTransform.pivot = new Vector2(8f / 496f, 1f - 8f / 126f);
         flash.raycastTarget = false;
         hud.currentPlayerFlash = flash.transform;
         var rows = Ui.Rect(board.transform, "Rows", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(480f, 230f));
@@ -276,6 +290,9 @@ public static class BattleContent
         result.flash = flash.gameObject;
         result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(400f, 200f), Ui.ButtonBlue, new Vector2(-230f, -60f));
         result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(400f, 200f), Ui.ButtonOrange, new Vector2(230f, -60f));
+        // the result counts rounds, not points
+        result.mPlayerUI.scoreText!.gameObject.SetActive(false);
+        result.oPlayerUI.scoreText!.gameObject.SetActive(false);
         var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-230f, -60f), new Vector2(400f, 200f));
         Translate(Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f)));
         result.winUI = win.gameObject;
