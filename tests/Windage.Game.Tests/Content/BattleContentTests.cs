@@ -53,6 +53,7 @@ public class BattleContentTests
     public void BadStagesAndMissingArrangementsAreLogged()
     {
         using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
         var ladder = BattleContent.Build("""
         { "leagues": [ { "name": "L", "stages": [ { "stars": -1 }, { "stars": 2, "distance": 40, "arrangement": "Nowhere", "wind": [2, 1] } ] }, { "stages": 3 } ] }
         """);
