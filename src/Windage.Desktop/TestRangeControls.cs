@@ -12,7 +12,7 @@ public sealed class TestRangeControls : MonoBehaviour
         base.Start();
         int runs = PlayerPrefs.GetInt(RunsKey) + 1;
         PlayerPrefs.SetInt(RunsKey, runs);
-        Debug.Log($"Test range run {runs}");
+        Debug.Log($"Test range run {runs}: language {(int)Application.systemLanguage}, demo {Application.demo}, draw {Random.Range(0, 1_000_000)}");
     }
 
     protected internal override void Update()

@@ -177,9 +177,22 @@ public class RenderingTests(XDisplay display)
         for (int i = 0; i < 2; i++)
             Assert.Equal(0, DesktopRun.StartIn(display, data, "--scene", "TestRange", "--frames", "2").exitCode);
         string log = File.ReadAllText(Path.Combine(data, "windage.log"));
-        Assert.Contains("Test range run 1", log);
-        Assert.Contains("Test range run 2", log);
+        Assert.Contains("Test range run 1:", log);
+        Assert.Contains("Test range run 2:", log);
         Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
         Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), "the store was not closed");
+    }
+
+    [Fact]
+    public void Language_seed_and_demo_options_reach_the_game()
+    {
+        string a = DesktopRun.TempDir(), b = DesktopRun.TempDir();
+        Assert.Equal(0, DesktopRun.StartIn(display, a, "--scene", "TestRange", "--frames", "2", "--lang", "40", "--seed", "7", "--demo").exitCode);
+        Assert.Equal(0, DesktopRun.StartIn(display, b, "--scene", "TestRange", "--frames", "2", "--lang", "14", "--seed", "7").exitCode);
+        string Line(string dir) => File.ReadAllLines(Path.Combine(dir, "windage.log")).First(l => l.Contains("Test range run 1:"));
+        string first = Line(a), second = Line(b);
+        Assert.Contains("language 40, demo True", first);
+        Assert.Contains("language 14, demo False", second);
+        Assert.Equal(first[first.IndexOf("draw", StringComparison.Ordinal)..], second[second.IndexOf("draw", StringComparison.Ordinal)..]);
     }
 }
