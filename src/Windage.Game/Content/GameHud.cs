@@ -45,9 +45,10 @@ public sealed class GameHud
         Ui.Label(time.transform, "Time Label", "TIME", 30, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -10f), new Vector2(230f, 40f), shadow: false);
         Info(Ui.Label(time.transform, "Time Left", "0.00", 58, Color.white, Ui.Bottom, new Vector2(0f, 12f), new Vector2(230f, 70f)), UI_ShowGameInfo.InfoType.TimeFloatLeft);
 
-        // A battle panel comes with the battle screens; an empty holder keeps the mode switch whole.
+        // The battle panel: both players, whose turn it is and the shots left.
         var battle = Ui.Rect(root, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
         ui.battleUI = battle.gameObject;
+        BattleContent.BuildBattleHud(battle);
         battle.gameObject.SetActive(false);
 
         // Wind: an arrow turned to the wind and its strength.

@@ -44,6 +44,7 @@ public static class ResultScreens
         info.text = gold;
         var battle = Ui.Fill(c, "battleUI");
         ui.battleUI = battle.gameObject;
+        BattleContent.BuildBattleResult(battle);
         battle.gameObject.SetActive(false);
 
         ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
