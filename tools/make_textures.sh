@@ -5,7 +5,7 @@ set -euo pipefail
 out=assets/textures
 mkdir -p "$out/ui"
 BOLD=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
-im() { convert "$@"; }
+im() { convert -define png:exclude-chunks=date,time "$@"; }
 
 # Ring atlas, 512 x 512: band art in u 0..0.3 (v = 1 at the band's outer edge),
 # number glyphs 1..32 in the right half, 4 columns x 8 rows of 64 px, row 0 at the bottom.
@@ -70,7 +70,7 @@ icon privacy -fill white -draw "polygon 64,8 112,26 106,76 64,120 22,76 16,26" -
 icon age -fill white -draw "circle 64,64 64,6" -fill 'rgb(40,40,48)' -font "$BOLD" -pointsize 44 -gravity center -draw "text 0,0 '12+'"
 icon about -fill white -draw "circle 64,64 64,6" -fill 'rgb(40,40,48)' -font "$BOLD" -pointsize 80 -gravity center -draw "text 0,4 'i'"
 icon target -fill white -draw "circle 64,64 64,6" -fill 'rgb(40,40,48)' -draw "circle 64,64 64,22" -fill white -draw "circle 64,64 64,38" -fill 'rgb(230,60,40)' -draw "circle 64,64 64,52"
-icon battle -fill white -draw "polygon 16,28 28,16 112,100 100,112" -draw "polygon 112,28 100,16 16,100 28,112" -draw "circle 64,64 64,52"
+icon battle -fill white -draw "roundrectangle 6,26 122,102 22,22" -fill 'rgb(40,40,48)' -font "$BOLD" -pointsize 56 -gravity center -draw "text 0,2 'VS'"
 icon rifle -fill white -draw "polygon 4,70 20,58 76,58 80,50 104,50 104,58 124,58 124,66 76,70 60,90 40,94 44,72" -draw "rectangle 52,40 88,50"
 icon store -fill white -draw "polygon 8,20 28,20 42,82 104,82 118,38 36,38 32,28" -draw "circle 50,102 50,92" -draw "circle 96,102 96,92"
 icon clearwind -fill none -stroke white -strokewidth 10 -draw "line 14,44 90,44" -draw "line 14,70 110,70" -draw "line 14,96 80,96" -stroke 'rgb(255,80,60)' -strokewidth 12 -draw "line 20,112 108,16"

@@ -58,9 +58,21 @@ public sealed class FrameRenderer : IDisposable
     {
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        _scene.RenderFrameCameras(width, height);
+        // a bad object in the scene costs its picture, not the game
+        try { _scene.RenderFrameCameras(width, height); }
+        catch (Exception e) { Report("the 3D view", e); }
         BeginOverlay(width, height);
-        _ui.Draw(width, height, scale);
+        try { _ui.Draw(width, height, scale); }
+        catch (Exception e) { Report("the UI", e); }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    int _reported;
+
+    void Report(string what, Exception e)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_reported++ < 10) Debug.LogError($"{e.GetType().Name} while drawing {what}: {e.Message}\n{e.StackTrace}");
     }
 
     /// 2D drawing in target pixels from the bottom-left, as the engine counts screen positions.
@@ -74,7 +86,10 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableScissorTest();
     }
 
     // a camera drawn on demand is usually disabled so that it does not draw every frame too

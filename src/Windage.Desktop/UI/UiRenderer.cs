@@ -28,19 +28,25 @@ public sealed class UiRenderer
         _targetH = targetHeight;
         UIDrawList.Build();
         var items = UIDrawList.items;
-        for (int i = 0; i < items.Length; i++)
+        try
         {
-            ref readonly var item = ref items[i];
-            if (!item.visible || item.graphic is null || !item.graphic.isActiveAndEnabled) continue;
-            if (item.canvas is not null && item.canvas.renderMode == RenderMode.WorldSpace) continue;
-            Clip(item.clipped, item.clipRect);
-            Grey(item.graphic.materialForRendering is { kind: MaterialKind.Greyscale });
-            DrawEffects(in item);
-            DrawGraphic(in item, Vector3.Zero, item.color);
+            for (int i = 0; i < items.Length; i++)
+            {
+                ref readonly var item = ref items[i];
+                if (!item.visible || item.graphic is null || !item.graphic.isActiveAndEnabled) continue;
+                if (item.canvas is not null && item.canvas.renderMode == RenderMode.WorldSpace) continue;
+                Clip(item.clipped, item.clipRect);
+                Grey(item.graphic.materialForRendering is { kind: MaterialKind.Greyscale });
+                DrawEffects(in item);
+                DrawGraphic(in item, Vector3.Zero, item.color);
+            }
         }
-        Grey(false);
-        Clip(false, default);
-        Rlgl.DrawRenderBatchActive();
+        finally
+        {
+            Grey(false);
+            Clip(false, default);
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     // ---- state ----

@@ -81,7 +81,7 @@ public static class BattleContent
                         new Kel_Language(SystemLanguage.English, name, 48),
                         new Kel_Language(SystemLanguage.ChineseSimplified, Str(league, "cn", name), 48)),
                 };
-                var badge = ArsenalContent.TintedIcon("battle", Colour(league));
+                var badge = TintedSprites.Of("battle", Colour(league));
                 int stageNo = 0;
                 foreach (var s in stages.EnumerateArray())
                 {
@@ -199,6 +199,7 @@ public static class BattleContent
         var star = Ui.Icon(stars, "Star", "star", Ui.Center, Vector2.Zero, new Vector2(80f, 80f), Ui.Gold);
         star.gameObject.AddComponent<GUI_Materials>();
         ui.star = star.gameObject;
+        Ui.Label(page, "StageName", StageName(data, PlayerDataManager.inter.winCount), 48, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 70f));
         ui.starCountText = Ui.Label(badge.transform, "StarCount", "X1", 64, Ui.Gold, Ui.Bottom, new Vector2(0f, 30f), new Vector2(300f, 90f));
 
         ui.battleButton = Ui.Button(page, "BattleButton", Ui.Center, new Vector2(0f, -300f), new Vector2(560f, 160f), Ui.ButtonOrange, "BATTLE", "battle", 64);
@@ -207,12 +208,24 @@ public static class BattleContent
         return ui;
     }
 
+    /// The league's name in the current language and the stage's number in it, for the stage `winCount` wins reach.
+    static string StageName(Ladder data, int winCount)
+    {
+        var stage = data.manager.GetStage(winCount, out _);
+        foreach (var group in data.manager.m_battleStages)
+        {
+            int i = stage == null ? -1 : group.m_stages.IndexOf(stage);
+            if (i >= 0) return group.m_stages.Count > 1 ? group.m_name + " " + (i + 1) : group.m_name.ToString();
+        }
+        return "";
+    }
+
     /// The matchmaking panel: both players, the searching indicator and clock, and the cancel button.
     static UI_Battle_MatchPlayerUI BuildMatchPanel(Transform page, out GUI_Button cancel)
     {
         var shade = Ui.Shade(page, "MatchPanel", new Color(0f, 0f, 0f, 0.6f));
         var match = shade.gameObject.AddComponent<UI_Battle_MatchPlayerUI>();
-        var panel = Ui.Panel(shade.transform, "Panel", Ui.Center, Vector2.Zero, new Vector2(960f, 820f));
+        var panel = Ui.Panel(shade.transform, "Panel", Ui.Center, Vector2.Zero, new Vector2(960f, 820f), new Color(0.1f, 0.13f, 0.18f, 0.97f));
         var p = panel.transform;
         Translate(Ui.Label(p, "Title", "MATCHING", 64, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(900f, 90f)));
         match.mPlayerIcon = Ui.Icon(p, "MeIcon", "target", Ui.Center, new Vector2(-260f, 90f), new Vector2(200f, 200f), Ui.ButtonBlue);
@@ -223,37 +236,38 @@ public static class BattleContent
         var searching = Ui.Rect(p, "Matching", Ui.Center, new Vector2(260f, 90f), new Vector2(220f, 220f));
         var spinner = Ui.Icon(searching, "Spinner", "reticle", Ui.Center, Vector2.Zero, new Vector2(200f, 200f), Ui.Gold);
         spinner.gameObject.AddComponent<Kel_RotateObject>().rotateSpeed = new Vector3(0f, 0f, -180f);
-        Translate(Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 60f))).transform.SetParent(searching, true);
+        Translate(Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -120f), new Vector2(900f, 60f))).transform.SetParent(searching, true);
         match.matchingUI = searching.gameObject;
-        match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -220f), new Vector2(300f, 80f));
+        match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -190f), new Vector2(300f, 80f));
         cancel = Ui.Button(p, "CancelButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(420f, 130f), Ui.ButtonGray, "Cancel", "close", 52);
         cancel.SetText("Cancel");
         shade.gameObject.SetActive(false);
         return match;
     }
 
-    /// Builds the battle display under the session's battle panel: both rows (the leader on top), the turn marker,
-    /// the shots left in the round and the "Your Round" call.
+    /// Builds the battle display inside the session's battle panel (a strip about 600 x 200 at the top): both rows
+    /// (the leader on top) with the turn frame, the shots left in the round, and the "Your Round" call below.
     public static UI_Game_BattleUI BuildBattleHud(Transform parent)
     {
         var root = Ui.Fill(parent, "BattleHud");
         var hud = root.gameObject.AddComponent<UI_Game_BattleUI>();
-        var board = Ui.Panel(root, "Board", Ui.TopLeft, new Vector2(24f, -200f), new Vector2(500f, 250f));
-        // the turn marker frames the row of the player whose turn it is
-        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(480f, 110f), new Color(1f, 0.85f, 0.3f, 0.45f));
+        var board = Ui.Panel(root, "Board", Ui.TopLeft, Vector2.Zero, new Vector2(440f, 200f));
+        // the turn marker frames the row of the player whose turn it is: it is placed by its corner 6 units outside the row's
+        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(4f, -4f), new Vector2(432f, 102f), Ui.Gold);
+        flash.rectTransform.pivot = new Vector2(6f / 432f, 1f - 6f / 102f);
         flash.raycastTarget = false;
         hud.currentPlayerFlash = flash.transform;
-        var rows = Ui.Rect(board.transform, "Rows", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(480f, 230f));
+        var rows = Ui.Rect(board.transform, "Rows", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(420f, 180f));
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
+        layout.spacing = 0f;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
-        hud.mPlayerUI = BuildRow(rows, "MePlayer", new Vector2(480f, 110f), Ui.ButtonBlue);
-        hud.aiPlayerUI = BuildRow(rows, "AIPlayer", new Vector2(480f, 110f), Ui.ButtonOrange);
-        var sets = Ui.Panel(root, "Shots", Ui.TopRight, new Vector2(-24f, -200f), new Vector2(240f, 170f));
-        Ui.Icon(sets.transform, "BulletIcon", "bullet", Ui.Left, new Vector2(16f, 0f), new Vector2(80f, 80f), Ui.Gold);
-        hud.setText = Ui.Label(sets.transform, "ShotsLeft", "5", 80, Color.white, Ui.Right, new Vector2(-24f, 0f), new Vector2(120f, 120f));
-        hud.roundText = Ui.Label(root, "RoundText", "Your Round", 96, Ui.Gold, Ui.Center, new Vector2(0f, 300f), new Vector2(1000f, 150f), outline: new Color(0f, 0f, 0f, 0.7f));
+        hud.mPlayerUI = BuildRow(rows, "MePlayer", new Vector2(420f, 90f), Ui.ButtonBlue);
+        hud.aiPlayerUI = BuildRow(rows, "AIPlayer", new Vector2(420f, 90f), Ui.ButtonOrange);
+        var sets = Ui.Panel(root, "Shots", Ui.TopRight, Vector2.Zero, new Vector2(140f, 200f));
+        Ui.Icon(sets.transform, "BulletIcon", "bullet", Ui.Top, new Vector2(0f, -14f), new Vector2(70f, 70f), Ui.Gold);
+        hud.setText = Ui.Label(sets.transform, "ShotsLeft", "5", 80, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(130f, 100f));
+        hud.roundText = Ui.Label(root, "RoundText", "Your Round", 96, Ui.Gold, Ui.Bottom, new Vector2(0f, -420f), new Vector2(1000f, 150f), outline: new Color(0f, 0f, 0f, 0.7f));
         var call = hud.roundText.gameObject.AddComponent<Kel_TweenRuntime>();
         call.awakePlay = false;
         call.lgnoreTimeScale = false;
@@ -264,21 +278,25 @@ public static class BattleContent
         return hud;
     }
 
-    /// Builds the battle result on the level-complete screen's battle panel (the component goes on that object):
-    /// the title, the match score, both rows with their trophies and the winner's highlight.
+    /// Builds the battle result on the level-complete card's battle panel (the component goes on that object):
+    /// the title, the match score, both rows with their trophies, and the winner's highlight.
     public static UI_Game_BattleCompleteUI BuildBattleResult(Transform battleUI)
     {
         var result = battleUI.gameObject.AddComponent<UI_Game_BattleCompleteUI>();
-        result.titleText = Ui.Label(battleUI, "Title", "YOU WIN!", 84, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(900f, 110f));
-        result.scoreText = Ui.Label(battleUI, "Score", "0:0", 96, Color.white, Ui.Top, new Vector2(0f, -130f), new Vector2(400f, 120f));
-        var flash = Ui.Panel(battleUI, "Flash", Ui.Center, new Vector2(-230f, -60f), new Vector2(430f, 250f), new Color(1f, 0.85f, 0.3f, 0.35f));
+        result.titleText = Ui.Label(battleUI, "Title", "YOU WIN!", 84, Ui.Gold, Ui.Top, new Vector2(0f, -70f), new Vector2(840f, 110f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        result.scoreText = Ui.Label(battleUI, "Score", "0:0", 110, Color.white, Ui.Top, new Vector2(0f, -200f), new Vector2(400f, 130f));
+        var flash = Ui.Panel(battleUI, "Flash", Ui.Center, new Vector2(-210f, 20f), new Vector2(410f, 230f), new Color(1f, 0.85f, 0.3f, 0.35f));
         flash.raycastTarget = false;
         result.flash = flash.gameObject;
-        result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(400f, 200f), Ui.ButtonBlue, new Vector2(-230f, -60f));
-        result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(400f, 200f), Ui.ButtonOrange, new Vector2(230f, -60f));
-        var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-230f, -60f), new Vector2(400f, 200f));
+        result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
+        result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
+        // the result counts rounds, not points
+        result.mPlayerUI.scoreText!.gameObject.SetActive(false);
+        result.oPlayerUI.scoreText!.gameObject.SetActive(false);
+        var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
         Translate(Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f)));
         result.winUI = win.gameObject;
+
         return result;
     }
 

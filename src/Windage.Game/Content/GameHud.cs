@@ -17,19 +17,19 @@ public sealed class GameHud
         var root = canvas.transform;
         hud.BuildScope(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
-        // not on the display's canvas: hiding the display must not stop the switch to the result screen
+        // Not on the display itself: hiding the display would stop its switch to the result screens.
         new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 
         // Score against the three-star score, with the star markers along the slider.
-        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
+        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 220f));
         ui.gameLevelUI = level.gameObject;
-        Ui.Label(level.transform, "Score Label", "SCORE", 34, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -18f), new Vector2(560f, 44f), shadow: false);
-        ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -58f), new Vector2(560f, 76f));
-        ui.scoreSlider = Ui.Slider(level.transform, "scoreSlider", Ui.Bottom, new Vector2(0f, 30f), new Vector2(500f, 30f), Ui.Gold);
+        Ui.Label(level.transform, "Score Label", "SCORE", 32, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -14f), new Vector2(560f, 40f), shadow: false);
+        ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -48f), new Vector2(560f, 76f));
+        ui.scoreSlider = Ui.Slider(level.transform, "scoreSlider", Ui.Bottom, new Vector2(0f, 22f), new Vector2(500f, 28f), Ui.Gold);
         var stars = new Kel_TweenRuntime[3];
         for (int i = 0; i < 3; i++)
         {
-            var star = Ui.Icon(ui.scoreSlider.transform, "Star" + (i + 1), "star", Ui.Center, new Vector2(-160f + i * 160f, 40f), new Vector2(64f, 64f));
+            var star = Ui.Icon(ui.scoreSlider.transform, "Star" + (i + 1), "star", Ui.Center, new Vector2(-160f + i * 160f, 40f), new Vector2(56f, 56f));
             stars[i] = Pop(star.gameObject, 0.5f, 0.35f);
             stars[i].awakePlay = false;
         }
@@ -45,9 +45,10 @@ public sealed class GameHud
         Ui.Label(time.transform, "Time Label", "TIME", 30, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -10f), new Vector2(230f, 40f), shadow: false);
         Info(Ui.Label(time.transform, "Time Left", "0.00", 58, Color.white, Ui.Bottom, new Vector2(0f, 12f), new Vector2(230f, 70f)), UI_ShowGameInfo.InfoType.TimeFloatLeft);
 
-        // A battle panel comes with the battle screens; an empty holder keeps the mode switch whole.
+        // The battle panel: both players, whose turn it is and the shots left.
         var battle = Ui.Rect(root, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
         ui.battleUI = battle.gameObject;
+        BattleContent.BuildBattleHud(battle);
         battle.gameObject.SetActive(false);
 
         // Wind: an arrow turned to the wind and its strength.

@@ -29,4 +29,29 @@ public class SessionFrameAllocationTests
         Assert.Equal(PlayerStatus.BulletFly, player.status);
         Assert.Equal((0L, 0L), (aiming, flying));
     }
+
+    [Fact]
+    public void ComputerAimFollowingAMoverDoesNotAllocate()
+    {
+        using var host = new HeadlessHost(3);
+        GameController.mPlayer = new ShootingPlayer();
+        GameController.oPlayer = new ShootingPlayer();
+        var level = SessionRig.Level(ShootingGameMode.Battle, ringScore: 0);
+        // A mover for the computer's aim to follow.
+        var mover = new GameObject("Mover", level.m_targetSetting!.transform).AddComponent<Kel_TweenRuntime>();
+        mover.awakePlay = false;
+        var game = SessionRig.Start(host, level);
+        var player = game.playerController!;
+        Assert.NotNull(game.targetSetting!.moveTran);
+        SessionRig.PlayerShot(host, game);
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
+        Assert.True(player.isAIControl);
+        host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(1f);
+        long aiming = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(PlayerStatus.Aim, player.status);
+        Assert.Equal(0L, aiming);
+    }
 }

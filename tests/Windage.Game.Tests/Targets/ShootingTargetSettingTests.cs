@@ -26,6 +26,18 @@ public class ShootingTargetSettingTests
     static Kel_PositionTween[] Falling() => Object.FindObjectsOfType<Kel_PositionTween>();
 
     [Fact]
+    public void FramesBetweenSpawnsDoNotAllocate()
+    {
+        using var host = new HeadlessHost();
+        Setting(ShootingTargetSetting.TargetSettingType.SpawnTarget, FallingTemplate());
+        host.Step(10);
+        Assert.Equal(2, Falling().Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(3f);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void StandardSettingNeverSpawns()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Raylib_cs;
+using Windage.Desktop;
+using Windage.Engine;
+
+namespace Windage.Bench;
+
+/// A whole desktop frame of the test range (engine step, 3D and UI with texts): time and allocations.
+/// Needs an X display.
+[MemoryDiagnoser]
+public class RangeFrameBench
+{
+    FrameRenderer _renderer = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineLoop.Reset();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "Windage bench");
+        Raylib.SetTargetFPS(0);
+        Screen.SetSize(540, 960);
+        _renderer = new FrameRenderer();
+        TestRange.Register();
+        EngineLoop.LoadSceneNow(TestRange.SceneName);
+        for (int i = 0; i < 5; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        EngineLoop.Step(1f / 60f);
+        _renderer.RenderToWindow();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+        EngineLoop.Reset();
+    }
+}
