@@ -145,12 +145,16 @@ public sealed class DesktopHost : IDisposable
     void ReadMouseAndKeys()
     {
         var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
+        // a press and release between two frames still counts as a click
         bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if (held && !_input.held) _input.PointerDown(p);
-        else if (!held && _input.held) _input.PointerUp(p);
-        else _input.PointerMove(p);
+        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
+        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && _input.held) _input.PointerUp(p);
+        _input.PointerMove(p);
         for (int i = 0; i < InputFrame.Watched.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(InputFrame.RaylibKeys[i])) _input.TapKey(InputFrame.Watched[i]);
             _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
+        }
     }
 
     void OnQuitRequested() => _quit = true;
