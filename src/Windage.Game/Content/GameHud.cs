@@ -17,18 +17,19 @@ public sealed class GameHud
         var root = canvas.transform;
         hud.BuildScope(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
-        canvas.gameObject.AddComponent<UI_GamingUIManager>();
+        // Not on the display itself: hiding the display would stop its switch to the result screens.
+        new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 
         // Score against the three-star score, with the star markers along the slider.
-        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
+        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 220f));
         ui.gameLevelUI = level.gameObject;
-        Ui.Label(level.transform, "Score Label", "SCORE", 34, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -18f), new Vector2(560f, 44f), shadow: false);
-        ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -58f), new Vector2(560f, 76f));
-        ui.scoreSlider = Ui.Slider(level.transform, "scoreSlider", Ui.Bottom, new Vector2(0f, 30f), new Vector2(500f, 30f), Ui.Gold);
+        Ui.Label(level.transform, "Score Label", "SCORE", 32, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -14f), new Vector2(560f, 40f), shadow: false);
+        ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -48f), new Vector2(560f, 76f));
+        ui.scoreSlider = Ui.Slider(level.transform, "scoreSlider", Ui.Bottom, new Vector2(0f, 22f), new Vector2(500f, 28f), Ui.Gold);
         var stars = new Kel_TweenRuntime[3];
         for (int i = 0; i < 3; i++)
         {
-            var star = Ui.Icon(ui.scoreSlider.transform, "Star" + (i + 1), "star", Ui.Center, new Vector2(-160f + i * 160f, 40f), new Vector2(64f, 64f));
+            var star = Ui.Icon(ui.scoreSlider.transform, "Star" + (i + 1), "star", Ui.Center, new Vector2(-160f + i * 160f, 40f), new Vector2(56f, 56f));
             stars[i] = Pop(star.gameObject, 0.5f, 0.35f);
             stars[i].awakePlay = false;
         }

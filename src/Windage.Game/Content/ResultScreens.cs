@@ -94,7 +94,7 @@ public static class ResultScreens
         var empty = Resources.Load<Texture2D>("textures/ui/star_empty");
         if (star == null || empty == null) return null;
         int s = star.width;
-        var row = new Texture2D(s * 3 + s / 4, s + s / 4) { name = "star_row" + lit };
+        var row = new Texture2D(s * 3 + s / 2, s + s / 4) { name = "star_row" + lit };
         var clear = new Color[row.width * row.height];
         row.SetPixels(clear);
         for (int i = 0; i < 3; i++)
@@ -102,7 +102,7 @@ public static class ResultScreens
             var src = i < lit ? star : empty;
             // The middle star sits higher and the outer ones lower, like a podium.
             int y = i == 1 ? s / 4 : s / 8;
-            int x = i * (s + s / 8);
+            int x = s / 8 + i * (s + s / 8);
             if (src.width == s && src.height == s) row.SetPixels(x, y, s, s, Tinted(src.GetPixels(), i < lit));
         }
         row.Apply();

@@ -133,6 +133,8 @@ public static class Ui
         label.alignment = alignment;
         label.raycastTarget = false;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // A line taller than its box still shows rather than vanishing.
+        label.verticalOverflow = VerticalWrapMode.Overflow;
         if (outline is { } o)
         {
             var effect = label.gameObject.AddComponent<Outline>();
