@@ -157,4 +157,31 @@ public class MenuSceneTests
                 Assert.True(SceneManager.IsRegistered(scene), $"{level.levelName}: {scene}");
             }
     }
+
+    [Fact]
+    public void TheFirstLevelPlayedFromTheMenuCompletesAndTheMenuThenOffersLevelTwo()
+    {
+        using var host = Menu();
+        Click(host, GameObject.Find("playButton")!);
+        host.Step(100);
+        for (int shot = 0; shot < LevelCatalogue.manager.GetGroup(0)!.GetLevel(0)!.bulletLimit; shot++)
+        {
+            host.PointerDown(270, 480);
+            host.Step(100);
+            host.PointerUp(270, 480);
+            var player = GameController.instance!.playerController!;
+            Assert.True(host.StepUntil(() => !player.isPlayerControlStatus, 60), $"shot {shot} was not fired");
+            Assert.True(host.StepUntil(() => GameController.instance!.gameStatus != GameController.GameStatus.Gaming
+                || GameController.instance.playerController!.isPlayerControlStatus, 2000), $"shot {shot} never came back");
+        }
+        Assert.Equal(GameController.GameStatus.LevelComplete, GameController.instance!.gameStatus);
+        Assert.True(host.StepUntil(() => UI_LevelCompleteUI.instance != null && UI_LevelCompleteUI.instance.gameObject.activeInHierarchy, 600),
+            "the result screen never opened");
+        host.Step(60);
+        Click(host, GameObject.Find("mainButton")!);
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Assert.Equal("Level:2", UI_GameLevelListUI.instance!.levelName!.text);
+        Assert.Equal(300, PlayerDataManager.inter.gold);
+    }
 }
