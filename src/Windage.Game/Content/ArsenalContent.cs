@@ -75,23 +75,23 @@ public static class ArsenalContent
             case ItemKind.Gun:
                 var g = Util.AddMissingComponent<ShootingGun>(template);
                 property = g.power = new ShootingPropertyValue();
-                property.name = Texts("Power", "威力");
-                property.description = Texts("How hard the gun hits.", "枪的威力。");
+                property.name = Texts("Power");
+                property.description = Texts("How hard the gun hits.");
                 item = g;
                 break;
             case ItemKind.RedDot:
                 var r = Util.AddMissingComponent<ShootingRedDot>(template);
                 property = r.zoom = new ShootingPropertyValue();
-                property.name = Texts("Zoom", "变焦");
-                property.description = Texts("How far the scope zooms in.", "瞄准镜的放大程度。");
+                property.name = Texts("Zoom");
+                property.description = Texts("How far the scope zooms in.");
                 r.lensSize *= entry.size;
                 item = r;
                 break;
             default:
                 var b = Util.AddMissingComponent<ShootingBullet>(template);
                 property = b.windResistance = new ShootingPropertyValue();
-                property.name = Texts("Wind Resistance", "抗风");
-                property.description = Texts("How much of the wind's drift the bullet cancels.", "子弹抵消风偏的程度。");
+                property.name = Texts("Wind Resistance");
+                property.description = Texts("How much of the wind's drift the bullet cancels.");
                 item = b;
                 break;
         }
@@ -107,9 +107,8 @@ public static class ArsenalContent
 
     static string IconName(ItemKind kind) => kind switch { ItemKind.Gun => "rifle", ItemKind.RedDot => "scope", _ => "bullet" };
 
-    static Kel_MultiLanguage Texts(string english, string chinese) => new(
-        new Kel_Language(SystemLanguage.English, english, 40),
-        new Kel_Language(SystemLanguage.ChineseSimplified, chinese, 40));
+    /// The English text; the page translates it through the language table, which has the other languages.
+    static Kel_MultiLanguage Texts(string english) => new(new Kel_Language(SystemLanguage.English, english, 40));
 
     /// Tints the copy's body parts (wood of a gun, tube of a scope, tip of a bullet); the barrel, hand, lens and effects keep their look.
     static void Vary(GameObject template, ItemCatalogue.Item entry, ItemKind kind)

@@ -52,15 +52,15 @@ public sealed class GameHud
         battle.gameObject.SetActive(false);
 
         // Wind: an arrow turned to the wind and its strength.
-        var wind = Ui.Panel(root, "windUI", Ui.TopLeft, new Vector2(36f, -200f), new Vector2(300f, 130f));
+        var wind = Ui.Panel(root, "windUI", Ui.TopLeft, new Vector2(36f, -290f), new Vector2(300f, 150f));
         ui.windUI = wind.gameObject;
         Pop(wind.gameObject, 0.85f, 0.3f).awakePlay = false;
-        Ui.Icon(wind.transform, "Wind Icon", "wind", Ui.Left, new Vector2(12f, 0f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.8f));
-        var arrow = Ui.Icon(wind.transform, "arrowIcon", "arrow", Ui.Left, new Vector2(86f, 14f), new Vector2(80f, 40f), Ui.Gold);
+        Ui.Icon(wind.transform, "Wind Icon", "wind", Ui.TopLeft, new Vector2(22f, -14f), new Vector2(76f, 76f), new Color(1f, 1f, 1f, 0.85f));
+        var arrow = Ui.Icon(wind.transform, "arrowIcon", "arrow", Ui.TopLeft, new Vector2(0f, 0f), new Vector2(96f, 48f), Ui.Gold);
         arrow.rectTransform.pivot = Ui.Center;
-        arrow.rectTransform.anchoredPosition = new Vector2(126f, 14f);
+        arrow.rectTransform.anchoredPosition = new Vector2(190f, -52f);
         ui.arrowIcon = arrow.transform;
-        ui.windText = Ui.Label(wind.transform, "windText", "Wind:0.00", 34, Color.white, Ui.Bottom, new Vector2(0f, 8f), new Vector2(280f, 44f));
+        ui.windText = Ui.Label(wind.transform, "windText", "Wind:0.00", 36, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(280f, 46f));
         wind.gameObject.SetActive(false);
 
         // The score of the last hit, popping up over the view.

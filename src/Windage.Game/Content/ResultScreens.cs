@@ -49,7 +49,7 @@ public static class ResultScreens
 
         ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
         ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(-50f, 60f), new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
-        ui.nextButton = Ui.Button(c, "nextButton", Ui.Bottom, new Vector2(230f, 60f), new Vector2(300f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        ui.nextButton = Ui.Button(c, "nextButton", Ui.Bottom, new Vector2(225f, 60f), new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
     }
 
@@ -68,8 +68,8 @@ public static class ResultScreens
         ui.watchVideoUI = video.gameObject;
         ui.watchVideoButton = Ui.Button(video, "watchVideoButton", Ui.Bottom, new Vector2(0f, 250f), new Vector2(520f, 140f), Ui.ButtonOrange, "2 MORE SHOTS", "video", 48);
         video.gameObject.SetActive(false);
-        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-180f, 60f), new Vector2(300f, 170f), Ui.ButtonGray, "MENU", "home", 52);
-        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(180f, 60f), new Vector2(300f, 170f), Ui.ButtonGreen, "RETRY", "restart", 52);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-195f, 60f), new Vector2(350f, 160f), Ui.ButtonGray, "MENU", "home", 52);
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(195f, 60f), new Vector2(350f, 160f), Ui.ButtonGreen, "RETRY", "restart", 52);
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }
 
