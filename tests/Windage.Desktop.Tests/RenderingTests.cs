@@ -195,4 +195,16 @@ public class RenderingTests(XDisplay display)
         Assert.Contains("language 14, demo False", second);
         Assert.Equal(first[first.IndexOf("draw", StringComparison.Ordinal)..], second[second.IndexOf("draw", StringComparison.Ordinal)..]);
     }
+
+    [Fact]
+    public void A_skybox_camera_shows_a_sky_gradient()
+    {
+        var shot = Shoot("TestRange.Sky");
+        var top = shot[270, 2];
+        var horizon = shot[270, 480];
+        var bottom = shot[270, 957];
+        Assert.True(shot.Near(270, 480, (219, 232, 245), 8), $"pale horizon {horizon}");
+        Assert.True(top.b - top.r > 80, $"blue overhead {top}");
+        Assert.True(bottom.b < horizon.b - 40, $"haze below the horizon {bottom}");
+    }
 }
