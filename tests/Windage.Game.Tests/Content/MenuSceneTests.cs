@@ -109,19 +109,21 @@ public class MenuSceneTests
         Assert.Equal(first.loadSceneName, host.activeScene.name);
     }
 
-    [Fact]
-    public void TabsSwitchPagesAndTheUnbuiltPagesSwitchToNothing()
+    [Theory]
+    [InlineData("AboutTab", "AboutPage")]
+    [InlineData("BattleTab", "BattlePage")]
+    [InlineData("ArsenalTab", "ArsenalPage")]
+    [InlineData("StoreTab", "StorePage")]
+    [InlineData("LevelsTab", "LevelPage")]
+    public void ATabShowsItsPageAlone(string tab, string page)
     {
         using var host = Menu();
-        var levels = UI_GameLevelListUI.instance!.gameObject;
-        var about = UI_AboutUI.instance!.gameObject;
-        Click(host, GameObject.Find("AboutTab")!);
-        Assert.Equal((false, true), (levels.activeSelf, about.activeSelf));
-        Assert.Equal(UI_ButtonTab.UIType.About, Object.FindObjectOfType<UI_ButtonTabGroup>()!.currentButtonID);
-        Click(host, GameObject.Find("StoreTab")!);
-        Assert.Equal((false, false), (levels.activeSelf, about.activeSelf));
-        Click(host, GameObject.Find("LevelsTab")!);
-        Assert.Equal((true, false), (levels.activeSelf, about.activeSelf));
+        Click(host, GameObject.Find(tab)!);
+        var pages = GameObject.Find("Pages")!.transform;
+        var shown = new List<string>();
+        for (int i = 0; i < pages.childCount; i++)
+            if (pages.GetChild(i).gameObject.activeSelf) shown.Add(pages.GetChild(i).name);
+        Assert.Equal([page], shown);
         // the ad bridge reports its requests in the error log; nothing else may
         Assert.DoesNotContain(host.Errors, e => !e.StartsWith("OnAdRequest", StringComparison.Ordinal));
     }
