@@ -25,6 +25,7 @@ public static class RangeEnvironment
         Rocks(t, palette, random);
         Flags(t);
         Clouds(t, random);
+        StaticBatch.Combine<WindFlag>(t);
         return root;
     }
 
