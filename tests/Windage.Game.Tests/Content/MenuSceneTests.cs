@@ -92,6 +92,7 @@ public class MenuSceneTests
         scroll.GetWorldCorners(s);
         page.GetWorldCorners(p);
         Assert.Equal((s[0].X + s[2].X) / 2f, (p[0].X + p[2].X) / 2f, 1f);
+        Assert.Equal(1, Object.FindObjectOfType<GroupPageDots>()!.current);
 
         // a locked icon changes nothing; an open one moves the selection
         Click(host, icons[9].gameObject);
