@@ -61,6 +61,7 @@ public class MenuSceneTests
         Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName")!.GetComponent<Text>()!.text);
         Assert.False(UI_AboutUI.instance!.gameObject.activeSelf);
         Assert.Equal("0", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
+        Assert.Contains(Kel_AudioManager.playAudios, a => a.isMusice && a.isActiveAndEnabled && a.audioClip!.name == "menu");
     }
 
     [Fact]
@@ -108,6 +109,8 @@ public class MenuSceneTests
         var first = LevelCatalogue.manager.GetGroup(0)!.GetLevel(0)!;
         Assert.Same(first, GameController.gameLevelTemplate);
         Assert.Equal(first.loadSceneName, host.activeScene.name);
+        // the menu's track stays behind in the menu
+        Assert.DoesNotContain(Kel_AudioManager.playAudios, a => a.isActiveAndEnabled && a.audioClip != null && a.audioClip.name == "menu");
     }
 
     [Theory]
