@@ -68,6 +68,7 @@ public sealed class TargetTemplates
         main.gravityModifier = 0.6f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.playOnAwake = true;
+        main.maxParticles = 32; // one burst of at most 26
         var emission = ps.emission;
         emission.rateOverTime = 0f;
         emission.SetBursts([new ParticleSystem.Burst(0f, 18, 26)]);
