@@ -28,6 +28,14 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         ApplySettings();
+        RegisterContent();
+        TestRange.Register();
+        string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
+            return 2;
+        }
         if (!OpenWindow())
         {
             Console.Error.WriteLine("Windage: cannot open a window; is there a display (DISPLAY) and OpenGL 3.3?");
@@ -39,14 +47,6 @@ public sealed class DesktopHost : IDisposable
         ScreenshotWriter.Install(_renderer);
 
         DesktopBridge.Install();
-        RegisterContent();
-        TestRange.Register();
-        string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
-        if (!SceneManager.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
-            return 2;
-        }
         EngineLoop.LoadSceneNow(scene);
 
         int exit = Loop();
@@ -107,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.language is SystemLanguage lang) Application.systemLanguage = lang;
         if (_options.seed is int seed) Random.InitState(seed);
         Application.platform = "Desktop";
+        Screen.SetSize(_options.width, _options.height);
         Application.dataPath = AppContext.BaseDirectory;
     }
 
@@ -145,12 +146,16 @@ public sealed class DesktopHost : IDisposable
     void ReadMouseAndKeys()
     {
         var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
+        // a press and release between two frames still counts as a click
         bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if (held && !_input.held) _input.PointerDown(p);
-        else if (!held && _input.held) _input.PointerUp(p);
-        else _input.PointerMove(p);
+        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
+        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && _input.held) _input.PointerUp(p);
+        _input.PointerMove(p);
         for (int i = 0; i < InputFrame.Watched.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(InputFrame.RaylibKeys[i])) _input.TapKey(InputFrame.Watched[i]);
             _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
+        }
     }
 
     void OnQuitRequested() => _quit = true;

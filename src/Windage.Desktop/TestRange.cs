@@ -7,6 +7,7 @@ public static class TestRange
     public const string SceneName = "TestRange";
     public const string LayersScene = "TestRange.Layers";
     public const string TextureScene = "TestRange.RenderTexture";
+    public const string SkyScene = "TestRange.Sky";
     public const int OverlayLayer = 8, TextureLayer = 9;
 
     public static readonly Color Sky = new(0.53f, 0.78f, 0.95f);
@@ -22,6 +23,7 @@ public static class TestRange
         Add(TestRangeDynamic.SceneName, TestRangeDynamic.Build);
         Add(TestRangeAudio.SceneName, TestRangeAudio.Build);
         Add(TestRangeExtras.SceneName, TestRangeExtras.Build);
+        Add(SkyScene, () => new GameObject("Main Camera").AddComponent<Camera>());
     }
 
     // the game's own scenes win over the range's

@@ -1,9 +1,19 @@
 namespace Windage.Desktop;
 
 /// Keys of the test range: Space writes a 3× screenshot into the data folder, Escape quits.
+/// Counts its runs in the preference store.
 public sealed class TestRangeControls : MonoBehaviour
 {
     public const string ShotFile = "testrange-3x";
+    public const string RunsKey = "TestRangeRuns";
+
+    protected internal override void Start()
+    {
+        base.Start();
+        int runs = PlayerPrefs.GetInt(RunsKey) + 1;
+        PlayerPrefs.SetInt(RunsKey, runs);
+        Debug.Log($"Test range run {runs}: language {(int)Application.systemLanguage}, demo {Application.demo}, draw {Random.Range(0, 1_000_000)}");
+    }
 
     protected internal override void Update()
     {

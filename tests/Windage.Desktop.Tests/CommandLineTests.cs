@@ -39,4 +39,13 @@ public class CommandLineTests
         Assert.Equal(5, run.exitCode);
         Assert.Contains("cannot open a window", run.stderr);
     }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_scenes_there_are()
+    {
+        var run = DesktopRun.StartIn(null, null, "--scene", "Nowhere");
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("no scene named 'Nowhere'", run.stderr);
+        Assert.Contains("TestRange", run.stderr);
+    }
 }

@@ -169,4 +169,42 @@ public class RenderingTests(XDisplay display)
         Assert.True(shot.Near(big.x, big.y, (255, 128, 0)), $"big mesh {shot[big.x, big.y]}");
         Assert.True(shot.Near(screen.x, screen.y, Blue), $"on-demand texture {shot[screen.x, screen.y]}");
     }
+
+    [Fact]
+    public void The_preference_store_lives_in_the_data_folder_and_is_closed_at_exit()
+    {
+        string data = DesktopRun.TempDir();
+        for (int i = 0; i < 2; i++)
+            Assert.Equal(0, DesktopRun.StartIn(display, data, "--scene", "TestRange", "--frames", "2").exitCode);
+        string log = File.ReadAllText(Path.Combine(data, "windage.log"));
+        Assert.Contains("Test range run 1:", log);
+        Assert.Contains("Test range run 2:", log);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), "the store was not closed");
+    }
+
+    [Fact]
+    public void Language_seed_and_demo_options_reach_the_game()
+    {
+        string a = DesktopRun.TempDir(), b = DesktopRun.TempDir();
+        Assert.Equal(0, DesktopRun.StartIn(display, a, "--scene", "TestRange", "--frames", "2", "--lang", "40", "--seed", "7", "--demo").exitCode);
+        Assert.Equal(0, DesktopRun.StartIn(display, b, "--scene", "TestRange", "--frames", "2", "--lang", "14", "--seed", "7").exitCode);
+        string Line(string dir) => File.ReadAllLines(Path.Combine(dir, "windage.log")).First(l => l.Contains("Test range run 1:"));
+        string first = Line(a), second = Line(b);
+        Assert.Contains("language 40, demo True", first);
+        Assert.Contains("language 14, demo False", second);
+        Assert.Equal(first[first.IndexOf("draw", StringComparison.Ordinal)..], second[second.IndexOf("draw", StringComparison.Ordinal)..]);
+    }
+
+    [Fact]
+    public void A_skybox_camera_shows_a_sky_gradient()
+    {
+        var shot = Shoot("TestRange.Sky");
+        var top = shot[270, 2];
+        var horizon = shot[270, 480];
+        var bottom = shot[270, 957];
+        Assert.True(shot.Near(270, 480, (219, 232, 245), 8), $"pale horizon {horizon}");
+        Assert.True(top.b - top.r > 80, $"blue overhead {top}");
+        Assert.True(bottom.b < horizon.b - 40, $"haze below the horizon {bottom}");
+    }
 }

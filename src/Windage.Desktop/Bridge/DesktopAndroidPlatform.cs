@@ -72,8 +72,21 @@ public sealed class DesktopAndroidPlatform : IAndroidPlatform
         return null;
     }
 
-    static int IntArg(object?[] args, int index) =>
-        index < args.Length && args[index] is IConvertible c ? Convert.ToInt32(c, CultureInfo.InvariantCulture) : 0;
+    /// An integer argument; anything that is not a whole number in range reads as 0.
+    static int IntArg(object?[] args, int index)
+    {
+        if (index >= args.Length) return 0;
+        switch (args[index])
+        {
+            case int i:
+                return i;
+            case IConvertible c:
+                try { return Convert.ToInt32(c, CultureInfo.InvariantCulture); }
+                catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException) { return 0; }
+            default:
+                return 0;
+        }
+    }
 
     static string StringArg(object?[] args, int index) => index < args.Length ? args[index]?.ToString() ?? "" : "";
 

@@ -33,6 +33,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuTextures _textures;
     readonly GpuMeshes _meshes;
     readonly SurfaceShader _unlit, _lit;
+    readonly SkyShader _sky = new();
     Rl.Material _material;
     readonly List<Deferred> _deferred = new(64);
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
@@ -173,11 +174,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         _deferred.Add(new Deferred { renderer = r, distance = d, queue = queue });
     }
 
-    static void Clear(Camera cam)
+    void Clear(Camera cam)
     {
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                _sky.Draw(cam);
+                break;
             case CameraClearFlags.SolidColor:
                 var c = cam.backgroundColor;
                 Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), 255);
@@ -365,6 +369,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _sky.Dispose();
         // the material's maps were allocated by raylib; the shader belongs to SurfaceShader
         if (_material.Maps != null) { Raylib.MemFree(_material.Maps); _material.Maps = null; }
     }

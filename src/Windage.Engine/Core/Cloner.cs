@@ -161,7 +161,9 @@ internal static class Cloner
         {
             var copy = RuntimeHelpers.GetUninitializedObject(t);
             map[value] = copy;
-            foreach (var f in AllFieldsOf(t)) f.SetValue(copy, IsCopied(f) ? CopyValue(f.GetValue(value), map) : f.GetValue(value));
+            // delegates (an event's runtime listeners) belong to the original and are not shared with the copy
+            foreach (var f in AllFieldsOf(t))
+                f.SetValue(copy, IsCopied(f) ? CopyValue(f.GetValue(value), map) : typeof(Delegate).IsAssignableFrom(f.FieldType) ? null : f.GetValue(value));
             return copy;
         }
         return value;

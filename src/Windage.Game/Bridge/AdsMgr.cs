@@ -123,7 +123,8 @@ public class AdsMgr : MonoBehaviour
     protected internal override void Start()
     {
         base.Start();
-        if (isDemoAPK) return;
+        // a duplicate on its way out does not connect or set the slots up again
+        if (ins != this || isDemoAPK) return;
         isEditor = false;
         ac = new AndroidJavaClass(PlayerClass);
         ao = ac.GetStatic<AndroidJavaObject>("currentActivity");
@@ -147,7 +148,7 @@ public class AdsMgr : MonoBehaviour
     protected internal override void Update()
     {
         base.Update();
-        if (!isDemoAPK && isUpdateToQuit && Input.GetKeyDown(KeyCode.Escape)) Quit();
+        if (ins == this && !isDemoAPK && isUpdateToQuit && Input.GetKeyDown(KeyCode.Escape)) Quit();
     }
 
     public void RequestAds(AdsType type, int param)

@@ -46,17 +46,17 @@ public static class Arrangements
                 }
                 break;
             case "Slide":
-                Rail(lane, 0f, 4.2f);
-                var slider = Mover(lane, "Mover", new Vector3(-3.2f, 0f, 0f), new Vector3(3.2f, 0f, 0f), 4.5f, 0f);
+                Rail(lane, 0f, 2.8f);
+                var slider = Mover(lane, "Mover", new Vector3(-2.6f, 0f, 0f), new Vector3(2.6f, 0f, 0f), 4.5f, 0f);
                 targets.Ring(slider, "Target", new Vector3(0f, Eye, 0f), Radius);
                 break;
             case "Crossing":
-                var high = Mover(lane, "Mover High", new Vector3(-3.5f, 0f, 0f), new Vector3(3.5f, 0f, 0f), 5f, 0f);
-                targets.Ring(high, "Target High", new Vector3(0f, Eye + 0.9f, 1.5f), 0.8f);
-                var low = Mover(lane, "Mover Low", new Vector3(3.5f, 0f, 0f), new Vector3(-3.5f, 0f, 0f), 3.6f, 0.3f);
+                var high = Mover(lane, "Mover High", new Vector3(-2.4f, 0f, 0f), new Vector3(2.4f, 0f, 0f), 5f, 0f);
+                targets.Ring(high, "Target High", new Vector3(0f, Eye + 0.6f, 1.5f), 0.8f);
+                var low = Mover(lane, "Mover Low", new Vector3(2.4f, 0f, 0f), new Vector3(-2.4f, 0f, 0f), 3.6f, 0.3f);
                 targets.Ring(low, "Target Low", new Vector3(0f, Eye - 0.5f, 0f), 0.7f);
-                targets.Silhouette(lane, "Steel Left", new Vector3(-4.8f, Eye, 3f), 6);
-                targets.Silhouette(lane, "Steel Right", new Vector3(4.8f, Eye, 3f), 6);
+                targets.Silhouette(lane, "Steel Left", new Vector3(-3.4f, Eye, 3f), 6);
+                targets.Silhouette(lane, "Steel Right", new Vector3(3.4f, Eye, 3f), 6);
                 break;
             case "Puncture":
                 targets.Ring(lane, "Target", new Vector3(0f, Eye, 0f), Radius * 1.2f);

@@ -22,7 +22,7 @@ public static class ArsenalContent
     static Items? _items;
     static GameObject? _holder;
 
-    /// The rig's default templates; item templates are copies of them. Set by the session content before the menu is built.
+    /// The templates item templates are copies of; the range's default gun, scope and bullet unless set.
     public static ShootingGun? gunBase;
     public static ShootingRedDot? redDotBase;
     public static ShootingBullet? bulletBase;
@@ -40,7 +40,8 @@ public static class ArsenalContent
     public static ItemCatalogue catalogue => _catalogue ??= ItemCatalogue.Load();
 
     /// The item templates, made on first use from the catalogue and the default templates.
-    public static Items items => _items ??= BuildItems(catalogue, gunBase, redDotBase, bulletBase);
+    public static Items items => _items ??= BuildItems(catalogue,
+        gunBase ?? RangeContent.templates?.gun, redDotBase ?? RangeContent.templates?.redDot, bulletBase ?? RangeContent.templates?.bullet);
 
     public static Items BuildItems(ItemCatalogue data, ShootingGun? gun, ShootingRedDot? redDot, ShootingBullet? bullet)
     {
@@ -74,23 +75,23 @@ public static class ArsenalContent
             case ItemKind.Gun:
                 var g = Util.AddMissingComponent<ShootingGun>(template);
                 property = g.power = new ShootingPropertyValue();
-                property.name = Texts("Power", "威力");
-                property.description = Texts("How hard the gun hits.", "枪的威力。");
+                property.name = Texts("Power");
+                property.description = Texts("How hard the gun hits.");
                 item = g;
                 break;
             case ItemKind.RedDot:
                 var r = Util.AddMissingComponent<ShootingRedDot>(template);
                 property = r.zoom = new ShootingPropertyValue();
-                property.name = Texts("Zoom", "变焦");
-                property.description = Texts("How far the scope zooms in.", "瞄准镜的放大程度。");
+                property.name = Texts("Zoom");
+                property.description = Texts("How far the scope zooms in.");
                 r.lensSize *= entry.size;
                 item = r;
                 break;
             default:
                 var b = Util.AddMissingComponent<ShootingBullet>(template);
                 property = b.windResistance = new ShootingPropertyValue();
-                property.name = Texts("Wind Resistance", "抗风");
-                property.description = Texts("How much of the wind's drift the bullet cancels.", "子弹抵消风偏的程度。");
+                property.name = Texts("Wind Resistance");
+                property.description = Texts("How much of the wind's drift the bullet cancels.");
                 item = b;
                 break;
         }
@@ -98,7 +99,7 @@ public static class ArsenalContent
         property.icon = Ui.SpriteOf(IconName(kind));
         item.price = entry.price;
         item.unlock = index == 0;
-        item.icon = TintedIcon(IconName(kind), entry.colour);
+        item.icon = TintedSprites.Of(IconName(kind), Color.Lerp(Color.white, entry.colour, 0.55f));
         item.uiModel = BuildModel(entry, kind);
         Resources.Register(TemplateFolder + entry.name, template);
         return new UI_ArsenalManagerUI.ItemData { itemTemplate = template };
@@ -106,44 +107,30 @@ public static class ArsenalContent
 
     static string IconName(ItemKind kind) => kind switch { ItemKind.Gun => "rifle", ItemKind.RedDot => "scope", _ => "bullet" };
 
-    static Kel_MultiLanguage Texts(string english, string chinese) => new(
-        new Kel_Language(SystemLanguage.English, english, 40),
-        new Kel_Language(SystemLanguage.ChineseSimplified, chinese, 40));
+    /// The English text; the page translates it through the language table, which has the other languages.
+    static Kel_MultiLanguage Texts(string english) => new(new Kel_Language(SystemLanguage.English, english, 40));
 
-    /// Tints the copy's body parts and stretches its barrel; other parts (hand, lens, effects) keep their look.
+    /// Tints the copy's body parts (wood of a gun, tube of a scope, tip of a bullet); the barrel, hand, lens and effects keep their look.
     static void Vary(GameObject template, ItemCatalogue.Item entry, ItemKind kind)
     {
+        string[] parts = kind switch
+        {
+            ItemKind.Gun => ["Stock", "Grip", "Fore-end", "Body"],
+            ItemKind.RedDot => ["Tube", "Bell", "Body"],
+            _ => ["Tip", "Core"],
+        };
         foreach (var renderer in template.GetComponentsInChildren<MeshRenderer>(true))
         {
-            string part = renderer.gameObject.name;
-            bool body = kind == ItemKind.Bullet
-                || part.Contains("Body", StringComparison.OrdinalIgnoreCase)
-                || part.Contains("Stock", StringComparison.OrdinalIgnoreCase)
-                || part.Contains("Barrel", StringComparison.OrdinalIgnoreCase)
-                || part.Contains("Tube", StringComparison.OrdinalIgnoreCase);
-            if (!body || renderer.sharedMaterial == null) continue;
+            if (renderer.sharedMaterial == null || !Named(renderer.gameObject.name, parts)) continue;
             renderer.sharedMaterial = new Material(renderer.sharedMaterial) { color = entry.colour };
-            if (kind == ItemKind.Gun && part.Contains("Barrel", StringComparison.OrdinalIgnoreCase))
-            {
-                var s = renderer.transform.localScale;
-                renderer.transform.localScale = new Vector3(s.X, s.Y, s.Z * entry.size);
-            }
         }
     }
 
-    /// The icon picture multiplied by a light version of the item's colour.
-    public static Sprite? TintedIcon(string name, Color colour)
+    static bool Named(string name, string[] parts)
     {
-        var source = Ui.SpriteOf(name);
-        if (source?.texture is not Texture2D texture) return source;
-        var tint = Color.Lerp(Color.white, colour, 0.55f);
-        var pixels = texture.GetPixels();
-        for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = new Color(pixels[i].r * tint.r, pixels[i].g * tint.g, pixels[i].b * tint.b, pixels[i].a);
-        var tinted = new Texture2D(texture.width, texture.height) { name = name + "_tinted" };
-        tinted.SetPixels(pixels);
-        tinted.Apply();
-        return Sprite.Create(tinted, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
+        foreach (var part in parts)
+            if (name.Contains(part, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     /// A low-poly display model: a rifle, a scope or a cartridge in the item's colour, centred on its root.

@@ -81,7 +81,7 @@ public static class BattleContent
                         new Kel_Language(SystemLanguage.English, name, 48),
                         new Kel_Language(SystemLanguage.ChineseSimplified, Str(league, "cn", name), 48)),
                 };
-                var badge = ArsenalContent.TintedIcon("battle", Colour(league));
+                var badge = TintedSprites.Of("battle", Colour(league));
                 int stageNo = 0;
                 foreach (var s in stages.EnumerateArray())
                 {
@@ -245,29 +245,29 @@ public static class BattleContent
         return match;
     }
 
-    /// Builds the battle display under the session's battle panel: both rows (the leader on top), the turn marker,
-    /// the shots left in the round and the "Your Round" call.
+    /// Builds the battle display inside the session's battle panel (a strip about 600 x 200 at the top): both rows
+    /// (the leader on top) with the turn frame, the shots left in the round, and the "Your Round" call below.
     public static UI_Game_BattleUI BuildBattleHud(Transform parent)
     {
         var root = Ui.Fill(parent, "BattleHud");
         var hud = root.gameObject.AddComponent<UI_Game_BattleUI>();
-        var board = Ui.Panel(root, "Board", Ui.TopLeft, new Vector2(24f, -200f), new Vector2(500f, 250f));
-        // the turn marker frames the row of the player whose turn it is: it is placed by its corner 8 units outside the row's
-        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(2f, -2f), new Vector2(496f, 126f), Ui.Gold);
-        flash.rectTransform.pivot = new Vector2(8f / 496f, 1f - 8f / 126f);
+        var board = Ui.Panel(root, "Board", Ui.TopLeft, Vector2.Zero, new Vector2(440f, 200f));
+        // the turn marker frames the row of the player whose turn it is: it is placed by its corner 6 units outside the row's
+        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(4f, -4f), new Vector2(432f, 102f), Ui.Gold);
+        flash.rectTransform.pivot = new Vector2(6f / 432f, 1f - 6f / 102f);
         flash.raycastTarget = false;
         hud.currentPlayerFlash = flash.transform;
-        var rows = Ui.Rect(board.transform, "Rows", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(480f, 230f));
+        var rows = Ui.Rect(board.transform, "Rows", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(420f, 180f));
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
+        layout.spacing = 0f;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
-        hud.mPlayerUI = BuildRow(rows, "MePlayer", new Vector2(480f, 110f), Ui.ButtonBlue);
-        hud.aiPlayerUI = BuildRow(rows, "AIPlayer", new Vector2(480f, 110f), Ui.ButtonOrange);
-        var sets = Ui.Panel(root, "Shots", Ui.TopRight, new Vector2(-24f, -200f), new Vector2(240f, 170f));
-        Ui.Icon(sets.transform, "BulletIcon", "bullet", Ui.Left, new Vector2(16f, 0f), new Vector2(80f, 80f), Ui.Gold);
-        hud.setText = Ui.Label(sets.transform, "ShotsLeft", "5", 80, Color.white, Ui.Right, new Vector2(-24f, 0f), new Vector2(120f, 120f));
-        hud.roundText = Ui.Label(root, "RoundText", "Your Round", 96, Ui.Gold, Ui.Center, new Vector2(0f, 300f), new Vector2(1000f, 150f), outline: new Color(0f, 0f, 0f, 0.7f));
+        hud.mPlayerUI = BuildRow(rows, "MePlayer", new Vector2(420f, 90f), Ui.ButtonBlue);
+        hud.aiPlayerUI = BuildRow(rows, "AIPlayer", new Vector2(420f, 90f), Ui.ButtonOrange);
+        var sets = Ui.Panel(root, "Shots", Ui.TopRight, Vector2.Zero, new Vector2(140f, 200f));
+        Ui.Icon(sets.transform, "BulletIcon", "bullet", Ui.Top, new Vector2(0f, -14f), new Vector2(70f, 70f), Ui.Gold);
+        hud.setText = Ui.Label(sets.transform, "ShotsLeft", "5", 80, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(130f, 100f));
+        hud.roundText = Ui.Label(root, "RoundText", "Your Round", 96, Ui.Gold, Ui.Bottom, new Vector2(0f, -420f), new Vector2(1000f, 150f), outline: new Color(0f, 0f, 0f, 0.7f));
         var call = hud.roundText.gameObject.AddComponent<Kel_TweenRuntime>();
         call.awakePlay = false;
         call.lgnoreTimeScale = false;
@@ -278,24 +278,25 @@ public static class BattleContent
         return hud;
     }
 
-    /// Builds the battle result on the level-complete screen's battle panel (the component goes on that object):
-    /// the title, the match score, both rows with their trophies and the winner's highlight.
+    /// Builds the battle result on the level-complete card's battle panel (the component goes on that object):
+    /// the title, the match score, both rows with their trophies, and the winner's highlight.
     public static UI_Game_BattleCompleteUI BuildBattleResult(Transform battleUI)
     {
         var result = battleUI.gameObject.AddComponent<UI_Game_BattleCompleteUI>();
-        result.titleText = Ui.Label(battleUI, "Title", "YOU WIN!", 84, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(900f, 110f));
-        result.scoreText = Ui.Label(battleUI, "Score", "0:0", 96, Color.white, Ui.Top, new Vector2(0f, -130f), new Vector2(400f, 120f));
-        var flash = Ui.Panel(battleUI, "Flash", Ui.Center, new Vector2(-230f, -60f), new Vector2(430f, 250f), new Color(1f, 0.85f, 0.3f, 0.35f));
+        result.titleText = Ui.Label(battleUI, "Title", "YOU WIN!", 84, Ui.Gold, Ui.Top, new Vector2(0f, -70f), new Vector2(840f, 110f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        result.scoreText = Ui.Label(battleUI, "Score", "0:0", 110, Color.white, Ui.Top, new Vector2(0f, -200f), new Vector2(400f, 130f));
+        var flash = Ui.Panel(battleUI, "Flash", Ui.Center, new Vector2(-210f, 20f), new Vector2(410f, 230f), new Color(1f, 0.85f, 0.3f, 0.35f));
         flash.raycastTarget = false;
         result.flash = flash.gameObject;
-        result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(400f, 200f), Ui.ButtonBlue, new Vector2(-230f, -60f));
-        result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(400f, 200f), Ui.ButtonOrange, new Vector2(230f, -60f));
+        result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
+        result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
         // the result counts rounds, not points
         result.mPlayerUI.scoreText!.gameObject.SetActive(false);
         result.oPlayerUI.scoreText!.gameObject.SetActive(false);
-        var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-230f, -60f), new Vector2(400f, 200f));
+        var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
         Translate(Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f)));
         result.winUI = win.gameObject;
+
         return result;
     }
 

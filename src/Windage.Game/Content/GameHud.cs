@@ -17,48 +17,50 @@ public sealed class GameHud
         var root = canvas.transform;
         hud.BuildScope(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
-        canvas.gameObject.AddComponent<UI_GamingUIManager>();
+        // Not on the display itself: hiding the display would stop its switch to the result screens.
+        new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 
         // Score against the three-star score, with the star markers along the slider.
-        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
+        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(-20f, -36f), new Vector2(540f, 220f));
         ui.gameLevelUI = level.gameObject;
-        Ui.Label(level.transform, "Score Label", "SCORE", 34, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -18f), new Vector2(560f, 44f), shadow: false);
-        ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -58f), new Vector2(560f, 76f));
-        ui.scoreSlider = Ui.Slider(level.transform, "scoreSlider", Ui.Bottom, new Vector2(0f, 30f), new Vector2(500f, 30f), Ui.Gold);
+        Ui.Label(level.transform, "Score Label", "SCORE", 32, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -14f), new Vector2(500f, 40f), shadow: false);
+        ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -48f), new Vector2(500f, 76f));
+        ui.scoreSlider = Ui.Slider(level.transform, "scoreSlider", Ui.Bottom, new Vector2(0f, 22f), new Vector2(450f, 28f), Ui.Gold);
         var stars = new Kel_TweenRuntime[3];
         for (int i = 0; i < 3; i++)
         {
-            var star = Ui.Icon(ui.scoreSlider.transform, "Star" + (i + 1), "star", Ui.Center, new Vector2(-160f + i * 160f, 40f), new Vector2(64f, 64f));
+            var star = Ui.Icon(ui.scoreSlider.transform, "Star" + (i + 1), "star", Ui.Center, new Vector2(-140f + i * 140f, 40f), new Vector2(56f, 56f));
             stars[i] = Pop(star.gameObject, 0.5f, 0.35f);
             stars[i].awakePlay = false;
         }
         ui.stars = stars;
 
         // Shots left (Bullet levels) or time left (TimeGame levels), top right.
-        var bullets = Ui.Panel(root, "bulletUI", Ui.TopRight, new Vector2(-36f, -36f), new Vector2(210f, 130f));
+        var bullets = Ui.Panel(root, "bulletUI", Ui.TopRight, new Vector2(-30f, -36f), new Vector2(210f, 130f));
         ui.bulletUI = bullets.gameObject;
         Ui.Icon(bullets.transform, "icon", "bullet", Ui.Left, new Vector2(14f, 0f), new Vector2(84f, 84f), Ui.Gold);
         Info(Ui.Label(bullets.transform, "Bullets Left", "0", 64, Color.white, Ui.Right, new Vector2(-24f, 4f), new Vector2(100f, 90f), TextAnchor.MiddleRight), UI_ShowGameInfo.InfoType.Bullet);
-        var time = Ui.Panel(root, "timeRaceUI", Ui.TopRight, new Vector2(-36f, -36f), new Vector2(250f, 130f));
+        var time = Ui.Panel(root, "timeRaceUI", Ui.TopRight, new Vector2(-30f, -36f), new Vector2(236f, 130f));
         ui.timeRaceUI = time.gameObject;
-        Ui.Label(time.transform, "Time Label", "TIME", 30, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -10f), new Vector2(230f, 40f), shadow: false);
-        Info(Ui.Label(time.transform, "Time Left", "0.00", 58, Color.white, Ui.Bottom, new Vector2(0f, 12f), new Vector2(230f, 70f)), UI_ShowGameInfo.InfoType.TimeFloatLeft);
+        Ui.Label(time.transform, "Time Label", "TIME", 30, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -10f), new Vector2(220f, 40f), shadow: false);
+        Info(Ui.Label(time.transform, "Time Left", "0.00", 58, Color.white, Ui.Bottom, new Vector2(0f, 12f), new Vector2(220f, 70f)), UI_ShowGameInfo.InfoType.TimeFloatLeft);
 
-        // A battle panel comes with the battle screens; an empty holder keeps the mode switch whole.
+        // The battle panel: both players, whose turn it is and the shots left.
         var battle = Ui.Rect(root, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
         ui.battleUI = battle.gameObject;
+        BattleContent.BuildBattleHud(battle);
         battle.gameObject.SetActive(false);
 
         // Wind: an arrow turned to the wind and its strength.
-        var wind = Ui.Panel(root, "windUI", Ui.TopLeft, new Vector2(36f, -200f), new Vector2(300f, 130f));
+        var wind = Ui.Panel(root, "windUI", Ui.TopLeft, new Vector2(36f, -290f), new Vector2(300f, 150f));
         ui.windUI = wind.gameObject;
         Pop(wind.gameObject, 0.85f, 0.3f).awakePlay = false;
-        Ui.Icon(wind.transform, "Wind Icon", "wind", Ui.Left, new Vector2(12f, 0f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.8f));
-        var arrow = Ui.Icon(wind.transform, "arrowIcon", "arrow", Ui.Left, new Vector2(86f, 14f), new Vector2(80f, 40f), Ui.Gold);
+        Ui.Icon(wind.transform, "Wind Icon", "wind", Ui.TopLeft, new Vector2(22f, -14f), new Vector2(76f, 76f), new Color(1f, 1f, 1f, 0.85f));
+        var arrow = Ui.Icon(wind.transform, "arrowIcon", "arrow", Ui.TopLeft, new Vector2(0f, 0f), new Vector2(96f, 48f), Ui.Gold);
         arrow.rectTransform.pivot = Ui.Center;
-        arrow.rectTransform.anchoredPosition = new Vector2(126f, 14f);
+        arrow.rectTransform.anchoredPosition = new Vector2(190f, -52f);
         ui.arrowIcon = arrow.transform;
-        ui.windText = Ui.Label(wind.transform, "windText", "Wind:0.00", 34, Color.white, Ui.Bottom, new Vector2(0f, 8f), new Vector2(280f, 44f));
+        ui.windText = Ui.Label(wind.transform, "windText", "Wind:0.00", 36, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(280f, 46f));
         wind.gameObject.SetActive(false);
 
         // The score of the last hit, popping up over the view.
@@ -72,7 +74,7 @@ public sealed class GameHud
         pop.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.AlphaTween, _tweenObject = ui.hitScoreText.transform, _fromFloat = 1f, _toFloat = 1f, _minAnimationTime = 0f, _maxAnimationTime = 0.05f });
         pop.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.AlphaTween, _tweenObject = ui.hitScoreText.transform, _fromFloat = 1f, _toFloat = 0f, _minAnimationTime = 0.7f, _maxAnimationTime = 1f });
 
-        ui.pauseButton = Ui.Button(root, "pauseButton", Ui.TopLeft, new Vector2(36f, -40f), new Vector2(130f, 130f), Ui.ButtonGray, icon: "pause");
+        ui.pauseButton = Ui.Button(root, "pauseButton", Ui.TopLeft, new Vector2(30f, -36f), new Vector2(130f, 130f), Ui.ButtonGray, icon: "pause");
 
         var shelf = new GameObject("Boosters").transform;
         ui.clearWindButton = Booster(root, shelf, "clearWindButton", ShootingGameBooster.BoosterType.ClearWind, "clearwind", "WIND", -250f);

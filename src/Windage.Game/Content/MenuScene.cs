@@ -28,6 +28,9 @@ public static class MenuScene
         pages.offsetMax = new Vector2(0f, -TopBarHeight);
         MenuLevelPage.Build(pages);
         MenuAboutPage.Build(pages);
+        BattleContent.BuildBattlePage(pages);
+        ArsenalContent.BuildArsenalPage(pages);
+        StoreContent.BuildStorePage(pages);
         var tabs = TabRow(root);
         TopBar(root, tabs);
     }

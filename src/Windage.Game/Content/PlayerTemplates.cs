@@ -258,9 +258,9 @@ public static class PlayerTemplates
         tip.name = "Tip";
         var trail = root.AddComponent<TrailRenderer>();
         trail.time = 0.12f;
-        trail.startWidth = 0.018f;
+        trail.startWidth = 0.007f;
         trail.endWidth = 0f;
-        trail.startColor = new Color(1f, 0.97f, 0.85f, 0.9f);
+        trail.startColor = new Color(1f, 0.97f, 0.85f, 0.7f);
         trail.endColor = new Color(1f, 1f, 1f, 0f);
         trail.minVertexDistance = 0.2f;
         trail.sharedMaterial = Shapes.Transparent(null, Color.white, "Trail");

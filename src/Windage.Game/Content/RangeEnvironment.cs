@@ -25,6 +25,7 @@ public static class RangeEnvironment
         Rocks(t, palette, random);
         Flags(t);
         Clouds(t, random);
+        StaticBatch.Combine<WindFlag>(t);
         return root;
     }
 
@@ -194,7 +195,7 @@ public static class RangeEnvironment
         for (int d = 10; d <= (int)MaxDistance; d += 10)
         {
             var sign = new GameObject("Distance " + d, parent).transform;
-            sign.localPosition = new Vector3(-LaneHalfWidth - 1.3f, 0f, d);
+            sign.localPosition = new Vector3(-LaneHalfWidth - 2.4f, 0f, d);
             Shapes.Box(sign, "Post", new Vector3(0.12f, 1.3f, 0.12f), post, new Vector3(0f, 0.65f, 0.05f));
             float width = d >= 100 ? 1.5f : 1.1f;
             Shapes.Box(sign, "Board", new Vector3(width, 0.7f, 0.06f), board, new Vector3(0f, 1.45f, 0f));

@@ -44,11 +44,12 @@ public static class ResultScreens
         info.text = gold;
         var battle = Ui.Fill(c, "battleUI");
         ui.battleUI = battle.gameObject;
+        BattleContent.BuildBattleResult(battle);
         battle.gameObject.SetActive(false);
 
         ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
         ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(-50f, 60f), new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
-        ui.nextButton = Ui.Button(c, "nextButton", Ui.Bottom, new Vector2(230f, 60f), new Vector2(300f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        ui.nextButton = Ui.Button(c, "nextButton", Ui.Bottom, new Vector2(225f, 60f), new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
     }
 
@@ -67,8 +68,8 @@ public static class ResultScreens
         ui.watchVideoUI = video.gameObject;
         ui.watchVideoButton = Ui.Button(video, "watchVideoButton", Ui.Bottom, new Vector2(0f, 250f), new Vector2(520f, 140f), Ui.ButtonOrange, "2 MORE SHOTS", "video", 48);
         video.gameObject.SetActive(false);
-        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-180f, 60f), new Vector2(300f, 170f), Ui.ButtonGray, "MENU", "home", 52);
-        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(180f, 60f), new Vector2(300f, 170f), Ui.ButtonGreen, "RETRY", "restart", 52);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-195f, 60f), new Vector2(350f, 160f), Ui.ButtonGray, "MENU", "home", 52);
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(195f, 60f), new Vector2(350f, 160f), Ui.ButtonGreen, "RETRY", "restart", 52);
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }
 
@@ -93,7 +94,7 @@ public static class ResultScreens
         var empty = Resources.Load<Texture2D>("textures/ui/star_empty");
         if (star == null || empty == null) return null;
         int s = star.width;
-        var row = new Texture2D(s * 3 + s / 4, s + s / 4) { name = "star_row" + lit };
+        var row = new Texture2D(s * 3 + s / 2, s + s / 4) { name = "star_row" + lit };
         var clear = new Color[row.width * row.height];
         row.SetPixels(clear);
         for (int i = 0; i < 3; i++)
@@ -101,7 +102,7 @@ public static class ResultScreens
             var src = i < lit ? star : empty;
             // The middle star sits higher and the outer ones lower, like a podium.
             int y = i == 1 ? s / 4 : s / 8;
-            int x = i * (s + s / 8);
+            int x = s / 8 + i * (s + s / 8);
             if (src.width == s && src.height == s) row.SetPixels(x, y, s, s, Tinted(src.GetPixels(), i < lit));
         }
         row.Apply();

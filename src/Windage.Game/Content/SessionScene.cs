@@ -18,6 +18,12 @@ public static class SessionScene
 
     public static GameController Build(RangePalette palette, RangeTemplates templates)
     {
+        // Opened straight from the command line, the session has no start-up to load the texts.
+        if (RefLanguage.cacheMap.Count == 0)
+        {
+            RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+            RefLanguage.CurLang = Application.systemLanguage;
+        }
         var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;

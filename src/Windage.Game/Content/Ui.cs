@@ -133,6 +133,8 @@ public static class Ui
         label.alignment = alignment;
         label.raycastTarget = false;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // A line taller than its box still shows rather than vanishing.
+        label.verticalOverflow = VerticalWrapMode.Overflow;
         if (outline is { } o)
         {
             var effect = label.gameObject.AddComponent<Outline>();
@@ -170,7 +172,7 @@ public static class Ui
         button.targetGraphic = image;
         var sound = go.AddComponent<GUI_ButtonPlaySound>();
         sound.audioClip = Resources.Load<AudioClip>("Sound/click");
-        float iconSize = MathF.Min(size.X, size.Y) * 0.62f;
+        float iconSize = MathF.Min(size.X, size.Y) * (label == null ? 0.62f : 0.5f);
         if (icon != null)
         {
             bool alone = label == null;
@@ -179,7 +181,11 @@ public static class Ui
         if (label != null)
         {
             var text = FillLabel(go.transform, "text", label, fontSize, Color.white);
-            if (icon != null) text.rectTransform.offsetMin = new Vector2(size.Y * 0.22f + iconSize, 0f);
+            if (icon != null)
+            {
+                text.rectTransform.offsetMin = new Vector2(size.Y * 0.22f + iconSize, 0f);
+                text.rectTransform.offsetMax = new Vector2(-size.Y * 0.12f, 0f);
+            }
             text.rectTransform.offsetMin += new Vector2(0f, 8f);
             button.buttonText = text;
         }

@@ -36,7 +36,8 @@ public abstract class Kel_TweenBase : MonoBehaviour
         get
         {
             if (!_isPlaying) return 0f;
-            float x = (now - playTimeNote) / animationTime;
+            // a run of no length is over at once
+            float x = animationTime > 0f ? (now - playTimeNote) / animationTime : 1f;
             if (isPing)
             {
                 if (x >= 1f) StopPlay();

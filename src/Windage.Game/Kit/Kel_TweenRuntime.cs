@@ -36,7 +36,8 @@ public class Kel_TweenRuntime : MonoBehaviour
         get
         {
             if (!_isPlaying) return 0f;
-            float x = (now - playTimeNote) / animationTime;
+            // a run of no length is over at once
+            float x = animationTime > 0f ? (now - playTimeNote) / animationTime : 1f;
             if (isPing)
             {
                 if (x >= 1f) StopPlay();
@@ -91,7 +92,11 @@ public class Kel_TweenRuntime : MonoBehaviour
         {
             var tween = tweens[i];
             if (tween._minAnimationTime <= curveValue && curveValue <= tween._maxAnimationTime)
-                tween.PlayAtTime((curveValue - tween._minAnimationTime) / (tween._maxAnimationTime - tween._minAnimationTime));
+            {
+                // a slice of no width is at its end as soon as it is reached
+                float width = tween._maxAnimationTime - tween._minAnimationTime;
+                tween.PlayAtTime(width > 0f ? (curveValue - tween._minAnimationTime) / width : 1f);
+            }
         }
     }
 

@@ -55,6 +55,9 @@ public class DesktopBridgeTests
         data.Add("showPrivacyDialog", [0]);
         data.Add("onQuitGame", []);
         data.Add("tdEvent", ["level_win", "1:1"]);
+        // arguments of the wrong kind read as 0
+        data.Add("showWaterFallInterstitialAd", ["sixteen"]);
+        data.Add("pay", [null, null, null, long.MaxValue]);
         return data;
     }
 

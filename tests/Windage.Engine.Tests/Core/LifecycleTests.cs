@@ -84,6 +84,30 @@ public class LifecycleTests
         [NonSerialized] public int runtimeOnly;
     }
 
+    sealed class Clicker : MonoBehaviour
+    {
+        public GameEvent onPress = new();
+        public readonly List<string> heard = new();
+        public void Heard() => heard.Add(name);
+    }
+
+    [Fact]
+    public void InstantiateCopiesPersistentListenersButNotRuntimeOnes()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("original").AddComponent<Clicker>();
+        original.onPress.AddPersistentListener(original, nameof(Clicker.Heard));
+        int runtimeCalls = 0;
+        original.onPress.AddListener(() => runtimeCalls++);
+        var copy = Object.Instantiate(original);
+        copy.onPress.Invoke();
+        Assert.Equal(0, runtimeCalls);
+        Assert.Equal(["original(Clone)"], copy.heard);
+        Assert.Empty(original.heard);
+        original.onPress.Invoke();
+        Assert.Equal(1, runtimeCalls);
+    }
+
     [Fact]
     public void InstantiateRemapsInnerReferencesAndKeepsOuterOnes()
     {

@@ -242,15 +242,20 @@ public class AdsMgrTests
     [Fact]
     public void Second_bridge_removes_itself_and_the_first_survives_scene_loads()
     {
-        var (host, _, ads) = Started();
+        var (host, android, ads) = Started("xiaomi");
         using var __ = host;
-        host.Register("Next", () => new GameObject("Scenery"));
+        AdsMgr? inScene = null;
+        host.Register("Next", () => inScene = new GameObject("SceneBridge").AddComponent<AdsMgr>());
         var second = new GameObject("Again").AddComponent<AdsMgr>();
         host.Load("Next");
-        host.Step();
+        host.Step(2);
         Assert.True(second == null);
+        Assert.True(inScene == null);
         Assert.Same(ads, AdsMgr.ins);
         Assert.Same(ads.gameObject, GameObject.Find("SDKManager"));
+        // a duplicate never reaches its start: the slots are set up once
+        Assert.Single(android.CallsTo("getChannel"));
+        Assert.Single(android.CallsTo("initWaterFallBannerAd"));
     }
 
     [Fact]

@@ -4,17 +4,22 @@ namespace Windage.Game.Tests.Content;
 
 public class ArsenalContentTests
 {
-    /// A default gun as the rig would make it: a body, a barrel and a muzzle point.
+    /// A default gun as the rig would make it: a stock, a barrel and a muzzle point.
     static ShootingGun BaseGun()
     {
         var go = GameObject.CreateDetached("DefaultGun");
         var gun = go.AddComponent<ShootingGun>();
-        var barrel = new GameObject("Barrel", go.transform);
-        barrel.AddComponent<MeshFilter>().sharedMesh = Primitives.Cube();
-        barrel.AddComponent<MeshRenderer>().sharedMaterial = new Material(MaterialKind.Lit) { color = Color.white };
+        foreach (var part in new[] { "Stock", "Barrel" })
+        {
+            var piece = new GameObject(part, go.transform);
+            piece.AddComponent<MeshFilter>().sharedMesh = Primitives.Cube();
+            piece.AddComponent<MeshRenderer>().sharedMaterial = new Material(MaterialKind.Lit) { color = Color.white };
+        }
         gun.firePosition = new GameObject("FirePosition", go.transform).transform;
         return gun;
     }
+
+    static Color PartColour(Component item, string part) => item.transform.Find(part)!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
 
     [Fact]
     public void ItemTemplatesAreVariedCopiesOfTheDefaultsWithDistinctNamesAndTheFirstFree()
@@ -48,11 +53,30 @@ public class ArsenalContentTests
         Assert.Same(second.transform, second.firePosition!.parent);
         Assert.Equal(data.guns[1].value, second.power.value);
         Assert.Equal("Power", second.power.name.GetLanguage(SystemLanguage.English)!.languageText);
-        var barrel = second.transform.Find("Barrel")!;
-        Assert.Equal(data.guns[1].colour, barrel.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
-        Assert.Equal(data.guns[1].size, barrel.localScale.Z, 3);
+        Assert.Equal(data.guns[1].colour, PartColour(second, "Stock"));
+        Assert.Equal(Color.white, PartColour(second, "Barrel"));
         // the default template keeps its own look
-        Assert.Equal(Color.white, baseGun.transform.Find("Barrel")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+        Assert.Equal(Color.white, PartColour(baseGun, "Stock"));
+    }
+
+    [Fact]
+    public void TheRangeTemplatesAreTheDefaultsAndBattleTargetsOfferTwelveToSeven()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        RangeContent.Register();
+        var items = ArsenalContent.items;
+        var gun = items.guns[2].itemTemplate!.GetComponent<ShootingGun>()!;
+        Assert.NotNull(gun.GetComponent<GunToAimTween>());
+        Assert.Same(gun.transform, gun.firePosition!.parent);
+        Assert.Same(gun.transform, gun.hand!.parent);
+        Assert.NotNull(items.redDots[1].itemTemplate!.GetComponent<ShootingRedDot>()!.lens);
+
+        var ladder = BattleContent.ladder;
+        Assert.Empty(host.Errors);
+        var target = ladder.levels[0].targetSetting!.GetComponentInChildren<ShootingTarget>(true)!;
+        Assert.Equal(BattleContent.RingScores, target.ringDatas.Select(r => r.ring));
+        Assert.Same(target.transform, target.GetComponentInChildren<RoundTargetRenderer>(true)!.transform.parent);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public class BattleContentTests
     public void BadStagesAndMissingArrangementsAreLogged()
     {
         using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
         var ladder = BattleContent.Build("""
         { "leagues": [ { "name": "L", "stages": [ { "stars": -1 }, { "stars": 2, "distance": 40, "arrangement": "Nowhere", "wind": [2, 1] } ] }, { "stages": 3 } ] }
         """);
@@ -104,6 +105,51 @@ public class BattleContentTests
         Assert.Equal("1:0", result.scoreText!.text);
         Assert.Equal("YOU WIN!", result.titleText!.text);
         Assert.Equal(result.mPlayerUI!.transform.position, result.winUI!.transform.position);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void AWholeBattleInTheRangeSceneEndsOnTheResultPanel()
+    {
+        using var host = new HeadlessHost(8);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
+        GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
+        GameController.gameLevelTemplate = BattleContent.ladder.levels[0];
+        host.Load("Scene01");
+        host.Step(2);
+        var game = GameController.instance!;
+        var hud = Object.FindObjectOfType<UI_Game_BattleUI>()!;
+        Assert.Equal("Me", hud.mPlayerUI!.playerNameText!.text);
+        Assert.Equal("5", hud.setText!.text);
+        Assert.Equal("Your Round", hud.roundText!.text);
+
+        // the human holds on the centre of the view, where the target's 12 ring is; the computer shoots by itself
+        int frames = 0;
+        while (game.gameStatus == GameController.GameStatus.Gaming && frames < 200_000)
+        {
+            var controller = ShootingPlayerController.instance!;
+            if (game.gamingData!.currentPlayer == GameController.mPlayer && controller.status == ShootingPlayerController.PlayerStatus.Wait)
+            {
+                host.PointerDown(host.screenCentre.X, host.screenCentre.Y);
+                host.Step(100);
+                host.PointerUp();
+                frames += 100;
+            }
+            host.Step();
+            frames++;
+        }
+        Assert.Equal(GameController.GameStatus.LevelComplete, game.gameStatus);
+        Assert.Equal(72, GameController.mPlayer.GetRoundData(0)!.score);
+        Assert.True(GameController.mPlayer.GetRoundWin(0));
+        Assert.Equal(UI_Game_BattlePlayerUI.TrophyWinColor, hud.mPlayerUI.trophys[0].color);
+        Assert.Equal(1, PlayerDataManager.inter.winCount);
+        UI_LevelCompleteUI.instance!.Show();
+        var result = Object.FindObjectOfType<UI_Game_BattleCompleteUI>()!;
+        bool tie = GameController.oPlayer.GetRoundWin(0);
+        Assert.Equal(tie ? "1:1" : "1:0", result.scoreText!.text);
+        Assert.Equal(tie ? "LEVEL THE SCORE" : "YOU WIN!", result.titleText!.text);
         Assert.Empty(host.Errors);
     }
 }

@@ -92,6 +92,7 @@ public class MenuSceneTests
         scroll.GetWorldCorners(s);
         page.GetWorldCorners(p);
         Assert.Equal((s[0].X + s[2].X) / 2f, (p[0].X + p[2].X) / 2f, 1f);
+        Assert.Equal(1, Object.FindObjectOfType<GroupPageDots>()!.current);
 
         // a locked icon changes nothing; an open one moves the selection
         Click(host, icons[9].gameObject);
@@ -109,19 +110,21 @@ public class MenuSceneTests
         Assert.Equal(first.loadSceneName, host.activeScene.name);
     }
 
-    [Fact]
-    public void TabsSwitchPagesAndTheUnbuiltPagesSwitchToNothing()
+    [Theory]
+    [InlineData("AboutTab", "AboutPage")]
+    [InlineData("BattleTab", "BattlePage")]
+    [InlineData("ArsenalTab", "ArsenalPage")]
+    [InlineData("StoreTab", "StorePage")]
+    [InlineData("LevelsTab", "LevelPage")]
+    public void ATabShowsItsPageAlone(string tab, string page)
     {
         using var host = Menu();
-        var levels = UI_GameLevelListUI.instance!.gameObject;
-        var about = UI_AboutUI.instance!.gameObject;
-        Click(host, GameObject.Find("AboutTab")!);
-        Assert.Equal((false, true), (levels.activeSelf, about.activeSelf));
-        Assert.Equal(UI_ButtonTab.UIType.About, Object.FindObjectOfType<UI_ButtonTabGroup>()!.currentButtonID);
-        Click(host, GameObject.Find("StoreTab")!);
-        Assert.Equal((false, false), (levels.activeSelf, about.activeSelf));
-        Click(host, GameObject.Find("LevelsTab")!);
-        Assert.Equal((true, false), (levels.activeSelf, about.activeSelf));
+        Click(host, GameObject.Find(tab)!);
+        var pages = GameObject.Find("Pages")!.transform;
+        var shown = new List<string>();
+        for (int i = 0; i < pages.childCount; i++)
+            if (pages.GetChild(i).gameObject.activeSelf) shown.Add(pages.GetChild(i).name);
+        Assert.Equal([page], shown);
         // the ad bridge reports its requests in the error log; nothing else may
         Assert.DoesNotContain(host.Errors, e => !e.StartsWith("OnAdRequest", StringComparison.Ordinal));
     }
@@ -156,5 +159,32 @@ public class MenuSceneTests
                 string scene = string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName;
                 Assert.True(SceneManager.IsRegistered(scene), $"{level.levelName}: {scene}");
             }
+    }
+
+    [Fact]
+    public void TheFirstLevelPlayedFromTheMenuCompletesAndTheMenuThenOffersLevelTwo()
+    {
+        using var host = Menu();
+        Click(host, GameObject.Find("playButton")!);
+        host.Step(100);
+        for (int shot = 0; shot < LevelCatalogue.manager.GetGroup(0)!.GetLevel(0)!.bulletLimit; shot++)
+        {
+            host.PointerDown(270, 480);
+            host.Step(100);
+            host.PointerUp(270, 480);
+            var player = GameController.instance!.playerController!;
+            Assert.True(host.StepUntil(() => !player.isPlayerControlStatus, 60), $"shot {shot} was not fired");
+            Assert.True(host.StepUntil(() => GameController.instance!.gameStatus != GameController.GameStatus.Gaming
+                || GameController.instance.playerController!.isPlayerControlStatus, 2000), $"shot {shot} never came back");
+        }
+        Assert.Equal(GameController.GameStatus.LevelComplete, GameController.instance!.gameStatus);
+        Assert.True(host.StepUntil(() => UI_LevelCompleteUI.instance != null && UI_LevelCompleteUI.instance.gameObject.activeInHierarchy, 600),
+            "the result screen never opened");
+        host.Step(60);
+        Click(host, GameObject.Find("mainButton")!);
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Assert.Equal("Level:2", UI_GameLevelListUI.instance!.levelName!.text);
+        Assert.Equal(300, PlayerDataManager.inter.gold);
     }
 }

@@ -101,4 +101,35 @@ public class RangeSceneTests
             Assert.Equal(target.ringDatas[^1].ring, target.GetRing(edge));
         }
     }
+
+    /// Moving arrangements swing their targets across the lane and no farther.
+    [Theory]
+    [InlineData("Slide", 1, 25)]
+    [InlineData("Crossing", 2, 90)]
+    public void MoversSwingTheirTargetsAcrossTheLane(string arrangement, int movers, int distance)
+    {
+        using var host = new HeadlessHost(4);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var level = GameObject.CreateDetached("Level").AddComponent<GameLevel>();
+        level.m_bulletLimit = 3;
+        level.m_targetDistance = distance;
+        level.starScores = [5, 10, 15];
+        level.m_targetSetting = Resources.Load<GameObject>("Targets/" + arrangement)!.GetComponent<ShootingTargetSetting>();
+        var game = Open(host, "Scene01", level);
+        var setting = game.targetSetting!;
+        Assert.Equal(movers, setting.tweenRuntings.Count);
+        var moving = setting.tweenRuntings[0].GetComponentInChildren<ShootingTarget>()!;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step();
+            minX = MathF.Min(minX, moving.transform.position.X);
+            maxX = MathF.Max(maxX, moving.transform.position.X);
+        }
+        Assert.True(maxX - minX > 3f, $"moved only from {minX} to {maxX}");
+        Assert.InRange(minX, -RangeEnvironment.LaneHalfWidth * 2f, 0f);
+        Assert.InRange(maxX, 0f, RangeEnvironment.LaneHalfWidth * 2f);
+        Assert.Empty(host.Errors);
+    }
 }

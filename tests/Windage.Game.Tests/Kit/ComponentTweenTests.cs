@@ -93,6 +93,28 @@ public class ComponentTweenTests
     }
 
     [Fact]
+    public void Zero_length_leg_rearmed_from_the_finish_ends_on_its_point_at_once()
+    {
+        using var host = new HeadlessHost();
+        var tween = Move(Vector3.Zero, new Vector3(10, 0, 0), 0.5f);
+        int finishes = 0;
+        tween.AddOnFinished(() =>
+        {
+            if (++finishes > 1) return;
+            // a second hit at the same point: a leg of no length
+            tween.fromVector = tween.toVector;
+            tween.animationTime = 0f;
+            tween.Play();
+        });
+        host.Step(1, Quarter);
+        Assert.Equal(0, finishes);
+        host.Step(1, Quarter);
+        Assert.Equal(2, finishes);
+        Assert.Equal(new Vector3(10, 0, 0), tween.transform.localPosition);
+        Assert.False(tween.isPlaying);
+    }
+
+    [Fact]
     public void Scaled_clock_is_the_default_and_real_time_is_the_option()
     {
         using var host = new HeadlessHost();

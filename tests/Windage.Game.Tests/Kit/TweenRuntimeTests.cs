@@ -109,6 +109,25 @@ public class TweenRuntimeTests
     }
 
     [Fact]
+    public void Run_of_no_length_and_a_slice_of_no_width_end_on_the_end_pose()
+    {
+        using var host = new HeadlessHost();
+        var target = new GameObject("Target").transform;
+        var other = new GameObject("Other").transform;
+        var runtime = Runtime(0f, Kel_TweenRuntime.PlayType.One,
+            Entry(target, Vector3.Zero, new Vector3(4, 0, 0)),
+            Entry(other, Vector3.Zero, new Vector3(0, 2, 0), 0.5f, 0.5f));
+        int finished = 0;
+        runtime.AddOnFinished(() => finished++);
+        runtime.Play();
+        runtime.PlayAtTime(runtime.currentTimeValue);
+        Assert.Equal(new Vector3(4, 0, 0), target.localPosition);
+        Assert.Equal(1, finished);
+        runtime.PlayAtTime(0.5f);
+        Assert.Equal(new Vector3(0, 2, 0), other.localPosition);
+    }
+
+    [Fact]
     public void Entries_move_only_inside_their_slice()
     {
         using var host = new HeadlessHost();

@@ -157,4 +157,15 @@ public class UI_ArsenalManagerUITests
         Assert.Equal(ui.buttonShowColor, ui.gunsPageButton!.targetGraphic!.color);
         Assert.Equal(ui.buttonHideColor, ui.bulletsPageButton!.targetGraphic!.color);
     }
+
+    [Fact]
+    public void TileFramesDoNotAllocate()
+    {
+        using var host = new HeadlessHost();
+        var ui = Build(host);
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -97,4 +97,17 @@ public class UI_Game_BattleUITests
         rig.panel.OnPlayerChanger(me);
         Assert.Equal("Your Round", rig.panel.roundText.text);
     }
+
+    [Fact]
+    public void SteadyFramesDoNotAllocate()
+    {
+        using var host = new HeadlessHost();
+        var rig = Build(BattleFixture.Player("A", 10), BattleFixture.Player("B", 12));
+        rig.controller.gamingData!.setFireCount = 4;
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("3", rig.panel.setText!.text);
+    }
 }

@@ -75,6 +75,24 @@ public class GUI_ButtonTests
     }
 
     [Fact]
+    public void Copy_of_a_live_button_reports_only_itself_and_sounds_once()
+    {
+        using var host = new HeadlessHost();
+        var (button, clip) = MakeButton();
+        ((RectTransform)button.transform).anchoredPosition = new Vector2(0, 600);
+        host.Step();
+        var copy = Object.Instantiate(button.gameObject, button.transform.parent).GetComponent<GUI_Button>()!;
+        ((RectTransform)copy.transform).anchoredPosition = Vector2.Zero;
+        host.Step();
+        var calls = new List<string>();
+        button.SetNewListener(go => calls.Add("original:" + go.name));
+        copy.SetNewListener(go => calls.Add("copy:" + go.name));
+        ClickCentre(host);
+        Assert.Equal(["copy:mainButton(Clone)"], calls);
+        Assert.Equal(1, Playing(clip));
+    }
+
+    [Fact]
     public void SetActive_greys_and_hides_or_restores_and_shows()
     {
         using var host = new HeadlessHost();
