@@ -101,6 +101,20 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void ABrokenCatalogueLeavesAWorkingMenuWithNothingToPlay()
+    {
+        using var host = Menu(() => Resources.Register(LevelCatalogue.DataPath, new TextAsset("{ \"groups\": [ oops")));
+        Assert.Contains(host.Errors, e => e.Contains("Level catalogue: not valid JSON"));
+        Assert.Empty(Icons());
+        Assert.False(UI_GameLevelListUI.instance!.lastFlash!.gameObject.activeSelf);
+        Click(host, GameObject.Find("playButton")!);
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Click(host, GameObject.Find("AboutTab")!);
+        Assert.True(UI_AboutUI.instance!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void PlayStartsTheSelectedLevelInItsGroupsScene()
     {
         using var host = Menu();
