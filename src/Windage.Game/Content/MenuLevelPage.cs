@@ -62,6 +62,8 @@ public static class MenuLevelPage
         list.levelRoot = levelRoot;
         list.levelIcon = IconTemplate();
         list.lastFlash = SelectionMarker(page);
+        // nothing to select without levels
+        if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
         InfoPanel(page, list);
         return list;
