@@ -62,6 +62,8 @@ public sealed partial class ParticleSystem : Behaviour
         _emitCarry = 0f;
         _delayLeft = _main.startDelay.Evaluate(0f, NextFloat());
         ResetBursts();
+        // the pool is taken when the system starts, not in the middle of a later frame
+        EnsurePool();
     }
 
     public void Stop() => Stop(true, ParticleSystemStopBehavior.StopEmitting);

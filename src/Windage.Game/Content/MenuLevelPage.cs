@@ -54,15 +54,34 @@ public static class MenuLevelPage
         GroupTitle(levelRoot);
         content.gameObject.AddComponent<LevelGroupTitles>().catalogue = catalogue;
 
+        PageDots(page, content, groups);
+
         var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
         list.levelManager = catalogue;
         list.levelGroupRoot = content;
         list.levelRoot = levelRoot;
         list.levelIcon = IconTemplate();
         list.lastFlash = SelectionMarker(page);
+        // nothing to select without levels
+        if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
         InfoPanel(page, list);
         return list;
+    }
+
+    static void PageDots(Transform page, RectTransform content, int groups)
+    {
+        const float Size = 30f, Gap = 26f;
+        var pill = Ui.Panel(page, "PageDots", Ui.Top, new Vector2(0f, -190f - ScrollHeight + 20f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.5f));
+        pill.raycastTarget = false;
+        var row = Ui.Rect(pill.transform, "Dots", Ui.Center, Vector2.Zero, new Vector2(groups * (Size + Gap), Size));
+        var dots = new Image[groups];
+        for (int i = 0; i < groups; i++)
+            dots[i] = Ui.Icon(row, "Dot" + i, "circle", Ui.Left, new Vector2(Gap / 2f + i * (Size + Gap), 0f), new Vector2(Size, Size));
+        var indicator = row.gameObject.AddComponent<GroupPageDots>();
+        indicator.content = content;
+        indicator.pageWidth = PageWidth;
+        indicator.dots = dots;
     }
 
     /// The group's name over its icons; it stays out of the grid's layout.

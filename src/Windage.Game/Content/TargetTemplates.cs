@@ -61,13 +61,14 @@ public sealed class TargetTemplates
         var main = ps.main;
         main.duration = 0.6f;
         main.loop = false;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.35f, 0.8f);
+        main.startLifetime = new ParticleSystem.MinMaxCurve(0.3f, 0.6f);
         main.startSpeed = new ParticleSystem.MinMaxCurve(1.5f, 4f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.04f, 0.1f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.02f, 0.05f);
         main.startColor = new ParticleSystem.MinMaxGradient(new Color(0.95f, 0.86f, 0.62f), new Color(0.62f, 0.45f, 0.28f));
         main.gravityModifier = 0.6f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.playOnAwake = true;
+        main.maxParticles = 32; // one burst of at most 26
         var emission = ps.emission;
         emission.rateOverTime = 0f;
         emission.SetBursts([new ParticleSystem.Burst(0f, 18, 26)]);

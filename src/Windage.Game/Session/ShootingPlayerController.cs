@@ -23,6 +23,9 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     // Raise and zoom take this long each.
     const float RaiseTime = 0.7f;
     const float AIRaiseDelay = 0.4f;
+    // waits are read-only, so one of each serves every shot
+    static readonly WaitForSeconds RaiseWait = new(RaiseTime);
+    static readonly WaitForSeconds AIRaiseWait = new(AIRaiseDelay);
     const float HitShowTime = 1.3f;
     const float ChaseSpeed = 25f;
 
@@ -344,9 +347,9 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         var lens = m_redDot != null && m_redDot.lens != null ? m_redDot.lens.transform : null;
         if (isAI)
         {
-            yield return new WaitForSeconds(AIRaiseDelay);
+            yield return AIRaiseWait;
             RaiseGun(lens, true);
-            yield return new WaitForSeconds(RaiseTime);
+            yield return RaiseWait;
             SetStatus(PlayerStatus.Aim);
             aimStartTime = Time.time;
             yield break;
@@ -354,7 +357,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
         RaiseGun(lens, false);
         if (_lensMastTween != null) _lensMastTween.Play();
-        yield return new WaitForSeconds(RaiseTime);
+        yield return RaiseWait;
 
         float zoomTo = GetZoomField();
         if (_mainTween != null)
@@ -364,7 +367,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
             _mainTween.Play();
         }
         if (_gunTween != null) _gunTween.Play();
-        yield return new WaitForSeconds(RaiseTime);
+        yield return RaiseWait;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;
     }

@@ -61,6 +61,7 @@ public class MenuSceneTests
         Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName")!.GetComponent<Text>()!.text);
         Assert.False(UI_AboutUI.instance!.gameObject.activeSelf);
         Assert.Equal("0", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
+        Assert.Contains(Kel_AudioManager.playAudios, a => a.isMusice && a.isActiveAndEnabled && a.audioClip!.name == "menu");
     }
 
     [Fact]
@@ -92,10 +93,25 @@ public class MenuSceneTests
         scroll.GetWorldCorners(s);
         page.GetWorldCorners(p);
         Assert.Equal((s[0].X + s[2].X) / 2f, (p[0].X + p[2].X) / 2f, 1f);
+        Assert.Equal(1, Object.FindObjectOfType<GroupPageDots>()!.current);
 
         // a locked icon changes nothing; an open one moves the selection
         Click(host, icons[9].gameObject);
         Assert.Same(icons[8], list.selectedIcon);
+    }
+
+    [Fact]
+    public void ABrokenCatalogueLeavesAWorkingMenuWithNothingToPlay()
+    {
+        using var host = Menu(() => Resources.Register(LevelCatalogue.DataPath, new TextAsset("{ \"groups\": [ oops")));
+        Assert.Contains(host.Errors, e => e.Contains("Level catalogue: not valid JSON"));
+        Assert.Empty(Icons());
+        Assert.False(UI_GameLevelListUI.instance!.lastFlash!.gameObject.activeSelf);
+        Click(host, GameObject.Find("playButton")!);
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Click(host, GameObject.Find("AboutTab")!);
+        Assert.True(UI_AboutUI.instance!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -107,6 +123,8 @@ public class MenuSceneTests
         var first = LevelCatalogue.manager.GetGroup(0)!.GetLevel(0)!;
         Assert.Same(first, GameController.gameLevelTemplate);
         Assert.Equal(first.loadSceneName, host.activeScene.name);
+        // the menu's track stays behind in the menu
+        Assert.DoesNotContain(Kel_AudioManager.playAudios, a => a.isActiveAndEnabled && a.audioClip != null && a.audioClip.name == "menu");
     }
 
     [Theory]

@@ -132,4 +132,30 @@ public class RangeSceneTests
         Assert.InRange(maxX, 0f, RangeEnvironment.LaneHalfWidth * 2f);
         Assert.Empty(host.Errors);
     }
+
+    /// A shot at the centre of the starting view: on a far single target the lane's growth keeps the score true,
+    /// and through the paper of the puncture lane it scores the paper and the board behind.
+    [Theory]
+    [InlineData("Single", 100, 10)]
+    [InlineData("Puncture", 30, 15)]
+    public void ACentreShotScoresEveryTargetOnItsLine(string arrangement, int distance, int expected)
+    {
+        using var host = new HeadlessHost(6);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var level = GameObject.CreateDetached("Level").AddComponent<GameLevel>();
+        level.m_bulletLimit = 3;
+        level.m_targetDistance = distance;
+        level.starScores = [5, 10, 40];
+        level.m_targetSetting = Resources.Load<GameObject>("Targets/" + arrangement)!.GetComponent<ShootingTargetSetting>();
+        var game = Open(host, "Scene01", level);
+        var scores = new List<int>();
+        game.onGetScore += scores.Add;
+        host.PointerDown(host.screenCentre.X, host.screenCentre.Y);
+        host.Step(100);
+        host.PointerUp();
+        Assert.True(host.StepUntil(() => scores.Count > 0, 20_000));
+        Assert.Equal([expected], scores);
+        Assert.Empty(host.Errors);
+    }
 }
