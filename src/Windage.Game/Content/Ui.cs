@@ -126,7 +126,8 @@ public static class Ui
 
     static void Style(Text label, string text, int fontSize, Color color, TextAnchor alignment, bool shadow, Color? outline)
     {
-        label.text = text;
+        // a fixed text with a row in the language table shows in the player's language
+        label.text = text.Length > 0 && RefLanguage.cacheMap.ContainsKey(text) ? RefLanguage.GetValue(text) : text;
         label.fontSize = fontSize;
         label.fontStyle = FontStyle.Bold;
         label.color = color;
