@@ -17,7 +17,7 @@ public class LevelGroupTitles : MonoBehaviour
             var text = label != null ? label.GetComponent<Text>() : null;
             if (text == null) continue;
             text.text = names[i];
-            Util.SetText(text, names[i]);
+            Ui.Localised(text);
         }
     }
 }
