@@ -47,9 +47,19 @@ public static class ResultScreens
         BattleContent.BuildBattleResult(battle);
         battle.gameObject.SetActive(false);
 
-        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
-        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(-50f, 60f), new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
-        ui.nextButton = Ui.Button(c, "nextButton", Ui.Bottom, new Vector2(225f, 60f), new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        // a centred row: a battle hides restart and next, and home stays in the middle
+        var row = Ui.Rect(c, "Buttons", Ui.Bottom, new Vector2(0f, 60f), new Vector2(800f, 170f));
+        row.pivot = Ui.Bottom;
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 20f;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
+        ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
+        ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
     }
 
