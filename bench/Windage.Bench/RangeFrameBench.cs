@@ -16,10 +16,7 @@ public class RangeFrameBench
     public void Setup()
     {
         EngineLoop.Reset();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Windage bench");
-        Raylib.SetTargetFPS(0);
-        Screen.SetSize(540, 960);
+        BenchWindow.Open();
         _renderer = new FrameRenderer();
         TestRange.Register();
         EngineLoop.LoadSceneNow(TestRange.SceneName);
@@ -37,7 +34,6 @@ public class RangeFrameBench
     public void Cleanup()
     {
         _renderer.Dispose();
-        Raylib.CloseWindow();
-        EngineLoop.Reset();
+        BenchWindow.Close();
     }
 }

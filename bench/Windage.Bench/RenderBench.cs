@@ -29,10 +29,7 @@ public class RenderBench
     public void Setup()
     {
         EngineLoop.Reset();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Windage bench");
-        Raylib.SetTargetFPS(0);
-        Screen.SetSize(540, 960);
+        BenchWindow.Open();
         _renderer = new FrameRenderer();
         _boxMesh = Primitives.Cube(0.5f);
 
@@ -95,7 +92,6 @@ public class RenderBench
     {
         _renderer.Dispose();
         Raylib.UnloadMesh(_bareMesh);
-        Raylib.CloseWindow();
-        EngineLoop.Reset();
+        BenchWindow.Close();
     }
 }

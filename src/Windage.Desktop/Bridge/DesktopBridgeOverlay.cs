@@ -1,3 +1,6 @@
+using System.Globalization;
+using Windage.Game.Content;
+
 namespace Windage.Desktop;
 
 /// The desktop's ad placeholders, notices, quit question and toasts: engine UI on a canvas above every screen,
@@ -90,7 +93,7 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
         int second = (int)MathF.Ceiling(_rewardLeft);
         if (second == _shownSecond || _countdown == null) return;
         _shownSecond = second;
-        _countdown.text = "Reward in " + second;
+        _countdown.text = string.Format(CultureInfo.InvariantCulture, Ui.InLanguage("Reward in {0}"), second);
     }
 
     // ---- notices and the quit question ----
@@ -212,7 +215,7 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         label.color = color;
         label.raycastTarget = false;
-        return label;
+        return Ui.Localised(label);
     }
 
     static Button ButtonAt(Transform parent, string name, string caption, Vector2 position, Vector2 size)

@@ -184,9 +184,6 @@ public static class ArsenalContent
         ui.gunsPageButton = Ui.Button(page, "GunsTab", Ui.Top, new Vector2(-340f, -210f), new Vector2(320f, 104f), Color.white, "GUNS", "rifle", 40);
         ui.redDotsPageButton = Ui.Button(page, "RedDotsTab", Ui.Top, new Vector2(0f, -210f), new Vector2(320f, 104f), Color.white, "RED DOTS", "scope", 40);
         ui.bulletsPageButton = Ui.Button(page, "BulletsTab", Ui.Top, new Vector2(340f, -210f), new Vector2(320f, 104f), Color.white, "BULLETS", "bullet", 40);
-        ui.gunsPageButton.SetText("GUNS");
-        ui.redDotsPageButton.SetText("RED DOTS");
-        ui.bulletsPageButton.SetText("BULLETS");
         ui.buttonShowColor = Ui.ButtonOrange;
         ui.buttonHideColor = Ui.ButtonGray;
 

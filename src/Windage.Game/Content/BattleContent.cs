@@ -185,8 +185,8 @@ public static class BattleContent
         ui.gameLevel = data.LevelFor(PlayerDataManager.inter.winCount);
         ui.levelManager = Resources.Load<GameObject>(LevelCatalogue.ResourcePath)?.GetComponent<GameLevelManager>();
 
-        Translate(Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f)));
-        Translate(Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f)));
+        Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
+        Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f));
         var badge = Ui.Panel(page, "StagePanel", Ui.Center, new Vector2(0f, 180f), new Vector2(560f, 560f));
         ui.stageImage = Ui.Icon(badge.transform, "StageIcon", "battle", Ui.Center, new Vector2(0f, 40f), new Vector2(360f, 360f));
         var stars = Ui.Rect(badge.transform, "Stars", Ui.Bottom, new Vector2(0f, 30f), new Vector2(540f, 90f));
@@ -203,7 +203,6 @@ public static class BattleContent
         ui.starCountText = Ui.Label(badge.transform, "StarCount", "X1", 64, Ui.Gold, Ui.Bottom, new Vector2(0f, 30f), new Vector2(300f, 90f));
 
         ui.battleButton = Ui.Button(page, "BattleButton", Ui.Center, new Vector2(0f, -300f), new Vector2(560f, 160f), Ui.ButtonOrange, "BATTLE", "battle", 64);
-        ui.battleButton.SetText("BATTLE");
         ui.matchUI = BuildMatchPanel(page, out ui.cancelConnectButton);
         return ui;
     }
@@ -227,20 +226,19 @@ public static class BattleContent
         var match = shade.gameObject.AddComponent<UI_Battle_MatchPlayerUI>();
         var panel = Ui.Panel(shade.transform, "Panel", Ui.Center, Vector2.Zero, new Vector2(960f, 820f), new Color(0.1f, 0.13f, 0.18f, 0.97f));
         var p = panel.transform;
-        Translate(Ui.Label(p, "Title", "MATCHING", 64, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(900f, 90f)));
+        Ui.Label(p, "Title", "MATCHING", 64, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(900f, 90f));
         match.mPlayerIcon = Ui.Icon(p, "MeIcon", "target", Ui.Center, new Vector2(-260f, 90f), new Vector2(200f, 200f), Ui.ButtonBlue);
         match.oPlayerIcon = Ui.Icon(p, "OpponentIcon", "target", Ui.Center, new Vector2(260f, 90f), new Vector2(200f, 200f), Ui.ButtonOrange);
-        Translate(Ui.Label(p, "Versus", "VS", 72, Color.white, Ui.Center, new Vector2(0f, 90f), new Vector2(160f, 100f)));
+        Ui.Label(p, "Versus", "VS", 72, Color.white, Ui.Center, new Vector2(0f, 90f), new Vector2(160f, 100f));
         match.mPlayerName = Ui.Label(p, "MeName", "Me", 48, Ui.Cream, Ui.Center, new Vector2(-260f, -60f), new Vector2(380f, 70f));
         match.oPlayerName = Ui.Label(p, "OpponentName", "", 48, Ui.Cream, Ui.Center, new Vector2(260f, -60f), new Vector2(380f, 70f));
         var searching = Ui.Rect(p, "Matching", Ui.Center, new Vector2(260f, 90f), new Vector2(220f, 220f));
         var spinner = Ui.Icon(searching, "Spinner", "reticle", Ui.Center, Vector2.Zero, new Vector2(200f, 200f), Ui.Gold);
         spinner.gameObject.AddComponent<Kel_RotateObject>().rotateSpeed = new Vector3(0f, 0f, -180f);
-        Translate(Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -120f), new Vector2(900f, 60f))).transform.SetParent(searching, true);
+        Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -120f), new Vector2(900f, 60f)).transform.SetParent(searching, true);
         match.matchingUI = searching.gameObject;
         match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -190f), new Vector2(300f, 80f));
         cancel = Ui.Button(p, "CancelButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(420f, 130f), Ui.ButtonGray, "Cancel", "close", 52);
-        cancel.SetText("Cancel");
         shade.gameObject.SetActive(false);
         return match;
     }
@@ -294,7 +292,7 @@ public static class BattleContent
         result.mPlayerUI.scoreText!.gameObject.SetActive(false);
         result.oPlayerUI.scoreText!.gameObject.SetActive(false);
         var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
-        Translate(Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f)));
+        Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f));
         result.winUI = win.gameObject;
 
         return result;
@@ -314,13 +312,6 @@ public static class BattleContent
         for (int i = 0; i < 3; i++)
             row.trophys[i] = Ui.Icon(p, "Trophy" + i, "star", Ui.BottomLeft, new Vector2(h * 0.8f + i * h * 0.4f, 8f), new Vector2(h * 0.36f, h * 0.36f), TrophyOff);
         return row;
-    }
-
-    /// A fixed label in the current language.
-    internal static Text Translate(Text label)
-    {
-        Util.SetText(label, label.text);
-        return label;
     }
 
     static string Str(JsonElement e, string key, string fallback) =>

@@ -15,7 +15,9 @@ public class LevelGroupTitles : MonoBehaviour
         {
             var label = transform.GetChild(i).Find(labelName);
             var text = label != null ? label.GetComponent<Text>() : null;
-            if (text != null) text.text = names[i];
+            if (text == null) continue;
+            text.text = names[i];
+            Ui.Localised(text);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Windage.Game.Content;
 
 /// The about page: the game's name, its version, and the fonts and libraries it is made with, each with its licence.
@@ -39,7 +41,7 @@ public static class MenuAboutPage
         Ui.Icon(panel, "Logo", "target", Ui.Top, new Vector2(0f, -50f), new Vector2(170f, 170f));
         Ui.Label(panel, "GameName", GameName.ToUpperInvariant(), 110, Color.white, Ui.Top, new Vector2(0f, -230f), new Vector2(900f, 130f),
             outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));
-        Ui.Label(panel, "Version", "Version " + version, 48, Ui.Cream, Ui.Top, new Vector2(0f, -360f), new Vector2(900f, 64f));
+        Ui.Label(panel, "Version", string.Format(CultureInfo.InvariantCulture, Ui.InLanguage("Version {0}"), version), 48, Ui.Cream, Ui.Top, new Vector2(0f, -360f), new Vector2(900f, 64f));
 
         float y = -470f;
         Heading(panel, "Fonts", ref y);

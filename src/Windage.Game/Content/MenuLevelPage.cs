@@ -153,6 +153,5 @@ public static class MenuLevelPage
         }
         list.starScoreText = scores;
         list.playButton = Ui.Button(panel.transform, "playButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(600f, 180f), Ui.ButtonGreen, "PLAY", "play", 80);
-        list.playButton.buttonText!.gameObject.AddComponent<LangProxy>().key = "PLAY";
     }
 }

@@ -119,8 +119,7 @@ public static class MenuScene
         image.preserveAspect = true;
         image.raycastTarget = false;
 
-        var nameLabel = Ui.Label(rt, "Name", label, 38, Color.white, Ui.Bottom, new Vector2(0f, 14f), new Vector2(340f, 48f));
-        nameLabel.gameObject.AddComponent<LangProxy>().key = label;
+        Ui.Label(rt, "Name", label, 38, Color.white, Ui.Bottom, new Vector2(0f, 14f), new Vector2(340f, 48f));
 
         var tab = rt.gameObject.AddComponent<UI_ButtonTab>();
         tab.uiType = type;

@@ -124,9 +124,23 @@ public static class Ui
         return label;
     }
 
+    /// Shows a text the language table knows in the current language, and again whenever the language changes;
+    /// any other text (numbers, names) is left as it is.
+    public static Text Localised(Text label)
+    {
+        var key = label.text;
+        if (!string.IsNullOrEmpty(key) && RefLanguage.cacheMap.ContainsKey(key) && label.GetComponent<LangProxy>() == null)
+            label.gameObject.AddComponent<LangProxy>().key = key;
+        return label;
+    }
+
+    /// `key` in the current language when the language table has it, else the key itself (without complaint).
+    public static string InLanguage(string key) => RefLanguage.cacheMap.ContainsKey(key) ? RefLanguage.GetValue(key) : key;
+
     static void Style(Text label, string text, int fontSize, Color color, TextAnchor alignment, bool shadow, Color? outline)
     {
         label.text = text;
+        Localised(label);
         label.fontSize = fontSize;
         label.fontStyle = FontStyle.Bold;
         label.color = color;

@@ -116,8 +116,13 @@ public abstract class Kel_TweenBase : MonoBehaviour
         if (!_isPlaying) return;
         int run = _runs;
         float c = currentCurveValue;
-        // A finish listener that started a new run keeps the object on that run's start.
-        if (run != _runs) c = currentCurveValue;
+        // A finish listener that started a new run keeps the object on that run's start;
+        // runs of no length pass on at once (bounded, in case every run it starts has none).
+        for (int i = 0; run != _runs && i < 16; i++)
+        {
+            run = _runs;
+            c = currentCurveValue;
+        }
         PlayAtTime(c);
     }
 }

@@ -50,10 +50,18 @@ public class RefLanguage : RefBase
         }
         if (value.Length == 0)
         {
-            if (!found) Debug.Log("error RefLanguage key:" + key);
+            if (!found && !IsTranslation(key)) Debug.Log("error RefLanguage key:" + key);
             return key;
         }
         return value;
+    }
+
+    /// A text that is already some row's Chinese text (a label built in the player's language) is not missing.
+    static bool IsTranslation(string text)
+    {
+        foreach (var row in cacheMap.Values)
+            if (row.CN == text) return true;
+        return false;
     }
 
     public static string GetValueParam(string? key, params object?[] args)

@@ -1,4 +1,3 @@
-using System.Runtime;
 using Windage.Game.Content;
 using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;
 
@@ -7,16 +6,8 @@ namespace Windage.Game.Tests.Content;
 /// The real scenes after a warm-up: a frame that makes, destroys, shows or hides nothing allocates nothing.
 /// Frames that do, or change the player's state (a hole, the hit's dust, the hit display starting), are events
 /// and are left out; each phase is measured on its own so a failure names where.
-public sealed class SceneSteadyStateAllocationTests : IDisposable
+public class SceneSteadyStateAllocationTests
 {
-    // A background collection retires the thread's allocation buffer, and the unused rest of it then counts as
-    // allocated; collections here stop the world so the count is what the frame allocated.
-    readonly GCLatencyMode _latency = GCSettings.LatencyMode;
-
-    public SceneSteadyStateAllocationTests() => GCSettings.LatencyMode = GCLatencyMode.Batch;
-
-    public void Dispose() => GCSettings.LatencyMode = _latency;
-
     /// Steps frames one at a time and adds up the bytes of the steady ones: frames that leave every object,
     /// its active state and the player's state as they were. Taking the census makes no garbage of its own once warm.
     sealed class Meter

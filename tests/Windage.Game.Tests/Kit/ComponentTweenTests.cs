@@ -93,17 +93,21 @@ public class ComponentTweenTests
     }
 
     [Fact]
-    public void Zero_length_leg_rearmed_from_the_finish_ends_on_its_point_at_once()
+    public void Zero_length_leg_rearmed_from_the_finish_passes_on_at_once()
     {
         using var host = new HeadlessHost();
         var tween = Move(Vector3.Zero, new Vector3(10, 0, 0), 0.5f);
+        // a second hit at the same point gives a leg of no length, then the flight goes on
+        var legs = new Queue<(Vector3 to, float seconds)>([(new Vector3(10, 0, 0), 0f), (new Vector3(10, 0, 20), 0.5f)]);
         int finishes = 0;
         tween.AddOnFinished(() =>
         {
-            if (++finishes > 1) return;
-            // a second hit at the same point: a leg of no length
+            finishes++;
+            if (legs.Count == 0) return;
+            var (to, seconds) = legs.Dequeue();
             tween.fromVector = tween.toVector;
-            tween.animationTime = 0f;
+            tween.toVector = to;
+            tween.animationTime = seconds;
             tween.Play();
         });
         host.Step(1, Quarter);
@@ -111,6 +115,10 @@ public class ComponentTweenTests
         host.Step(1, Quarter);
         Assert.Equal(2, finishes);
         Assert.Equal(new Vector3(10, 0, 0), tween.transform.localPosition);
+        Assert.True(tween.isPlaying);
+        host.Step(2, Quarter);
+        Assert.Equal(3, finishes);
+        Assert.Equal(new Vector3(10, 0, 20), tween.transform.localPosition);
         Assert.False(tween.isPlaying);
     }
 
