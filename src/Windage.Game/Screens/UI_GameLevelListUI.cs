@@ -7,6 +7,8 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
 {
     public const float IconSpacing = 140f;
     public const float ReferenceAspect = 0.5625f;
+    /// The room kept at each side of a group's page, so neighbouring pages' icons stay apart.
+    public const float PageEdge = 30f;
 
     /// The group of the furthest unlocked level, for the centring scroll.
     public static int unlockGroupID;
@@ -39,7 +41,7 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
         {
             var grid = levelRoot.GetComponent<GridLayoutGroup>();
             float aspect = (float)Screen.width / Screen.height;
-            if (grid != null) grid.spacing = new Vector2(aspect / ReferenceAspect * IconSpacing, IconSpacing);
+            if (grid != null) grid.spacing = new Vector2(ColumnSpacing(grid, aspect), IconSpacing);
             int groups = levelManager.groupCount;
             var roots = new Transform[groups];
             if (groups > 0) roots[0] = levelRoot;
@@ -48,6 +50,17 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
             for (int i = 0; i < groups; i++) ShowGroup(i, roots[i]);
         }
         if (playButton != null) playButton.SetNewListener(PlayButton_OnClick);
+    }
+
+    /// Wider screens spread the columns, but never past the edges of the group's page (a landscape window).
+    float ColumnSpacing(GridLayoutGroup grid, float aspect)
+    {
+        float spread = aspect / ReferenceAspect * IconSpacing;
+        var page = levelRoot as RectTransform;
+        int columns = grid.constraint == GridLayoutGroup.Constraint.FixedColumnCount ? grid.constraintCount : 0;
+        if (page == null || columns < 2) return spread;
+        float room = (page.rect.width - grid.padding.left - grid.padding.right - columns * grid.cellSize.X - 2f * PageEdge) / (columns - 1);
+        return room > 0f ? MathF.Min(spread, room) : spread;
     }
 
     void ShowGroup(int index, Transform root)
