@@ -18,6 +18,8 @@ public static class PlayerTemplates
     static readonly Color Sleeve = new(0.36f, 0.42f, 0.27f);
     static readonly Color Brass = new(0.86f, 0.66f, 0.28f);
     static readonly Color Copper = new(0.75f, 0.42f, 0.24f);
+    /// The lens tint at rest: the picture through it stays a dim reflection.
+    public static readonly Color LensGlass = new(0.07f, 0.09f, 0.12f);
 
     /// The rig: main camera (the range, shaken on a hit), gun camera (layer 8 over the view),
     /// scope camera (the range into the lens), the "Gun" mount and the breathing sound.
@@ -128,8 +130,8 @@ public static class PlayerTemplates
         gun.redDotPosition = Shapes.Point(t, "RedDotPoint", new Vector3(0f, 0.025f, 0.02f));
 
         var aim = root.AddComponent<GunToAimTween>();
-        aim.m_startPosition = new Vector3(0.012f, -0.012f, 0f);
-        aim.m_startAngle = new Vector3(2f, -5f, -4f);
+        aim.m_startPosition = new Vector3(0.045f, -0.08f, -0.03f);
+        aim.m_startAngle = new Vector3(-8f, -12f, -6f);
         aim.playTime = 0.7f;
         return gun;
     }
@@ -173,7 +175,7 @@ public static class PlayerTemplates
         Shapes.Box(t, "Turret", new Vector3(0.012f, 0.014f, 0.012f), body, new Vector3(0f, 0.05f, 0.02f));
 
         // The lens lies in its local X-Z plane; turned -90° about x it faces the eye.
-        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, 32), new Material(MaterialKind.Unlit) { name = "Scope Lens" },
+        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, 32), new Material(MaterialKind.Unlit) { name = "Scope Lens", color = LensGlass },
             new Vector3(0f, 0.03f, -0.051f), new Vector3(-90f, 0f, 0f));
         scope.lens = lens.GetComponent<MeshRenderer>();
         scope.lensMast = LensMask(lens.transform, LensRadius);
@@ -198,6 +200,17 @@ public static class PlayerTemplates
             _tweenObject = mask.transform,
             _fromVector = new Vector3(Open, Open, Open),
             _toVector = Vector3.One,
+        });
+        // At rest the lens is dark glass; the picture clears in while the gun comes up (0.35 s to 0.7 s).
+        runtime.tweens.Add(new Kel_Tween
+        {
+            _tweenType = Kel_TweenType.ColorTween,
+            _tweenObject = lens,
+            _fromColor = LensGlass,
+            _toColor = Color.white,
+            _minAnimationTime = 0f,
+            _maxAnimationTime = 0.64f,
+            _curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0f), new Keyframe(1f, 1f)),
         });
         return mask.GetComponent<MeshRenderer>()!;
     }

@@ -84,6 +84,8 @@ public class ShootingRedDot : ShootingItem
 
         var controller = ShootingPlayerController.instance;
         bool centred = controller && controller!.isAIControl;
+        // The computer's lens shows its picture in full, whatever tint the lens has at rest.
+        if (centred && lens.material is { } glass && glass.color != Color.white) glass.color = Color.white;
         // A lens level with or behind the gun camera has no window to show; it keeps its last picture.
         if (!GetLensUvs(_corners, lensTransform.TransformPoint(upLeftPoint), lensTransform.TransformPoint(upRightPoint),
                 lensTransform.TransformPoint(downLeftPoint), uvs, centred, _frameUvs)) return;
