@@ -89,5 +89,6 @@ im -size 540x960 gradient:'rgb(120,180,235)-rgb(250,210,150)' \
    -fill white -draw "circle 270,360 270,310" -fill 'rgb(230,60,40)' -draw "circle 270,360 270,335" \
    -fill 'rgba(0,0,0,0.35)' -font "$BOLD" -pointsize 86 -gravity north -draw "text 4,564 'WINDAGE'" \
    -fill white -draw "text 0,560 'WINDAGE'" \
-   -fill 'rgba(255,255,255,0.9)' -pointsize 26 -draw "text 0,660 'Loading...'" "PNG32:$out/loading.png"
+   -fill 'rgba(0,0,0,0.45)' -draw "roundrectangle 190,826 350,874 22,22" \
+   -fill white -pointsize 26 -draw "text 0,835 'Loading...'" "PNG32:$out/loading.png"
 echo "textures written to $out"
