@@ -36,17 +36,8 @@ public abstract class Kel_TweenBase : MonoBehaviour
         get
         {
             if (!_isPlaying) return 0f;
-            // a run of no length is over at once
-            float x = animationTime > 0f ? (now - playTimeNote) / animationTime : 1f;
-            if (isPing)
-            {
-                if (x >= 1f) StopPlay();
-            }
-            else
-            {
-                x = 1f - x;
-                if (x <= 0f) StopPlay();
-            }
+            float x = TweenClock.RunFraction(now, playTimeNote, animationTime, isPing, out bool ended);
+            if (ended) StopPlay();
             return curve.Evaluate(Mathf.Clamp01(x));
         }
     }

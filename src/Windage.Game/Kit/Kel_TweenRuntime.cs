@@ -36,17 +36,8 @@ public class Kel_TweenRuntime : MonoBehaviour
         get
         {
             if (!_isPlaying) return 0f;
-            // a run of no length is over at once
-            float x = animationTime > 0f ? (now - playTimeNote) / animationTime : 1f;
-            if (isPing)
-            {
-                if (x >= 1f) StopPlay();
-            }
-            else
-            {
-                x = 1f - x;
-                if (x <= 0f) StopPlay();
-            }
+            float x = TweenClock.RunFraction(now, playTimeNote, animationTime, isPing, out bool ended);
+            if (ended) StopPlay();
             return Mathf.Clamp01(_isRewind ? 1f - x : x);
         }
     }
