@@ -79,6 +79,8 @@ icon scorebonus -fill white -font "$BOLD" -pointsize 64 -gravity center -draw "t
 icon scope -fill white -draw "roundrectangle 8,48 120,80 12,12" -draw "circle 20,64 20,38" -draw "circle 108,64 108,38" -fill 'rgb(255,40,40)' -draw "circle 108,64 108,56"
 icon bullet -fill white -draw "polygon 56,10 72,10 78,34 78,110 50,110 50,34" -fill 'rgb(200,140,60)' -draw "rectangle 50,70 78,110"
 icon close -fill none -stroke white -strokewidth 14 -draw "line 28,28 100,100" -draw "line 100,28 28,100"
+icon stats -fill white -draw "roundrectangle 14,70 38,114 5,5" -draw "roundrectangle 52,40 76,114 5,5" -draw "roundrectangle 90,14 114,114 5,5"
+icon replay -fill white -draw "polygon 10,64 60,26 60,102" -draw "polygon 58,64 108,26 108,102" -draw "rectangle 110,26 122,102"
 icon wind -fill none -stroke white -strokewidth 10 -draw "arc 50,14 110,54 180,450" -draw "line 10,54 80,54" -draw "arc 60,74 100,114 -90,180" -draw "line 10,74 80,74"
 
 # Loading picture and title, 540 x 960 portrait.

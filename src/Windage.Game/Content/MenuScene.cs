@@ -33,6 +33,7 @@ public static class MenuScene
         StoreContent.BuildStorePage(pages);
         var tabs = TabRow(root);
         TopBar(root, tabs);
+        MenuStatisticsPage.Build(root, TopBarHeight, LevelCatalogue.manager);
     }
 
     /// A strip across the top or bottom edge of `parent`, `height` tall.
@@ -60,6 +61,7 @@ public static class MenuScene
         top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, new Vector2(-30f, 0f), new Vector2(124f, 124f), new Color(0.86f, 0.3f, 0.26f), icon: "exit");
         top.ageBtn = PlainButton(bar, "ageBtn", "age", new Vector2(-174f, 0f));
         top.priBtn = PlainButton(bar, "priBtn", "privacy", new Vector2(-318f, 0f));
+        top.statsButton = Ui.Button(bar, "statsButton", Ui.Right, new Vector2(-462f, 0f), new Vector2(124f, 124f), Ui.ButtonOrange, icon: "stats");
     }
 
     /// An engine button with an icon and the click sound, for listeners added through onClick.

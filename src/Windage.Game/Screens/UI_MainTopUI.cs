@@ -10,6 +10,8 @@ public class UI_MainTopUI : MonoBehaviour
     public GUI_Button? battleButton;
     public Button? priBtn;
     public Button? ageBtn;
+    /// Opens the statistics page.
+    public GUI_Button? statsButton;
     int _shownGold = int.MinValue;
 
     protected internal override void Start()
@@ -18,7 +20,10 @@ public class UI_MainTopUI : MonoBehaviour
         if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
         if (priBtn != null) priBtn.onClick.AddListener(ShowPrivacy);
         if (ageBtn != null) ageBtn.onClick.AddListener(ShowAgeNotice);
+        if (statsButton != null) statsButton.SetNewListener(statsButton_OnClick);
     }
+
+    public void statsButton_OnClick(GameObject go) => UI_StatisticsUI.instance?.Show();
 
     protected internal override void Update()
     {

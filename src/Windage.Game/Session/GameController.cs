@@ -123,9 +123,26 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             PlayerDataManager.inter.gold += data.bounsGold;
             data.isNewBestScore = gameLevel.SetBestScore(data.gameScore);
         }
+        if (setStatus is GameStatus.LevelComplete or GameStatus.LevelLose && !isOver) RecordStatistics(setStatus == GameStatus.LevelComplete);
         if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
         gameStatus = setStatus;
         onGameStatusChange?.Invoke(setStatus);
+    }
+
+    bool isOver => gameStatus is GameStatus.LevelComplete or GameStatus.LevelLose;
+
+    /// Counts the ended session in the player's statistics, once.
+    void RecordStatistics(bool complete)
+    {
+        if (m_gamingData == null || gameLevel == null) return;
+        var data = m_gamingData;
+        if (gameLevel.gameMode == ShootingGameMode.Battle)
+        {
+            int score = 0;
+            if (mPlayer != null) foreach (var round in mPlayer.rounds) score += round.score;
+            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, score, 0, mPlayer != null && mPlayer.isWin);
+        }
+        else PlayerStatistics.RecordSession(gameLevel, data.shotGroup, data.gameScore, complete ? data.starLevel : 0, complete);
     }
 
     /// Called by the player controller after each shot has landed and been shown.
@@ -215,7 +232,10 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     public void OnFire(FireData fireData)
     {
-        if (m_gamingData != null) m_gamingData.fireCount += 1;
+        if (m_gamingData == null) return;
+        m_gamingData.fireCount += 1;
+        bool opponent = playerController != null && playerController.isAIControl;
+        (opponent ? m_gamingData.opponentShotGroup : m_gamingData.shotGroup).Add(fireData);
     }
 
     /// Called by the bullet once it has passed its last point.

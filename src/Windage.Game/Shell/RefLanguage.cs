@@ -56,6 +56,10 @@ public class RefLanguage : RefBase
         return value;
     }
 
+    /// The text of `key` in the current language when the table has it, else the key itself without complaint
+    /// (names and numbers that need no translation).
+    public static string GetValueOrKey(string key) => cacheMap.ContainsKey(key) ? GetValue(key) : key;
+
     /// A text that is already some row's Chinese text (a label built in the player's language) is not missing.
     static bool IsTranslation(string text)
     {
