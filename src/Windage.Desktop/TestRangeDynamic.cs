@@ -46,7 +46,7 @@ public sealed class TestRangeDynamic : MonoBehaviour
         driver.texture = tex;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.frameCount == 5 && changing != null && texture != null)

@@ -60,7 +60,7 @@ public sealed class TestRangeExtras : MonoBehaviour
         return mesh;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.frameCount == 2) onDemand?.Render();
