@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// Plays the menu music looped, a fire sound once and a generated beep, and logs what is playing on frame 30.
 public sealed class TestRangeAudio : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// Keys of the test range: Space writes a 3× screenshot into the data folder, Escape quits.
 /// Counts its runs in the preference store.
