@@ -14,7 +14,7 @@ public class UI_MainTopUI : MonoBehaviour
     public GUI_Button? statsButton;
     int _shownGold = int.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
@@ -25,7 +25,7 @@ public class UI_MainTopUI : MonoBehaviour
 
     public void statsButton_OnClick(GameObject go) => UI_StatisticsUI.instance?.Show();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         int gold = PlayerDataManager.inter.gold;

@@ -39,7 +39,7 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
 
     public int page => _page;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         Hide();
@@ -48,7 +48,7 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
         if (nextButton != null) nextButton.SetNewListener(_ => Turn(1));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Input.GetKeyDown(KeyCode.Escape)) Hide();
