@@ -26,7 +26,7 @@ public static class ShotGroupPanel
 
         var hole = Ui.Icon(p, "HoleTemplate", "circle", Ui.Center, Vector2.Zero, new Vector2(26f, 26f), Rim);
         Ui.Icon(hole.transform, "Hole", "circle", Ui.Center, Vector2.Zero, new Vector2(17f, 17f), HoleDark);
-        Ui.Label(hole.transform, "Number", "1", 30, Color.white, Ui.Center, new Vector2(22f, 20f), new Vector2(60f, 40f),
+        Ui.Label(hole.transform, "Number", "1", 34, Color.white, Ui.Center, new Vector2(22f, 20f), new Vector2(60f, 40f),
             TextAnchor.MiddleLeft, outline: NumberOutline);
         hole.gameObject.SetActive(false);
         ui.holeTemplate = hole.gameObject;
