@@ -4,6 +4,7 @@ using Windage.Bench;
 return args.FirstOrDefault() switch
 {
     "pixels" => PixelDiff.Run(args[1..]),
+    "frames" => FramePairs.Run(args[1..]),
     _ => Run(args),
 };
 

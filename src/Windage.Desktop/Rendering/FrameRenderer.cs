@@ -23,6 +23,7 @@ public sealed class FrameRenderer : IDisposable
     public GpuTextures textures => _textures;
     public GpuMeshes meshes => _meshes;
     public SceneRenderer scene => _scene;
+    public FontLibrary fonts => _fonts;
 
     public int frames { get; private set; }
 
