@@ -73,9 +73,9 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
             // Read the stored count first: another booster component may have changed it since this one last loaded.
             data.booster.Load();
             data.booster.ChangeCount(data.count);
-            tip = "Purchase success!";
+            tip = UI_TipsUI.PurchaseSuccess;
         }
-        else tip = "Lack of Coins!";
+        else tip = UI_TipsUI.LackOfCoins;
         var tips = UI_TipsUI.instance;
         if (tips != null) tips.Show(tip);
         else Debug.Log(tip);
