@@ -58,7 +58,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         set => _gameWind = value;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (playerController != null)
@@ -85,7 +85,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         AdManager.Instance.ShowBanner();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Input.GetKeyDown(KeyCode.Space)) ScreenCapture.CaptureScreenshot("Text", 3);
