@@ -60,7 +60,7 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         ShowVideoOffer();
