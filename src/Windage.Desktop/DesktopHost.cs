@@ -21,9 +21,19 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _registerScenes = registerScenes;
-        if (script != null) _script = new ScriptPlayer(script);
+        if (script != null)
+        {
+            _script = new ScriptPlayer(script);
+            _steps = script;
+            // a recording plays back with the seed, size and clock it was made with
+            options.seed ??= script.seed;
+            if (!options.sizeGiven && script.size is var (w, h)) (options.width, options.height) = (w, h);
+            if (script.clock is DateTime clock) Time.clockStart = clock;
+        }
         _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
+
+    readonly InputScript? _steps;
 
     bool fixedStep => _script != null && !_options.realtime;
 
@@ -49,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         ScreenshotWriter.Install(_renderer);
 
         DesktopBridge.Install();
+        _loop.recorder = InputRecorder.active = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart);
         EngineLoop.LoadSceneNow(scene);
 
         int exit = Loop();
@@ -67,7 +78,7 @@ public sealed class DesktopHost : IDisposable
             UpdateFrameRate();
 
             double now = clock.Elapsed.TotalSeconds;
-            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
             last = now;
             try { _loop.RunFrame(delta); }
             catch (InputScriptException e)
@@ -83,6 +94,7 @@ public sealed class DesktopHost : IDisposable
             if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
+        if (_options.record != null && !_loop.recorder!.Save(_options.record)) return 4;
         return 0;
     }
 
@@ -181,6 +193,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        InputRecorder.active = null;
         EngineLoop.Quit();
         Application.quitting -= OnQuitRequested;
         Screen.resolutionRequested -= OnResolutionRequested;

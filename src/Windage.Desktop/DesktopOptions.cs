@@ -13,6 +13,8 @@ public sealed class DesktopOptions
           --input FILE       play a script of pointer and key events; the clock advances
                              exactly 1/60 s per frame unless --realtime is given
           --realtime         advance the clock from real time in a scripted run
+          --record FILE      write the run's input to FILE as an input script (with its seed,
+                             window size and clock in the header), to play again with --input
           --scene NAME       open this scene instead of the first one
           --data-dir DIR     folder of the preference store and the log
           --lang CODE        system language by the engine's code (10 English, 14 French,
@@ -29,6 +31,9 @@ public sealed class DesktopOptions
                              LeftArrow, RightArrow, UpArrow or DownArrow
           FRAME click @NAME | FRAME down @NAME | FRAME up @NAME
                              at the centre of the active UI object called NAME
+          FRAME step SECONDS the clock's step from this frame on (recordings of real-time runs)
+          # seed N, # size W H, # clock TIME   a recording's header: used unless --seed,
+                             --width or --height say otherwise
         """;
 
     /// Set by --demo; the game reads it.
@@ -37,6 +42,9 @@ public sealed class DesktopOptions
     public int? frames;
     public string? screenshot;
     public string? input;
+    public string? record;
+    /// Whether --width or --height was given (else a recording's size applies).
+    public bool sizeGiven;
     public bool realtime;
     public string? scene;
     public string? dataDir;
@@ -73,10 +81,10 @@ public sealed class DesktopOptions
                     o.seed = s; break;
                 case "--width":
                     if (!TryInt(Value(), 1, out int w) || w > 16384) { error = "--width needs a size in pixels from 1 to 16384"; return null; }
-                    o.width = w; break;
+                    o.width = w; o.sizeGiven = true; break;
                 case "--height":
                     if (!TryInt(Value(), 1, out int h) || h > 16384) { error = "--height needs a size in pixels from 1 to 16384"; return null; }
-                    o.height = h; break;
+                    o.height = h; o.sizeGiven = true; break;
                 case "--lang":
                     {
                         var v = Value();
@@ -85,6 +93,9 @@ public sealed class DesktopOptions
                     }
                 case "--screenshot":
                     if ((o.screenshot = Value()) == null) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--record":
+                    if ((o.record = Value()) == null) { error = "--record needs a file name"; return null; }
                     break;
                 case "--input":
                     if ((o.input = Value()) == null) { error = "--input needs a script file"; return null; }

@@ -43,7 +43,18 @@ public sealed class InputFrame
         if (_pressedCount < _pressed.Length && Array.IndexOf(_pressed, key, 0, _pressedCount) < 0) _pressed[_pressedCount++] = key;
     }
 
+    /// Keys pressed in this frame, once the frame has been applied.
+    public ReadOnlySpan<KeyCode> pressedKeys => _pressed.AsSpan(0, _pressedCount);
+
     internal void Apply()
+    {
+        Resolve();
+        Input.SetPointer(down, held, up, position);
+        Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
+    }
+
+    /// Works out the frame's key presses and releases from the keys held, without handing them to the engine.
+    internal void Resolve()
     {
         for (int i = 0; i < Watched.Length; i++)
         {
@@ -56,7 +67,5 @@ public sealed class InputFrame
             else if (_keyWasDown[i]) _released[_releasedCount++] = k;
             _keyWasDown[i] = _keyDown[i];
         }
-        Input.SetPointer(down, held, up, position);
-        Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
     }
 }

@@ -128,11 +128,16 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             PlayerDataManager.inter.gold += data.bounsGold;
             data.isNewBestScore = gameLevel.SetBestScore(data.gameScore);
         }
-        if (setStatus is GameStatus.LevelComplete or GameStatus.LevelLose && !isOver) RecordStatistics(setStatus == GameStatus.LevelComplete);
+        bool ends = setStatus is GameStatus.LevelComplete or GameStatus.LevelLose && !isOver;
+        if (ends) RecordStatistics(setStatus == GameStatus.LevelComplete);
         if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
         gameStatus = setStatus;
         onGameStatusChange?.Invoke(setStatus);
+        if (ends) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
     }
+
+    /// The run's input up to the end of the last session is kept in the data folder under this name.
+    public const string LastRecordingName = "last-session.txt";
 
     bool isOver => gameStatus is GameStatus.LevelComplete or GameStatus.LevelLose;
 
