@@ -5,8 +5,8 @@ namespace Windage.Game.Content;
 public static class MenuLevelPage
 {
     public const float PageWidth = 1080f;
-    public const float ScrollHeight = 700f;
-    public const float IconSize = 150f;
+    public const float ScrollHeight = 600f;
+    public const float IconSize = 136f;
     public const int Columns = 5;
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
