@@ -99,7 +99,7 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
     public void ShowNotice(int type)
     {
         if (_notice != null) Destroy(_notice);
-        _notice = Ui.Popup(transform, "Notice", new Vector2(920f, 1100f), out var card).gameObject;
+        _notice = Ui.Popup(transform, "Notice", new Vector2(920f, 840f), out var card).gameObject;
         var box = card.transform;
         Ui.Icon(box, "Icon", type == 0 ? "privacy" : "age", Ui.Top, new Vector2(0f, -50f), new Vector2(130f, 130f));
         Ui.Label(box, "Title", type == 0 ? PrivacyTitle : AgeTitle, 64, Ui.Gold, Ui.Top, new Vector2(0f, -200f), new Vector2(840f, 100f));
