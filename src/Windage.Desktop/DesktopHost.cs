@@ -118,13 +118,40 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.width, _options.height, "Windage");
-        if (!Raylib.IsWindowReady()) return false;
+        if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DesktopAudio.Open();
+        return true;
+    }
+
+    /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
+    /// it first; hardware then gets a window with 4× multisampling in its place, a software renderer keeps this one.
+    bool CreateWindow()
+    {
+        var choice = AntiAliasing.Choice();
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
+        if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        if (!Raylib.IsWindowReady()) return false;
+        string renderer = AntiAliasing.RendererName();
+        bool multisampled = choice == true;
+        if (choice == null)
+        {
+            if (AntiAliasing.IsSoftwareRenderer(renderer)) Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(_options.width, _options.height, "Windage");
+                if (!Raylib.IsWindowReady()) return false;
+                multisampled = true;
+            }
+        }
+        Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
         return true;
     }
 
