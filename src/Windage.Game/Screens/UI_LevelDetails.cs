@@ -15,7 +15,7 @@ public class UI_LevelDetails : MonoBehaviour
     [NonSerialized] SystemLanguage _language;
     [NonSerialized] bool _any;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         var list = UI_GameLevelListUI.instance;
