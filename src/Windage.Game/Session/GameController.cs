@@ -66,7 +66,11 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             var copy = Instantiate(playerController.gameObject);
             copy.transform.position = new Vector3(0f, 1.37f, -0.16f);
             playerController = copy.GetComponent<ShootingPlayerController>();
-            if (playerController != null) playerController.onFire += OnFire;
+            if (playerController != null)
+            {
+                playerController.onFire += OnFire;
+                playerController.onShotLanded += Fired;
+            }
         }
         if (gameLevelTemplate != null) gameLevel = gameLevelTemplate;
         if (gameLevel == null) return;
@@ -223,7 +227,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData != null) m_gamingData.fireCount += 1;
     }
 
-    /// Called by the bullet once it has passed its last point.
+    /// Scores a shot once its bullet has passed its last point.
     public void Fired(FireData data)
     {
         if (m_gamingData == null || gameLevel == null) return;

@@ -32,6 +32,8 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     public event OnPlayerStatusChange? onPlayerStatusChange;
     public event OnFire? onFire;
     public event OnResetPlayer? onResetPlayer;
+    /// The shot's bullet has arrived (once per shot): the session scores it.
+    public event OnFire? onShotLanded;
 
     [NonSerialized] public PlayerStatus status = PlayerStatus.Wait;
     public ShootingGun? gunControllerTemplate;
@@ -46,6 +48,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     public Camera? m_redDotCamera;
     [NonSerialized] public ShootingBullet? currentFireBullet;
     [NonSerialized] public FireData? fireData;
+    [NonSerialized] bool _bulletArrived;
     [NonSerialized] bool m_isAIControl;
     [NonSerialized] public bool isRotateView;
     public float standardField = 45f;
@@ -102,7 +105,11 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
             m_redDot.transform.localPosition = Vector3.Zero;
             m_redDot.transform.localEulerAngles = Vector3.Zero;
         }
-        if (m_gunController != null) m_gunController.bullet = bulletTemplate;
+        if (m_gunController != null)
+        {
+            m_gunController.bullet = bulletTemplate;
+            m_gunController.onBulletArrived += OnBulletArrived;
+        }
 
         _mainTween = m_mainCamera != null ? m_mainCamera.GetComponent<Kel_TweenRuntime>() : null;
         _gunTween = m_gunCamera != null ? m_gunCamera.GetComponent<Kel_TweenRuntime>() : null;
@@ -276,7 +283,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
-        if (bullet is null || bullet.isHit)
+        if (bullet is null || _bulletArrived)
         {
             SetStatus(PlayerStatus.ShowHitPos);
             return;
@@ -389,6 +396,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     void Fire()
     {
         fireData = GetFrieData();
+        _bulletArrived = false;
         if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
         isRotateView = false;
         onFire?.Invoke(fireData);
@@ -399,6 +407,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         fireData = GetBattleFireData();
         // No target offered the drawn score: the shot goes wide like a player's miss.
         if (fireData.targetPositions.Count == 0) fireData.targetPositions.Add(MissPoint());
+        _bulletArrived = false;
         if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
         onFire?.Invoke(fireData);
     }
@@ -438,6 +447,12 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     {
         var game = GameController.instance;
         return game != null && game.gameLevel != null ? game.gameLevel.levelID : 0;
+    }
+
+    void OnBulletArrived(FireData data)
+    {
+        _bulletArrived = true;
+        onShotLanded?.Invoke(data);
     }
 
     IEnumerator ShowHitPosition(float waitTime)
