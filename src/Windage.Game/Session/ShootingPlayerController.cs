@@ -34,6 +34,8 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     public event OnResetPlayer? onResetPlayer;
     /// The shot's bullet has arrived (once per shot): the session scores it.
     public event OnFire? onShotLanded;
+    /// The shot has landed, been shown and the rig is back at rest: the session decides what comes next.
+    public event Action? onShotDone;
 
     [NonSerialized] public PlayerStatus status = PlayerStatus.Wait;
     public ShootingGun? gunControllerTemplate;
@@ -49,6 +51,11 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     [NonSerialized] public ShootingBullet? currentFireBullet;
     [NonSerialized] public FireData? fireData;
     [NonSerialized] bool _bulletArrived;
+    // what the session hands the rig; without a session the rig shoots for no level, in still air
+    [NonSerialized] GameLevel? _level;
+    [NonSerialized] GamingData? _record;
+    [NonSerialized] ShootingTargetSetting? _targets;
+    [NonSerialized] ShootingWind? _wind;
     [NonSerialized] bool m_isAIControl;
     [NonSerialized] public bool isRotateView;
     public float standardField = 45f;
@@ -77,20 +84,40 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     public bool useMaxZoom { get => m_useMaxZoom; set => m_useMaxZoom = value; }
     public bool useScoreBouns { get => m_useScoreBouns; set => m_useScoreBouns = value; }
 
+    /// The wind the next shot drifts in, set by the session each round (null: still air); none once the
+    /// clear-wind booster is in use, also for a wind already drawn.
+    public ShootingWind? wind
+    {
+        get => m_useClearWind ? null : _wind;
+        set => _wind = value;
+    }
+
     /// Share of the aim time left: 1 when aiming starts, 0 when the shot goes off by itself.
     public float getAimValue => 1f - (Time.time - aimStartTime) / aimTime;
 
     public bool isPlayerControlStatus => status is PlayerStatus.Wait or PlayerStatus.ToAim or PlayerStatus.Aim;
+
+    /// The session's level, its running record and its targets, handed over before the rig starts.
+    public void JoinSession(GameLevel? level, GamingData? record, ShootingTargetSetting? targets)
+    {
+        _level = level;
+        _record = record;
+        _targets = targets;
+    }
+
+    /// The player's chosen items, where chosen, in place of the rig's own.
+    public void UseItems(ShootingGun? gun, ShootingRedDot? scope, ShootingBullet? bullet)
+    {
+        if (gun != null) gunControllerTemplate = gun;
+        if (scope != null) redDotTemplate = scope;
+        if (bullet != null) bulletTemplate = bullet;
+    }
 
     protected override void Start()
     {
         base.Start();
         gunRoot = transform.Find("Gun");
         if (gunRoot == null) Debug.LogError("ShootingPlayerController needs a child named \"Gun\"");
-
-        if (GameController.gunTemplate != null) gunControllerTemplate = GameController.gunTemplate;
-        if (GameController.redDotTemplate != null) redDotTemplate = GameController.redDotTemplate;
-        if (GameController.bulletTemplate != null) bulletTemplate = GameController.bulletTemplate;
 
         if (gunControllerTemplate != null && gunRoot != null)
         {
@@ -192,9 +219,8 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         var left = new Vector3(-1f, 0f, 0f);
         var up = Vector3.UnitY;
         var forward = Vector3.UnitZ;
-        var game = GameController.instance;
-        var level = game != null ? game.gameLevel : null;
-        int fired = game != null && game.gamingData != null ? game.gamingData.fireCount : 0;
+        var level = _level;
+        int fired = _record != null ? _record.fireCount : 0;
         Vector3 c;
         if (level != null && (level.bulletLimit - fired > 0 || level.gameMode == ShootingGameMode.TimeGame))
         {
@@ -258,8 +284,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
             case PlayerStatus.LoadBullet:
                 SetStatus(PlayerStatus.Wait);
                 ResetPlayer();
-                var game = GameController.instance;
-                if (game != null) game.NextRound();
+                onShotDone?.Invoke();
                 break;
         }
         if (isPlayerControlStatus) RotateView();
@@ -272,9 +297,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
             SetStatus(PlayerStatus.Fire);
             return;
         }
-        var game = GameController.instance;
-        var setting = game != null ? game.targetSetting : null;
-        var moveTran = setting != null ? setting.moveTran : null;
+        var moveTran = _targets != null ? _targets.moveTran : null;
         if (moveTran == null) return;
         if (m_gunController != null) m_gunController.transform.LookAt(moveTran);
         if (m_redDotCamera != null) m_redDotCamera.transform.LookAt(moveTran);
@@ -424,8 +447,6 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     FireData GetFrieData()
     {
-        var game = GameController.instance;
-        var wind = game != null ? game.gameWind : null;
         var drift = wind != null ? wind.direction * wind.intensity : Vector3.Zero;
         float resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
         var cam = m_mainCamera != null ? m_mainCamera.transform : transform;
@@ -435,19 +456,13 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     FireData GetBattleFireData()
     {
-        var game = GameController.instance;
-        var setting = game != null ? game.targetSetting : null;
-        fireData = ShotResolution.GetBattleFireData(FirePoint(), setting != null ? setting.transform : null, GetLevelID());
+        fireData = ShotResolution.GetBattleFireData(FirePoint(), _targets != null ? _targets.transform : null, GetLevelID());
         return fireData;
     }
 
     int GetAIFireRing() => ShotResolution.GetAIFireRing(GetLevelID());
 
-    static int GetLevelID()
-    {
-        var game = GameController.instance;
-        return game != null && game.gameLevel != null ? game.gameLevel.levelID : 0;
-    }
+    int GetLevelID() => _level != null ? _level.levelID : 0;
 
     void OnBulletArrived(FireData data)
     {
