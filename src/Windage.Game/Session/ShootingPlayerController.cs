@@ -1,8 +1,8 @@
 namespace Windage.Game;
 
 /// The shooter's rig: looks around, raises the gun, zooms, fires, follows the bullet and hands over the next shot.
-/// In a battle it also plays the computer's turns on timers.
-public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPlayerController>
+/// In a battle it also plays the computer's turns (ShootingPlayerController.ComputerTurn.cs).
+public partial class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPlayerController>
 {
     public enum PlayerStatus
     {
@@ -22,10 +22,8 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     // Raise and zoom take this long each.
     const float RaiseTime = 0.7f;
-    const float AIRaiseDelay = 0.4f;
     // waits are read-only, so one of each serves every shot
     static readonly WaitForSeconds RaiseWait = new(RaiseTime);
-    static readonly WaitForSeconds AIRaiseWait = new(AIRaiseDelay);
     const float HitShowTime = 1.3f;
     const float ChaseSpeed = 25f;
 
@@ -290,19 +288,6 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         if (isPlayerControlStatus) RotateView();
     }
 
-    void AIAimStep()
-    {
-        if (Time.time - aimStartTime >= aiAimTime)
-        {
-            SetStatus(PlayerStatus.Fire);
-            return;
-        }
-        var moveTran = _targets != null ? _targets.moveTran : null;
-        if (moveTran == null) return;
-        if (m_gunController != null) m_gunController.transform.LookAt(moveTran);
-        if (m_redDotCamera != null) m_redDotCamera.transform.LookAt(moveTran);
-    }
-
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
@@ -359,31 +344,13 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     {
         if (m_isAIControl) return;
         SetStatus(PlayerStatus.ToAim);
-        StartCoroutine(ToAim(false));
+        StartCoroutine(ToAim());
     }
 
-    /// Starts the computer's turn: it raises the gun, aims for 2 to 7 seconds and fires.
-    public void AIAim()
+    IEnumerator ToAim()
     {
-        aiAimTime = Random.Range(2f, 7f);
-        StartCoroutine(ToAim(true));
-        isRotateView = false;
-    }
-
-    IEnumerator ToAim(bool isAI)
-    {
-        m_isAIControl = isAI;
-        if (_redDotTween != null) _redDotTween.Play();
-        var lens = m_redDot != null && m_redDot.lens != null ? m_redDot.lens.transform : null;
-        if (isAI)
-        {
-            yield return AIRaiseWait;
-            RaiseGun(lens, true);
-            yield return RaiseWait;
-            SetStatus(PlayerStatus.Aim);
-            aimStartTime = Time.time;
-            yield break;
-        }
+        m_isAIControl = false;
+        var lens = RaiseScope();
 
         RaiseGun(lens, false);
         if (_lensMastTween != null) _lensMastTween.Play();
@@ -400,6 +367,13 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         yield return RaiseWait;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;
+    }
+
+    /// Turns the scope camera up to the lens and returns the lens the gun is raised to.
+    Transform? RaiseScope()
+    {
+        if (_redDotTween != null) _redDotTween.Play();
+        return m_redDot != null && m_redDot.lens != null ? m_redDot.lens.transform : null;
     }
 
     void RaiseGun(Transform? lens, bool isAI)
@@ -425,23 +399,6 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         onFire?.Invoke(fireData);
     }
 
-    void AIFire()
-    {
-        fireData = GetBattleFireData();
-        // No target offered the drawn score: the shot goes wide like a player's miss.
-        if (fireData.targetPositions.Count == 0) fireData.targetPositions.Add(MissPoint());
-        _bulletArrived = false;
-        if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
-        onFire?.Invoke(fireData);
-    }
-
-    Vector3 MissPoint()
-    {
-        if (m_mainCamera == null) return FirePoint() + Vector3.UnitZ * 100f;
-        var cam = m_mainCamera.transform;
-        return cam.position + cam.forward * (ShotResolution.AimLength - ShotResolution.MissPullBack);
-    }
-
     Vector3 FirePoint() =>
         m_gunController != null && m_gunController.firePosition != null ? m_gunController.firePosition.position : transform.position;
 
@@ -453,14 +410,6 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         fireData = ShotResolution.GetFrieData(FirePoint(), cam.position, cam.forward, drift, resistance);
         return fireData;
     }
-
-    FireData GetBattleFireData()
-    {
-        fireData = ShotResolution.GetBattleFireData(FirePoint(), _targets != null ? _targets.transform : null, GetLevelID());
-        return fireData;
-    }
-
-    int GetAIFireRing() => ShotResolution.GetAIFireRing(GetLevelID());
 
     int GetLevelID() => _level != null ? _level.levelID : 0;
 
