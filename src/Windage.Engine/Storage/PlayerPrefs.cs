@@ -22,6 +22,10 @@ public static class PlayerPrefs
     static int _groupDepth;
     static bool _groupSpoiled;
 
+    /// For tests of the game's grouping: each committed group's keys, and each change made outside a group.
+    internal static Action<IReadOnlyCollection<string>>? groupCommitted;
+    internal static Action<string?>? looseChange;
+
     static volatile PrefsProblem _problem;
     static volatile string? _problemReason;
 
@@ -118,7 +122,11 @@ public static class PlayerPrefs
             var group = _group!;
             _group = null;
             if (_groupSpoiled) Undo();
-            else if (!group.isEmpty) Writer.PutAll(group);
+            else if (!group.isEmpty)
+            {
+                Writer.PutAll(group);
+                groupCommitted?.Invoke(group.changes.Keys);
+            }
             GroupBefore.Clear();
             _groupBeforeClear = null;
         }
@@ -232,7 +240,7 @@ public static class PlayerPrefs
             Remember(key);
             Cache.Remove(key);
             if (_group != null) _group.Put(key, null);
-            else writer.Put(key, null);
+            else { writer.Put(key, null); looseChange?.Invoke(key); }
         }
     }
 
@@ -246,7 +254,7 @@ public static class PlayerPrefs
                 _groupBeforeClear ??= new Dictionary<string, PrefValue>(Cache, StringComparer.Ordinal);
                 _group.Clear();
             }
-            else writer.Clear();
+            else { writer.Clear(); looseChange?.Invoke(null); }
             Cache.Clear();
         }
     }
@@ -260,7 +268,7 @@ public static class PlayerPrefs
             Remember(key);
             Cache[key] = value;
             if (_group != null) _group.Put(key, value);
-            else writer.Put(key, value);
+            else { writer.Put(key, value); looseChange?.Invoke(key); }
         }
     }
 
