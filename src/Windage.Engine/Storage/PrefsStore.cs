@@ -19,13 +19,13 @@ internal sealed class PrefsStore : IDisposable
     /// Rows that could not be read; removed (after a backup) before the first write.
     readonly List<long> _unreadable = new();
 
-    PrefsStore(string file)
+    PrefsStore(string file, string? source = null, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         path = file;
         var csb = new SqliteConnectionStringBuilder
         {
-            DataSource = file,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = source ?? file,
+            Mode = mode,
             Pooling = false,
             // the writer waits this long for another program's lock, then retries later
             DefaultTimeout = 1,
@@ -79,15 +79,48 @@ internal sealed class PrefsStore : IDisposable
             {
                 store.Dispose();
                 rows.Clear();
-                problem = Classify(e);
+                problem = Classify(e, file);
                 reason = $"cannot open {file} ({e.Message})";
+                // a store on a read-only disk can still be read: the progress in it is shown and kept in the cache
+                if (problem != PrefsProblem.LockedByAnotherProgram && TryReadOnly(file, rows))
+                {
+                    problem = PrefsProblem.ReadOnly;
+                    reason = $"{file} can only be read ({e.Message})";
+                }
                 return null;
             }
         }
     }
 
-    /// What a failure means for the player.
-    public static PrefsProblem Classify(Exception e) => e switch
+    /// Reads the rows of a file that cannot be opened for writing; false when that fails too.
+    static bool TryReadOnly(string file, Dictionary<string, PrefValue> rows)
+    {
+        if (!File.Exists(file) || new FileInfo(file).Length == 0) return false;
+        var store = new PrefsStore(file, new Uri(file).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        try
+        {
+            store.ReadAll(rows);
+            return true;
+        }
+        catch (Exception)
+        {
+            rows.Clear();
+            return false;
+        }
+        finally { store.Dispose(); }
+    }
+
+    /// What a failure means for the player; `file` lets a bare I/O error on a disk with no room count as a full disk.
+    public static PrefsProblem Classify(Exception e, string? file = null) =>
+        e is SqliteException { SqliteErrorCode: 10 } && file != null && NoRoomFor(file) ? PrefsProblem.DiskFull : Classify(e);
+
+    static bool NoRoomFor(string file)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(file)!).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException) { return false; }
+    }
+
+    static PrefsProblem Classify(Exception e) => e switch
     {
         PrefsUnavailableException u => u.problem,
         // SQLITE_FULL; SQLITE_IOERR on a full disk reports ENOSPC through its message

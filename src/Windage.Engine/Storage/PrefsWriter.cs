@@ -135,10 +135,10 @@ internal sealed class PrefsWriter : IDisposable
             }
             catch (Exception e)
             {
-                var problem = PrefsStore.Classify(e);
+                var problem = PrefsStore.Classify(e, _store?.path);
                 Report(problem, e.Message);
-                // a file that failed for another reason than a lock is opened afresh on the next try
-                if (problem != PrefsProblem.LockedByAnotherProgram)
+                // a file that failed for another reason than a lock or a full disk is opened afresh on the next try
+                if (problem is not (PrefsProblem.LockedByAnotherProgram or PrefsProblem.DiskFull))
                 {
                     _store?.Dispose();
                     _store = null;
