@@ -79,6 +79,14 @@ public static class PlayerPrefs
         }
     }
 
+    /// A store in memory only, because the folder cannot be used for the reason given (shown to the player).
+    public static void UseInMemory(PrefsProblem problem, string reason)
+    {
+        UseInMemory();
+        Debug.LogError($"PlayerPrefs: progress will not be kept ({problem}: {reason})");
+        OnProblem(problem, reason);
+    }
+
     /// Writes what is pending and closes the store; the next use opens the same folder again.
     public static void Close()
     {

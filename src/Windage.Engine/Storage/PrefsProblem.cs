@@ -8,5 +8,7 @@ public enum PrefsProblem
     ReadOnly,
     FolderUnusable,
     LockedByAnotherProgram,
+    /// Another copy of the game holds the data folder; this one keeps nothing.
+    FolderInUse,
     Failing,
 }
