@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Windage.Desktop;
@@ -11,8 +10,9 @@ public sealed class DesktopHost : IDisposable
     public const float ScriptedDelta = 1f / 60f;
 
     readonly DesktopOptions _options;
+    readonly Action _registerScenes;
     readonly ScriptPlayer? _script;
-    readonly InputFrame _input = new();
+    readonly FrameLoop _loop;
     FrameRenderer? _renderer;
     /// The exit code of a copy that found its data folder taken by another.
     public const int FolderInUseExit = 6;
@@ -22,10 +22,13 @@ public sealed class DesktopHost : IDisposable
     DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
 
-    public DesktopHost(DesktopOptions options, InputScript? script)
+    /// `registerScenes` registers every scene the run may open (the game's, or the tests' fixtures as well).
+    public DesktopHost(DesktopOptions options, InputScript? script, Action registerScenes)
     {
         _options = options;
-        if (script != null) _script = new ScriptPlayer(script, UiLocator.ScreenCentreOf);
+        _registerScenes = registerScenes;
+        if (script != null) _script = new ScriptPlayer(script);
+        _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
 
     bool fixedStep => _script != null && !_options.realtime;
@@ -40,9 +43,8 @@ public sealed class DesktopHost : IDisposable
         }
         ApplySettings();
         int folderExit = TakeDataFolder();
-        RegisterContent();
-        TestRange.Register();
-        string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
+        RegisterScenes();
+        string scene = _options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
@@ -72,37 +74,27 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frame = 0;
         while (!_quit)
         {
             if (Raylib.WindowShouldClose()) break;
             TrackWindowSize();
             UpdateFrameRate();
 
-            _input.BeginFrame();
-            if (_script != null)
-            {
-                try { _script.Play(frame, _input, Screen.height); }
-                catch (InputScriptException e)
-                {
-                    Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
-                    return 3;
-                }
-            }
-            else ReadMouseAndKeys();
-            _input.Apply();
-
             double now = clock.Elapsed.TotalSeconds;
-            float delta = fixedStep ? ScriptedDelta : (frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
             last = now;
-            EngineLoop.Step(delta);
+            try { _loop.RunFrame(delta); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
+                return 3;
+            }
             DesktopAudio.Update();
 
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
-            frame++;
 
-            if (_options.frames is int n && frame >= n) break;
+            if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         return 0;
@@ -153,13 +145,40 @@ public sealed class DesktopHost : IDisposable
             if (!XServer.Reachable()) { why = $"no X server answers on DISPLAY '{display}'"; return false; }
         }
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.width, _options.height, "Windage");
-        if (!Raylib.IsWindowReady()) return false;
+        if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DesktopAudio.Open();
+        return true;
+    }
+
+    /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
+    /// it first; hardware then gets a window with 4× multisampling in its place, a software renderer keeps this one.
+    bool CreateWindow()
+    {
+        var choice = AntiAliasing.Choice();
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
+        if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        if (!Raylib.IsWindowReady()) return false;
+        string renderer = AntiAliasing.RendererName();
+        bool multisampled = choice == true;
+        if (choice == null)
+        {
+            if (AntiAliasing.IsSoftwareRenderer(renderer)) Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(_options.width, _options.height, "Windage");
+                if (!Raylib.IsWindowReady()) return false;
+                multisampled = true;
+            }
+        }
+        Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
         return true;
     }
 
@@ -179,21 +198,6 @@ public sealed class DesktopHost : IDisposable
 
     static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
 
-    void ReadMouseAndKeys()
-    {
-        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
-        // a press and release between two frames still counts as a click
-        bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
-        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && _input.held) _input.PointerUp(p);
-        _input.PointerMove(p);
-        for (int i = 0; i < InputFrame.Watched.Length; i++)
-        {
-            if (Raylib.IsKeyPressed(InputFrame.RaylibKeys[i])) _input.TapKey(InputFrame.Watched[i]);
-            _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
-        }
-    }
-
     void OnQuitRequested() => _quit = true;
 
     // the window stays a window: a phone game's full-screen request would take over the desktop
@@ -203,14 +207,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowSize(w, h);
     }
 
-    /// The game registers its scenes and resources through Windage.Game.Content.GameContent.Register(), when it exists.
-    static void RegisterContent()
+    void RegisterScenes()
     {
-        var type = Type.GetType("Windage.Game.Content.GameContent, Windage.Game");
-        var register = type?.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (register == null) return;
-        try { register.Invoke(null, null); }
-        catch (TargetInvocationException e) { Debug.LogError($"Game content failed to register: {e.InnerException?.Message}\n{e.InnerException?.StackTrace}"); }
+        try { _registerScenes(); }
+        catch (Exception e) { Debug.LogError($"Game content failed to register: {e.Message}\n{e.StackTrace}"); }
     }
 
     void Close()

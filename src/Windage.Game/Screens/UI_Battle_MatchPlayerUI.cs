@@ -11,7 +11,7 @@ public class UI_Battle_MatchPlayerUI : MonoBehaviour
     public GameObject? matchingUI;
     [NonSerialized] int matchTime = -1;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (matchingUI != null) matchingUI.SetActive(false);
@@ -28,12 +28,7 @@ public class UI_Battle_MatchPlayerUI : MonoBehaviour
     }
 
     /// The human is shown as "Me", not by the record's name.
-    public void SetMPlayerData(ShootingPlayer data)
-    {
-        if (mPlayerName == null) return;
-        mPlayerName.text = "Me";
-        Util.SetText(mPlayerName, "Me");
-    }
+    public void SetMPlayerData(ShootingPlayer data) => UI_Game_BattlePlayerUI.ShowHumanName(mPlayerName);
 
     public void SetOPlayerData(ShootingPlayer data)
     {

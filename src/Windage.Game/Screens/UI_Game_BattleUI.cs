@@ -12,7 +12,7 @@ public class UI_Game_BattleUI : MonoBehaviour
     [NonSerialized] GameController? m_controller;
     [NonSerialized] int m_shownSetsLeft = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         m_controller = GameController.instance;
@@ -21,16 +21,15 @@ public class UI_Game_BattleUI : MonoBehaviour
             m_controller.onBattleRoundUpdate += OnRoundUpdate;
             m_controller.onPlayerChange += OnPlayerChanger;
         }
-        if (GameController.mPlayer != null && mPlayerUI != null && mPlayerUI.playerNameText != null)
-        {
-            mPlayerUI.playerNameText.text = "Me";
-            Util.SetText(mPlayerUI.playerNameText, "Me");
-        }
+        if (GameController.mPlayer != null && mPlayerUI != null) UI_Game_BattlePlayerUI.ShowHumanName(mPlayerUI.playerNameText);
         if (GameController.oPlayer != null && aiPlayerUI != null && aiPlayerUI.playerNameText != null)
             aiPlayerUI.playerNameText.text = GameController.oPlayer.playerName ?? "";
+        // The first turn was given before this panel listened: show its banner now.
+        var first = m_controller != null ? m_controller.gamingData?.currentPlayer : null;
+        if (first != null) OnPlayerChanger(first);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         if (m_controller == null) return;
@@ -38,7 +37,7 @@ public class UI_Game_BattleUI : MonoBehaviour
         m_controller.onPlayerChange -= OnPlayerChanger;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var controller = GameController.instance;

@@ -19,15 +19,17 @@ public class UI_ShowGameInfo : MonoBehaviour
     public InfoType infoType;
     public Text? text;
     public bool once;
+    /// Written before the value, as "+" for coins won.
+    public string prefix = "";
     long _shown = long.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         ShowInfo();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!once) ShowInfo();
@@ -61,6 +63,6 @@ public class UI_ShowGameInfo : MonoBehaviour
         };
         if (value == _shown) return;
         _shown = value;
-        text.text = value.ToString(CultureInfo.InvariantCulture);
+        text.text = prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,0 @@
-namespace Windage.Desktop;
-
-public enum ScriptAction { Down, Move, Up, Click, Key }

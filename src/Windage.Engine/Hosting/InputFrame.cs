@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Windage.Engine;
+
+/// One frame's pointer and keys, written by an input source and handed to the engine in one go.
+public sealed class InputFrame
+{
+    /// The keys a host reports.
+    public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow];
+
+    readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
+    int _pressedCount, _heldCount, _releasedCount;
+    readonly bool[] _keyDown = new bool[Watched.Length], _keyWasDown = new bool[Watched.Length];
+
+    public bool down, held, up;
+    /// Pixels from the bottom-left, as the engine counts.
+    public Vector2 position;
+
+    internal void BeginFrame()
+    {
+        down = up = false;
+        _pressedCount = _heldCount = _releasedCount = 0;
+    }
+
+    /// A pointer position from the window (origin top-left) in the engine's space (origin bottom-left).
+    public static Vector2 FromWindow(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
+
+    public void PointerDown(Vector2 p) { position = p; if (!held) down = true; held = true; }
+    public void PointerMove(Vector2 p) => position = p;
+    public void PointerUp(Vector2 p) { position = p; if (held) up = true; held = false; }
+
+    /// Sets whether a key is down now; presses and releases come from the change.
+    public void SetKey(KeyCode key, bool isDown)
+    {
+        int i = Array.IndexOf(Watched, key);
+        if (i >= 0) _keyDown[i] = isDown;
+    }
+
+    /// A press and release within this frame (a scripted key).
+    public void TapKey(KeyCode key)
+    {
+        if (_pressedCount < _pressed.Length && Array.IndexOf(_pressed, key, 0, _pressedCount) < 0) _pressed[_pressedCount++] = key;
+    }
+
+    internal void Apply()
+    {
+        for (int i = 0; i < Watched.Length; i++)
+        {
+            var k = Watched[i];
+            if (_keyDown[i])
+            {
+                _held[_heldCount++] = k;
+                if (!_keyWasDown[i] && Array.IndexOf(_pressed, k, 0, _pressedCount) < 0) _pressed[_pressedCount++] = k;
+            }
+            else if (_keyWasDown[i]) _released[_releasedCount++] = k;
+            _keyWasDown[i] = _keyDown[i];
+        }
+        Input.SetPointer(down, held, up, position);
+        Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
+    }
+}

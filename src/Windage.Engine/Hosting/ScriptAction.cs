@@ -1,0 +1,3 @@
+namespace Windage.Engine;
+
+public enum ScriptAction { Down, Move, Up, Click, Key }

@@ -1,0 +1,339 @@
+using System.Text.Json;
+
+namespace Windage.Game.Content;
+
+/// The battle ladder and its levels from assets/data/battle.json, the battle page of the menu,
+/// the battle display of the session and the battle result inside the level-complete screen.
+public static class BattleContent
+{
+    public const string DataPath = "data/battle";
+    public const string ArrangementFolder = "Targets/";
+    /// Progress keys of battle levels use this group number, apart from the level list's groups.
+    public const int BattleGroupID = 100;
+    /// The ring scores of a battle target, centre outwards: every score the opponent can draw is on it.
+    public static readonly int[] RingScores = [12, 11, 10, 9, 8, 7];
+    static readonly Color TrophyOff = new(0.3f, 0.32f, 0.36f, 1f);
+
+    /// The stage ladder and one battle level per stage, in ladder order.
+    public sealed class Ladder
+    {
+        public BattleStageManager manager = null!;
+        public readonly List<BattleStage.Stage> stages = new();
+        public readonly List<GameLevel> levels = new();
+
+        /// The battle level of the stage that `winCount` wins reach; none for an empty ladder.
+        public GameLevel? LevelFor(int winCount)
+        {
+            var stage = manager.GetStage(winCount, out _);
+            int i = stage == null ? -1 : stages.IndexOf(stage);
+            return i >= 0 && i < levels.Count ? levels[i] : null;
+        }
+    }
+
+    static Ladder? _ladder;
+
+    static BattleContent() => EngineLoop.Resetting += () => _ladder = null;
+
+    public static Ladder ladder
+    {
+        get
+        {
+            if (_ladder != null) return _ladder;
+            var data = Resources.Load<TextAsset>(DataPath);
+            if (data == null) Debug.LogError($"Battle ladder: {DataPath} not found; there are no battles");
+            return _ladder = Build(data?.text ?? "");
+        }
+    }
+
+    /// A ladder from the JSON text; never null, empty when nothing could be read. A bad stage is logged and skipped.
+    public static Ladder Build(string json)
+    {
+        var holder = GameObject.CreateDetached("BattleLadder");
+        var result = new Ladder { manager = holder.AddComponent<BattleStageManager>() };
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e)
+        {
+            Debug.LogError($"Battle ladder: not valid JSON ({e.Message}); there are no battles");
+            return result;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty("leagues", out var leagues) || leagues.ValueKind != JsonValueKind.Array)
+            {
+                Debug.LogError("Battle ladder: no \"leagues\" list; there are no battles");
+                return result;
+            }
+            int leagueNo = 0;
+            foreach (var league in leagues.EnumerateArray())
+            {
+                leagueNo++;
+                if (league.ValueKind != JsonValueKind.Object || !league.TryGetProperty("stages", out var stages) || stages.ValueKind != JsonValueKind.Array)
+                {
+                    Debug.LogError($"Battle ladder: league {leagueNo} has no \"stages\" list; skipped");
+                    continue;
+                }
+                string name = Str(league, "name", "League " + leagueNo);
+                var group = new BattleStage
+                {
+                    m_name = new Kel_MultiLanguage(
+                        new Kel_Language(SystemLanguage.English, name, 48),
+                        new Kel_Language(SystemLanguage.ChineseSimplified, Str(league, "cn", name), 48)),
+                };
+                var badge = TintedSprites.Of("battle", Colour(league));
+                int stageNo = 0;
+                foreach (var s in stages.EnumerateArray())
+                {
+                    string where = $"league {leagueNo} stage {++stageNo}";
+                    if (s.ValueKind != JsonValueKind.Object || !Whole(s, "stars", out int stars) || stars < 0)
+                    {
+                        Debug.LogError($"Battle ladder: {where} needs \"stars\" of 0 or more; skipped");
+                        continue;
+                    }
+                    int index = result.stages.Count;
+                    var stage = new BattleStage.Stage { m_stageID = index + 1, m_id = index, m_starCount = stars, m_icon = badge };
+                    group.m_stages.Add(stage);
+                    result.stages.Add(stage);
+                    result.levels.Add(MakeLevel(holder.transform, s, index, name + " " + stageNo, where));
+                }
+                result.manager.m_battleStages.Add(group);
+            }
+        }
+        return result;
+    }
+
+    /// The stage's battle level: its place on the ladder is its level number, which sharpens the opponent.
+    static GameLevel MakeLevel(Transform holder, JsonElement s, int index, string title, string where)
+    {
+        var level = new GameObject("Battle" + (index + 1), holder).AddComponent<GameLevel>();
+        level.m_gameMode = ShootingGameMode.Battle;
+        level.m_isUnlock = true;
+        level.m_levelName = title;
+        level.m_levelID = index;
+        level.m_myGroupID = BattleGroupID;
+        level.m_levelInGroupID = index;
+        level.m_sceneName = Str(s, "scene", "");
+        level.starScores = [1, 2, 3];
+        if (Whole(s, "distance", out int distance) && distance > 0) level.m_targetDistance = distance;
+        else Debug.LogError($"Battle ladder: {where} needs a \"distance\" above 0; it uses {level.m_targetDistance}");
+        if (s.TryGetProperty("wind", out var wind))
+        {
+            if (wind.ValueKind == JsonValueKind.Array && wind.GetArrayLength() == 2 && Num(wind[0], out float min) && Num(wind[1], out float max) && min >= 0f && max >= min)
+            {
+                level.m_haveWind = true;
+                level.m_minWindIntensity = min;
+                level.m_maxWindIntensity = max;
+            }
+            else Debug.LogError($"Battle ladder: {where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
+        }
+        level.m_targetSetting = BattleArrangement(Str(s, "arrangement", ""), where);
+        return level;
+    }
+
+    /// A copy of the named arrangement whose ring targets score 12 at the centre down to 7, registered as Targets/Battle_name.
+    public static ShootingTargetSetting? BattleArrangement(string name, string where = "battle")
+    {
+        string path = ArrangementFolder + "Battle_" + name;
+        var existing = Resources.Load<GameObject>(path)?.GetComponent<ShootingTargetSetting>();
+        if (existing != null) return existing;
+        var source = name.Length > 0 ? Resources.Load<GameObject>(ArrangementFolder + name)?.GetComponent<ShootingTargetSetting>() : null;
+        if (source == null)
+        {
+            Debug.LogError($"Battle ladder: {where} names the arrangement '{name}', which is not registered under {ArrangementFolder}; it has no targets");
+            return null;
+        }
+        var holder = GameObject.CreateDetached("BattleArrangements");
+        var copy = Object.Instantiate(source.gameObject, holder.transform);
+        copy.name = "Battle_" + name;
+        int rescored = 0;
+        foreach (var target in copy.GetComponentsInChildren<ShootingTarget>(true))
+        {
+            if (target.targetType != ShootingTargetType.Ring) continue;
+            Rescore(target);
+            rescored++;
+        }
+        if (rescored == 0)
+            Debug.LogError($"Battle ladder: the arrangement '{name}' has no ring target; the opponent's shots will find no ring");
+        var setting = copy.GetComponent<ShootingTargetSetting>()!;
+        Resources.Register(path, copy);
+        return setting;
+    }
+
+    /// Six rings scoring 12 to 7, coloured like the target's own rings at the same relative place.
+    static void Rescore(ShootingTarget target)
+    {
+        var old = new List<ShootingTarget.RingData>(target.ringDatas);
+        target.ringDatas.Clear();
+        for (int i = 0; i < RingScores.Length; i++)
+        {
+            var look = old.Count > 0 ? old[i * old.Count / RingScores.Length] : new ShootingTarget.RingData();
+            target.ringDatas.Add(new ShootingTarget.RingData { ring = RingScores[i], color = look.color, fontColor = look.fontColor, showRing = look.showRing });
+        }
+        var renderer = target.GetComponentInChildren<RoundTargetRenderer>(true);
+        if (renderer != null) renderer.RestMesh(target);
+    }
+
+    /// Builds the battle page under the menu's page root: the stage badge and its stars, the battle button and
+    /// the matchmaking panel. The level to play is the one of the stage the player's wins reach now.
+    public static UI_BattleUI BuildBattlePage(Transform parent)
+    {
+        var page = Ui.Fill(parent, "BattlePage");
+        var ui = page.gameObject.AddComponent<UI_BattleUI>();
+        var data = ladder;
+        ui.battleStageManager = data.manager;
+        ui.gameLevel = data.LevelFor(PlayerDataManager.inter.winCount);
+        ui.levelManager = Resources.Load<GameObject>(LevelCatalogue.ResourcePath)?.GetComponent<GameLevelManager>();
+
+        Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
+        Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f));
+        // one card under the stage, its name and the button keeps them clear of the range behind
+        Ui.Panel(page, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(720f, 1000f)).raycastTarget = false;
+        var badge = Ui.Panel(page, "StagePanel", Ui.Center, new Vector2(0f, 180f), new Vector2(560f, 560f));
+        ui.stageImage = Ui.Icon(badge.transform, "StageIcon", "battle", Ui.Center, new Vector2(0f, 40f), new Vector2(360f, 360f));
+        var stars = Ui.Rect(badge.transform, "Stars", Ui.Bottom, new Vector2(0f, 30f), new Vector2(540f, 90f));
+        var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 8f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        ui.starRoot = stars;
+        var star = Ui.Icon(stars, "Star", "star", Ui.Center, Vector2.Zero, new Vector2(80f, 80f), Ui.Gold);
+        star.gameObject.AddComponent<GUI_Materials>();
+        ui.star = star.gameObject;
+        Ui.Label(page, "StageName", StageName(data, PlayerDataManager.inter.winCount), 48, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 70f));
+        ui.starCountText = Ui.Label(badge.transform, "StarCount", "X1", 64, Ui.Gold, Ui.Bottom, new Vector2(0f, 30f), new Vector2(300f, 90f));
+
+        ui.battleButton = Ui.Button(page, "BattleButton", Ui.Center, new Vector2(0f, -300f), new Vector2(560f, 160f), Ui.ButtonOrange, "BATTLE", "battle", 64);
+        ui.matchUI = BuildMatchPanel(page, out ui.cancelConnectButton);
+        return ui;
+    }
+
+    /// The league's name in the current language and the stage's number in it, for the stage `winCount` wins reach.
+    static string StageName(Ladder data, int winCount)
+    {
+        var stage = data.manager.GetStage(winCount, out _);
+        foreach (var group in data.manager.m_battleStages)
+        {
+            int i = stage == null ? -1 : group.m_stages.IndexOf(stage);
+            if (i >= 0) return group.m_stages.Count > 1 ? group.m_name + " " + (i + 1) : group.m_name.ToString();
+        }
+        return "";
+    }
+
+    /// The matchmaking panel: both players, the searching indicator and clock, and the cancel button.
+    static UI_Battle_MatchPlayerUI BuildMatchPanel(Transform page, out GUI_Button cancel)
+    {
+        var shade = Ui.Shade(page, "MatchPanel", new Color(0f, 0f, 0f, 0.6f));
+        var match = shade.gameObject.AddComponent<UI_Battle_MatchPlayerUI>();
+        var panel = Ui.Panel(shade.transform, "Panel", Ui.Center, Vector2.Zero, new Vector2(960f, 820f), new Color(0.1f, 0.13f, 0.18f, 0.97f));
+        var p = panel.transform;
+        Ui.Label(p, "Title", "MATCHING", 64, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(900f, 90f));
+        match.mPlayerIcon = Ui.Icon(p, "MeIcon", "target", Ui.Center, new Vector2(-260f, 90f), new Vector2(200f, 200f), Ui.ButtonBlue);
+        match.oPlayerIcon = Ui.Icon(p, "OpponentIcon", "target", Ui.Center, new Vector2(260f, 90f), new Vector2(200f, 200f), Ui.ButtonOrange);
+        Ui.Label(p, "Versus", "VS", 72, Color.white, Ui.Center, new Vector2(0f, 90f), new Vector2(160f, 100f));
+        match.mPlayerName = Ui.Label(p, "MeName", "Me", 48, Ui.Cream, Ui.Center, new Vector2(-260f, -60f), new Vector2(380f, 70f));
+        match.oPlayerName = Ui.Label(p, "OpponentName", "", 48, Ui.Cream, Ui.Center, new Vector2(260f, -60f), new Vector2(380f, 70f));
+        var searching = Ui.Rect(p, "Matching", Ui.Center, new Vector2(260f, 90f), new Vector2(220f, 220f));
+        var spinner = Ui.Icon(searching, "Spinner", "reticle", Ui.Center, Vector2.Zero, new Vector2(200f, 200f), Ui.Gold);
+        spinner.gameObject.AddComponent<Kel_RotateObject>().rotateSpeed = new Vector3(0f, 0f, -180f);
+        Ui.Label(p, "SearchingText", "Searching for an opponent...", 36, Ui.Cream, Ui.Center, new Vector2(0f, -120f), new Vector2(900f, 60f)).transform.SetParent(searching, true);
+        match.matchingUI = searching.gameObject;
+        match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -190f), new Vector2(300f, 80f));
+        cancel = Ui.Button(p, "CancelButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(420f, 130f), Ui.ButtonGray, "Cancel", "close", 52);
+        shade.gameObject.SetActive(false);
+        return match;
+    }
+
+    /// Builds the battle display inside the session's battle panel (a strip about 600 x 200 at the top): both rows
+    /// (the leader on top) with the turn frame, the shots left in the round, and the "Your Round" call below.
+    public static UI_Game_BattleUI BuildBattleHud(Transform parent)
+    {
+        var root = Ui.Fill(parent, "BattleHud");
+        var hud = root.gameObject.AddComponent<UI_Game_BattleUI>();
+        var board = Ui.Panel(root, "Board", Ui.TopLeft, Vector2.Zero, new Vector2(440f, 200f));
+        // the turn marker frames the row of the player whose turn it is: it is placed by its corner 6 units outside the row's
+        var flash = Ui.Panel(board.transform, "CurrentPlayerFlash", Ui.TopLeft, new Vector2(4f, -4f), new Vector2(432f, 102f), Ui.Gold);
+        flash.rectTransform.pivot = new Vector2(6f / 432f, 1f - 6f / 102f);
+        flash.raycastTarget = false;
+        hud.currentPlayerFlash = flash.transform;
+        var rows = Ui.Rect(board.transform, "Rows", Ui.TopLeft, new Vector2(10f, -10f), new Vector2(420f, 180f));
+        var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 0f;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        hud.mPlayerUI = BuildRow(rows, "MePlayer", new Vector2(420f, 90f), Ui.ButtonBlue);
+        hud.aiPlayerUI = BuildRow(rows, "AIPlayer", new Vector2(420f, 90f), Ui.ButtonOrange);
+        var sets = Ui.Panel(root, "Shots", Ui.TopRight, Vector2.Zero, new Vector2(140f, 200f));
+        Ui.Icon(sets.transform, "BulletIcon", "bullet", Ui.Top, new Vector2(0f, -14f), new Vector2(70f, 70f), Ui.Gold);
+        hud.setText = Ui.Label(sets.transform, "ShotsLeft", "5", 80, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(130f, 100f));
+        hud.roundText = Ui.Label(root, "RoundText", "Your Round", 96, Ui.Gold, Ui.Bottom, new Vector2(0f, -420f), new Vector2(1000f, 150f), outline: new Color(0f, 0f, 0f, 0.7f));
+        var call = hud.roundText.gameObject.AddComponent<Kel_TweenRuntime>();
+        call.awakePlay = false;
+        call.lgnoreTimeScale = false;
+        call.animationTime = 1.6f;
+        call.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.ScaleTween, _tweenObject = hud.roundText.transform, _fromVector = new Vector3(1.6f), _toVector = Vector3.One, _minAnimationTime = 0f, _maxAnimationTime = 0.2f });
+        call.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.AlphaTween, _tweenObject = hud.roundText.transform, _fromFloat = 1f, _toFloat = 0f, _minAnimationTime = 0.7f, _maxAnimationTime = 1f });
+        hud.roundText.color = new Color(Ui.Gold.r, Ui.Gold.g, Ui.Gold.b, 0f);
+        return hud;
+    }
+
+    /// Builds the battle result on the level-complete card's battle panel (the component goes on that object):
+    /// the title, the match score, both rows with their trophies, and the winner's highlight.
+    public static UI_Game_BattleCompleteUI BuildBattleResult(Transform battleUI)
+    {
+        var result = battleUI.gameObject.AddComponent<UI_Game_BattleCompleteUI>();
+        result.titleText = Ui.Label(battleUI, "Title", "YOU WIN!", 84, Ui.Gold, Ui.Top, new Vector2(0f, -70f), new Vector2(840f, 110f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        result.scoreText = Ui.Label(battleUI, "Score", "0:0", 110, Color.white, Ui.Top, new Vector2(0f, -200f), new Vector2(400f, 130f));
+        var flash = Ui.Panel(battleUI, "Flash", Ui.Center, new Vector2(-210f, 20f), new Vector2(410f, 230f), new Color(1f, 0.85f, 0.3f, 0.35f));
+        flash.raycastTarget = false;
+        result.flash = flash.gameObject;
+        result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
+        result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
+        ResultScreens.CoinsWon(battleUI, new Vector2(0f, -230f));
+        var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
+        Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f));
+        result.winUI = win.gameObject;
+
+        return result;
+    }
+
+    /// One participant's row: an icon, the name, three round trophies and the score.
+    static UI_Game_BattlePlayerUI BuildRow(Transform parent, string name, Vector2 size, Color colour, Vector2? position = null)
+    {
+        var panel = Ui.Panel(parent, name, position.HasValue ? Ui.Center : Ui.TopLeft, position ?? Vector2.Zero, size, new Color(colour.r, colour.g, colour.b, 0.55f));
+        var row = panel.gameObject.AddComponent<UI_Game_BattlePlayerUI>();
+        var p = panel.transform;
+        float h = size.Y;
+        row.playerIcon = Ui.Icon(p, "Icon", "target", Ui.Left, new Vector2(12f, 0f), new Vector2(h * 0.7f, h * 0.7f), colour);
+        row.playerNameText = Ui.Label(p, "Name", "", (int)(h * 0.3f), Color.white, Ui.TopLeft, new Vector2(h * 0.8f, -8f), new Vector2(size.X - h * 1.6f, h * 0.45f), TextAnchor.MiddleLeft);
+        row.scoreText = Ui.Label(p, "Score", "0", (int)(h * 0.42f), Ui.Gold, Ui.Right, new Vector2(-14f, 0f), new Vector2(h * 0.9f, h * 0.8f), TextAnchor.MiddleRight);
+        row.trophys = new Image[3];
+        for (int i = 0; i < 3; i++)
+            row.trophys[i] = Ui.Icon(p, "Trophy" + i, "star", Ui.BottomLeft, new Vector2(h * 0.8f + i * h * 0.4f, 8f), new Vector2(h * 0.36f, h * 0.36f), TrophyOff);
+        return row;
+    }
+
+    static string Str(JsonElement e, string key, string fallback) =>
+        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
+
+    static bool Whole(JsonElement e, string key, out int value)
+    {
+        value = 0;
+        return e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
+
+    static bool Num(JsonElement v, out float f)
+    {
+        f = 0f;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out f) && float.IsFinite(f);
+    }
+
+    static Color Colour(JsonElement e)
+    {
+        if (e.TryGetProperty("colour", out var c) && c.ValueKind == JsonValueKind.Array && c.GetArrayLength() == 3
+            && Num(c[0], out float r) && Num(c[1], out float g) && Num(c[2], out float b))
+            return new Color(r, g, b);
+        return Ui.Gold;
+    }
+}

@@ -1,0 +1,146 @@
+namespace Windage.Game.Content;
+
+/// The complete, lose and pause screens of a session: a dimmed view with a centred panel and large buttons.
+public static class ResultScreens
+{
+    static readonly Color Lose = new(0.95f, 0.38f, 0.3f);
+
+    public static void Build()
+    {
+        var canvas = Ui.CreateCanvas("ResultUI", 10);
+        Complete(canvas.transform);
+        LoseScreen(canvas.transform);
+        Pause(canvas.transform);
+        LeaveBattle(canvas.transform);
+    }
+
+    static RectTransform Screen(Transform root, string name, out Image card, float height) =>
+        Ui.Popup(root, name, new Vector2(880f, height), out card);
+
+    /// Escape in a battle asks before leaving it.
+    static void LeaveBattle(Transform root)
+    {
+        var screen = Ui.Question(root, "LeaveBattleUI", "Leave the battle?", out var yes, out var no);
+        var ui = screen.gameObject.AddComponent<UI_LeaveBattleUI>();
+        ui.yesButton = yes;
+        ui.noButton = no;
+    }
+
+    static void Complete(Transform root)
+    {
+        var screen = Screen(root, "LevelCompleteUI", out var card, 1040f);
+        var ui = screen.gameObject.AddComponent<UI_LevelCompleteUI>();
+        var c = card.transform;
+        var level = Ui.Fill(c, "gameLevelUI");
+        ui.gameLevelUI = level.gameObject;
+        Ui.Label(level, "Title", "LEVEL COMPLETE", 84, Ui.Gold, Ui.Top, new Vector2(0f, -70f), new Vector2(840f, 110f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        ui.starLevelIcon = [StarRow(1), StarRow(2), StarRow(3)];
+        ui.starLevelImage = Ui.Icon(level, "starLevelImage", "star_empty", Ui.Top, new Vector2(0f, -200f), new Vector2(600f, 200f));
+        ui.starLevelImage.sprite = StarRow(0);
+        Ui.Label(level, "Score Label", "SCORE", 38, new Color(1f, 1f, 1f, 0.65f), Ui.Top, new Vector2(0f, -430f), new Vector2(600f, 50f), shadow: false);
+        ui.scoreText = Ui.Label(level, "scoreText", "0/0", 96, Color.white, Ui.Top, new Vector2(0f, -480f), new Vector2(700f, 120f));
+        var coins = CoinsWon(level, Vector2.Zero);
+        coins.anchorMin = coins.anchorMax = Ui.Top;
+        coins.anchoredPosition = new Vector2(0f, -620f);
+        var battle = Ui.Fill(c, "battleUI");
+        ui.battleUI = battle.gameObject;
+        BattleContent.BuildBattleResult(battle);
+        battle.gameObject.SetActive(false);
+
+        // a centred row: a battle hides restart and next, and home stays in the middle
+        var row = Ui.Rect(c, "Buttons", Ui.Bottom, new Vector2(0f, 60f), new Vector2(800f, 170f));
+        row.pivot = Ui.Bottom;
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 20f;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
+        ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
+        ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
+        ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+    }
+
+    /// The coins the session won, as "+300" beside a coin.
+    public static RectTransform CoinsWon(Transform parent, Vector2 centre)
+    {
+        var coins = Ui.Panel(parent, "Coins", Ui.Center, centre, new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.35f));
+        Ui.Icon(coins.transform, "icon", "coin", Ui.Left, new Vector2(20f, 0f), new Vector2(72f, 72f));
+        var gold = Ui.Label(coins.transform, "Bonus Gold", "+0", 56, Ui.Gold, Ui.Right, new Vector2(-30f, 2f), new Vector2(240f, 90f), TextAnchor.MiddleRight);
+        var info = gold.gameObject.AddComponent<UI_ShowGameInfo>();
+        info.infoType = UI_ShowGameInfo.InfoType.BounsGold;
+        info.text = gold;
+        info.prefix = "+";
+        return coins.rectTransform;
+    }
+
+    static void LoseScreen(Transform root)
+    {
+        var screen = Screen(root, "LevelLoseUI", out var card, 820f);
+        var ui = screen.gameObject.AddComponent<UI_LevelLoseUI>();
+        var c = card.transform;
+        var over = Ui.Fill(c, "gameOverUI");
+        ui.gameOverUI = over.gameObject;
+        Ui.Label(over, "Title", "LEVEL FAILED", 84, Lose, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 110f), outline: new Color(0.25f, 0.05f, 0f, 0.9f));
+        Ui.Icon(over, "Target Icon", "target", Ui.Top, new Vector2(0f, -210f), new Vector2(180f, 180f), new Color(1f, 1f, 1f, 0.9f));
+        Ui.Label(over, "Message", "Not enough points for a star.", 44, new Color(1f, 1f, 1f, 0.8f), Ui.Top, new Vector2(0f, -420f), new Vector2(820f, 60f), shadow: false);
+        // Rewarded videos are not offered on the desktop.
+        var video = Ui.Fill(c, "watchVideoUI");
+        ui.watchVideoUI = video.gameObject;
+        ui.watchVideoButton = Ui.Button(video, "watchVideoButton", Ui.Bottom, new Vector2(0f, 250f), new Vector2(520f, 140f), Ui.ButtonOrange, "2 MORE SHOTS", "video", 48);
+        video.gameObject.SetActive(false);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-195f, 60f), new Vector2(350f, 160f), Ui.ButtonGray, "MENU", "home", 52);
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(195f, 60f), new Vector2(350f, 160f), Ui.ButtonGreen, "RETRY", "restart", 52);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
+        ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
+    }
+
+    static void Pause(Transform root)
+    {
+        var screen = Screen(root, "PauseUI", out var card, 700f);
+        var ui = screen.gameObject.AddComponent<UI_PauseUI>();
+        var c = card.transform;
+        Ui.Label(c, "Title", "PAUSED", 92, Color.white, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 120f));
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Center, new Vector2(0f, 10f), new Vector2(560f, 160f), Ui.ButtonGreen, "RESUME", "play", 60);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Ui.ButtonGray, "MAIN MENU", "home", 52);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.restartButton;
+    }
+
+    /// A row of three stars, the first `lit` gold and the rest empty, as one picture.
+    static Sprite? StarRow(int lit)
+    {
+        const string Path = "textures/ui/star_row";
+        var key = Path + lit;
+        var cached = Resources.Load<Sprite>(key);
+        if (cached != null) return cached;
+        var star = Resources.Load<Texture2D>("textures/ui/star");
+        var empty = Resources.Load<Texture2D>("textures/ui/star_empty");
+        if (star == null || empty == null) return null;
+        int s = star.width;
+        var row = new Texture2D(s * 3 + s / 2, s + s / 4) { name = "star_row" + lit };
+        var clear = new Color[row.width * row.height];
+        row.SetPixels(clear);
+        for (int i = 0; i < 3; i++)
+        {
+            var src = i < lit ? star : empty;
+            // The middle star sits higher and the outer ones lower, like a podium.
+            int y = i == 1 ? s / 4 : s / 8;
+            int x = s / 8 + i * (s + s / 8);
+            if (src.width == s && src.height == s) row.SetPixels(x, y, s, s, Tinted(src.GetPixels(), i < lit));
+        }
+        row.Apply();
+        var sprite = Sprite.Create(row, new Rect(0, 0, row.width, row.height), new Vector2(0.5f, 0.5f), 100f);
+        if (sprite != null) Resources.Register(key, sprite);
+        return sprite;
+    }
+
+    static Color[] Tinted(Color[] pixels, bool gold)
+    {
+        var tint = gold ? Color.white : new Color(1f, 1f, 1f, 0.5f);
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] * tint;
+        return pixels;
+    }
+}
