@@ -25,7 +25,7 @@ public class SaveNotice : MonoBehaviour
         _ => "Progress cannot be saved: the save file cannot be written.",
     };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         DontDestroyOnLoad(gameObject);
@@ -34,14 +34,14 @@ public class SaveNotice : MonoBehaviour
         if (panel != null) panel.SetActive(false);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         // a problem found before this notice existed (a read-only store at start)
         Refresh();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         PlayerPrefs.savingChanged -= Refresh;
         Send.UnregisterMsg(SendType.LangChange, ShowText);
@@ -71,7 +71,7 @@ public class SaveNotice : MonoBehaviour
         if (label != null && _text.Length > 0) label.text = RefLanguage.GetValue(_text);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (_hideAt >= 0f && Time.unscaledTime >= _hideAt)
