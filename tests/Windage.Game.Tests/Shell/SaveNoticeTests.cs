@@ -44,15 +44,20 @@ public class SaveNoticeTests
     [Fact]
     public void AProblemKnownBeforeTheNoticeExistsIsShownAtOnceInChinese()
     {
-        using var host = new HeadlessHost();
-        PlayerPrefs.UseInMemory(PrefsProblem.FolderInUse, "another copy");
+        var device = Application.systemLanguage;
         Application.systemLanguage = SystemLanguage.ChineseSimplified;
-        Resources.root = Content.LevelCatalogueTests.AssetsFolder();
-        GameContent.Register();
-        host.Load(InitScene.Name);
-        host.Step(300);
-        var notice = Object.FindObjectOfType<SaveNotice>()!;
-        Assert.True(notice.panel!.activeInHierarchy);
-        Assert.Equal("无法保存进度：另一个 Windage 正在使用这个数据文件夹。", notice.label!.text);
+        try
+        {
+            using var host = new HeadlessHost();
+            PlayerPrefs.UseInMemory(PrefsProblem.FolderInUse, "another copy");
+            Resources.root = Content.LevelCatalogueTests.AssetsFolder();
+            GameContent.Register();
+            host.Load(InitScene.Name);
+            host.Step(300);
+            var notice = Object.FindObjectOfType<SaveNotice>()!;
+            Assert.True(notice.panel!.activeInHierarchy);
+            Assert.Equal("无法保存进度：另一个 Windage 正在使用这个数据文件夹。", notice.label!.text);
+        }
+        finally { Application.systemLanguage = device; }
     }
 }
