@@ -114,10 +114,25 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     public void SetStatus(GameStatus setStatus)
     {
-        if (setStatus == GameStatus.LevelComplete && m_gamingData != null && gameLevel != null)
+        bool ends = setStatus is GameStatus.LevelComplete or GameStatus.LevelLose && !isOver;
+        // stars, best score, unlocks, wins, coins and the session's statistics land together or not at all
+        if (setStatus == GameStatus.LevelComplete || ends)
         {
-            // stars, best score, unlocks, wins and coins land together or not at all
             using var result = PlayerPrefs.BeginTransaction();
+            if (setStatus == GameStatus.LevelComplete) RecordCompletion();
+            if (ends) RecordStatistics(setStatus == GameStatus.LevelComplete);
+            result.Commit();
+        }
+        if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
+        gameStatus = setStatus;
+        onGameStatusChange?.Invoke(setStatus);
+        if (ends) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
+    }
+
+    void RecordCompletion()
+    {
+        if (m_gamingData != null && gameLevel != null)
+        {
             var data = m_gamingData;
             if (playerController != null) playerController.ResetPlayer();
             if (gameLevel.gameMode != ShootingGameMode.Battle)
@@ -136,14 +151,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             }
             PlayerDataManager.inter.gold += data.bounsGold;
             data.isNewBestScore = gameLevel.SetBestScore(data.gameScore);
-            result.Commit();
         }
-        bool ends = setStatus is GameStatus.LevelComplete or GameStatus.LevelLose && !isOver;
-        if (ends) RecordStatistics(setStatus == GameStatus.LevelComplete);
-        if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
-        gameStatus = setStatus;
-        onGameStatusChange?.Invoke(setStatus);
-        if (ends) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
     }
 
     /// The run's input up to the end of the last session is kept in the data folder under this name.
