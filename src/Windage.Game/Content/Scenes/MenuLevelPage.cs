@@ -7,6 +7,7 @@ public static class MenuLevelPage
     public const float PageWidth = 1080f;
     public const float ScrollHeight = 700f;
     public const float IconSize = 150f;
+    const float InfoHeight = 560f, InfoBottom = 36f;
     public const int Columns = 4;
     public const string IconTemplatePath = "UI/LevelIcon";
 
@@ -52,9 +53,9 @@ public static class MenuLevelPage
         grid.childAlignment = TextAnchor.MiddleCenter;
         grid.padding = new RectOffset(0, 0, 110, 0);
         GroupTitle(levelRoot);
-        content.gameObject.AddComponent<LevelGroupTitles>().catalogue = catalogue;
-
-        PageDots(page, content, groups);
+        var titles = content.gameObject.AddComponent<LevelGroupTitles>();
+        titles.catalogue = catalogue;
+        titles.labelName = "GroupName Back/GroupName";
 
         var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
         list.levelManager = catalogue;
@@ -66,13 +67,15 @@ public static class MenuLevelPage
         if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
         InfoPanel(page, list);
+        PageDots(page, content, groups);
         return list;
     }
 
     static void PageDots(Transform page, RectTransform content, int groups)
     {
         const float Size = 30f, Gap = 26f;
-        var pill = Ui.Panel(page, "PageDots", Ui.Top, new Vector2(0f, -190f - ScrollHeight + 20f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.5f));
+        // a tab on the level card's top edge, clear of the target on the range behind
+        var pill = Ui.Panel(page, "PageDots", Ui.Bottom, new Vector2(0f, InfoBottom + InfoHeight - (Size + 26f) / 2f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), Ui.MenuCard);
         pill.raycastTarget = false;
         var row = Ui.Rect(pill.transform, "Dots", Ui.Center, Vector2.Zero, new Vector2(groups * (Size + Gap), Size));
         var dots = new Image[groups];
@@ -88,7 +91,7 @@ public static class MenuLevelPage
     static void GroupTitle(Transform levelRoot)
     {
         var label = Ui.Label(levelRoot, "GroupName", "", 64, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(900f, 90f));
-        label.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        Ui.Backed(label).gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
     }
 
     /// A gold halo drawn beneath the selected icon's face.
@@ -140,7 +143,7 @@ public static class MenuLevelPage
     /// The selected level: "Level:N", the three star scores and the play button.
     static void InfoPanel(Transform page, UI_GameLevelListUI list)
     {
-        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, 36f), new Vector2(980f, 560f));
+        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, InfoBottom), new Vector2(980f, InfoHeight), Ui.MenuCard);
         list.levelName = Ui.Label(panel.transform, "levelName", "Level:1", 80, Color.white, Ui.Top, new Vector2(0f, -24f), new Vector2(900f, 100f));
 
         var scores = new Text?[3];
