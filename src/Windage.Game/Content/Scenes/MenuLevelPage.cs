@@ -76,8 +76,9 @@ public static class MenuLevelPage
     static void PageDots(Transform page, RectTransform content, int groups)
     {
         const float Size = 30f, Gap = 26f;
-        // a tab on the level card's top edge, clear of the target on the range behind
-        var pill = Ui.Panel(page, "PageDots", Ui.Bottom, new Vector2(0f, InfoBottom + InfoHeight - (Size + 26f) / 2f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), Ui.MenuCard);
+        // in the level card's top-left corner, clear of the target on the range behind
+        var card = page.Find("LevelInfo")!;
+        var pill = Ui.Panel(card, "PageDots", Ui.TopLeft, new Vector2(20f, -14f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.35f));
         pill.raycastTarget = false;
         var row = Ui.Rect(pill.transform, "Dots", Ui.Center, Vector2.Zero, new Vector2(groups * (Size + Gap), Size));
         var dots = new Image[groups];
