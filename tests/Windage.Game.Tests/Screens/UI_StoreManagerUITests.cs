@@ -57,7 +57,13 @@ public class UI_StoreManagerUITests
         Assert.Equal("Clear Wind", tile.itemName!.text);
         Assert.Equal("Owned: 2", tile.ownedText!.text);
 
-        tile.buyButton!.onClick.Invoke();
+        using (var groups = new Progress.PrefsGroups())
+        {
+            tile.buyButton!.onClick.Invoke();
+            // the coins and the pack are one change on disk
+            if (added > 0) Assert.Superset(new HashSet<string> { "PlayerGold", "BoosterCountClearWind" }, groups.Single().ToHashSet());
+            else Assert.Equal((0, 0), (groups.groups.Count, groups.loose.Count));
+        }
         host.Step();
         Assert.Equal("Owned: " + (2 + added), tile.ownedText.text);
 
