@@ -12,15 +12,25 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     public const float LineFactor = 1.15f;
 
     readonly string _folder;
-    readonly FontFace? _latin, _latinBold, _cjk;
+    readonly FontFace? _latin, _latinBold;
+    readonly List<int> _cjkSet;
+    FontFace? _cjk;
+    bool _cjkLoaded;
     readonly Dictionary<string, FontFace?> _named = new(StringComparer.OrdinalIgnoreCase);
     readonly List<FontFace> _all = new();
 
-    public FontLibrary(string assetsFolder)
+    /// The faces' files read and the Latin glyphs rasterised: work without GL that may run while the window opens.
+    public sealed class Prepared
     {
-        _folder = Path.Combine(assetsFolder, "fonts");
-        var latinSet = new List<int>();
-        var cjkSet = new List<int>();
+        internal readonly List<int> latinSet = new(), cjkSet = new();
+        internal (byte[] file, FontFace.Raster raster)? latin, latinBold;
+    }
+
+    public static Prepared Prepare(string assetsFolder)
+    {
+        var p = new Prepared();
+        var latinSet = p.latinSet;
+        var cjkSet = p.cjkSet;
         for (int c = 32; c < 127; c++) latinSet.Add(c);
         for (int c = 160; c < 384; c++) latinSet.Add(c);
         for (int c = 0x2010; c <= 0x203A; c++) latinSet.Add(c);
@@ -32,21 +42,61 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (IsCjk(cp)) cjkSet.Add(cp);
             else if (cp >= 128) latinSet.Add(cp);
         }
-        _latin = Load(LatinFile, latinSet);
-        _latinBold = Load(LatinBoldFile, latinSet);
-        _cjk = Load(CjkFile, cjkSet);
+        string folder = Path.Combine(assetsFolder, "fonts");
+        p.latin = Rasterise(Path.Combine(folder, LatinFile), latinSet);
+        p.latinBold = Rasterise(Path.Combine(folder, LatinBoldFile), latinSet);
+        return p;
+    }
+
+    static (byte[], FontFace.Raster)? Rasterise(string path, List<int> codepoints)
+    {
+        var file = ReadFont(path);
+        return file is null ? null : (file, FontFace.Rasterise(file, codepoints));
+    }
+
+    public FontLibrary(string assetsFolder) : this(assetsFolder, Prepare(assetsFolder)) { }
+
+    public FontLibrary(string assetsFolder, Prepared prepared)
+    {
+        _folder = Path.Combine(assetsFolder, "fonts");
+        _cjkSet = prepared.cjkSet;
+        _latin = Adopt(LatinFile, prepared.latin, prepared.latinSet);
+        _latinBold = Adopt(LatinBoldFile, prepared.latinBold, prepared.latinSet);
+    }
+
+    FontFace? Adopt(string name, (byte[] file, FontFace.Raster raster)? made, List<int> codepoints)
+    {
+        if (made is not { } m) return null;
+        var face = new FontFace(name, m.file, codepoints, m.raster);
+        if (!face.loaded) { face.Dispose(); return null; }
+        _all.Add(face);
+        return face;
+    }
+
+    /// The Chinese face, read and rasterised the first time a text needs it: a 4 MB file an English game never uses.
+    FontFace? Cjk
+    {
+        get
+        {
+            if (_cjkLoaded) return _cjk;
+            _cjkLoaded = true;
+            return _cjk = Load(CjkFile, _cjkSet);
+        }
     }
 
     FontFace? Load(string file, IEnumerable<int> codepoints)
     {
-        string path = Path.Combine(_folder, file);
-        try
-        {
-            var face = new FontFace(file, File.ReadAllBytes(path), codepoints);
-            if (!face.loaded) { face.Dispose(); return null; }
-            _all.Add(face);
-            return face;
-        }
+        var bytes = ReadFont(Path.Combine(_folder, file));
+        if (bytes is null) return null;
+        var face = new FontFace(file, bytes, codepoints);
+        if (!face.loaded) { face.Dispose(); return null; }
+        _all.Add(face);
+        return face;
+    }
+
+    static byte[]? ReadFont(string path)
+    {
+        try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Font file {path} could not be read: {e.Message}");
@@ -106,7 +156,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (!File.Exists(candidate)) continue;
             if (string.Equals(Path.GetFileName(candidate), LatinFile, StringComparison.OrdinalIgnoreCase)) return _latin;
             if (string.Equals(Path.GetFileName(candidate), LatinBoldFile, StringComparison.OrdinalIgnoreCase)) return _latinBold;
-            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return _cjk;
+            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return Cjk;
             return Load(Path.GetFullPath(candidate), Enumerable.Range(32, 95));
         }
         return null;
@@ -124,10 +174,10 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (glyph >= 0) { face = primary; return true; }
             if (!IsCjk(cp)) return false;
         }
-        if (_cjk != null)
+        if (Cjk is { } cjk)
         {
-            glyph = _cjk.GlyphOf(cp);
-            if (glyph >= 0) { face = _cjk; return true; }
+            glyph = cjk.GlyphOf(cp);
+            if (glyph >= 0) { face = cjk; return true; }
         }
         return false;
     }
