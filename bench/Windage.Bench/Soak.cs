@@ -1,73 +1,82 @@
 using System.Diagnostics;
-using System.Text;
+using Windage.Desktop;
+using Windage.Engine;
+using Windage.Game;
+using Windage.Game.Content;
+using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;
 
 namespace Windage.Bench;
 
-/// `soak [CYCLES] [GAME]`: the game in its window playing CYCLES rounds of menu → first level (three shots held at
-/// the centre) → result → menu from an input script, its resident memory read each time the menu comes back.
-/// Prints the RSS after the warm-up (the second return to the menu) and at the end, and the change between them.
+/// `soak [CYCLES]`: the game's scenes drawn in a window by the game's renderer, cycling CYCLES times through the
+/// menu and a session of Scene01 with three shots held at the centre and followed to the end. After each cycle
+/// it prints the resident memory, the managed heap and the GPU objects held; at the end, RSS after the warm-up
+/// (the second cycle) against the last.
 static class Soak
 {
-    const int Period = 1300;
-    const string MenuLine = "Scene Level: first frame presented";
-
     public static int Run(string[] args)
     {
         int cycles = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(3, n) : 30;
-        string game = args.Length > 1 ? args[1] : StartUpPairs.GameExecutable();
-        string data = Directory.CreateTempSubdirectory("windage-soak").FullName;
-        string script = Path.Combine(data, "soak.txt");
-        File.WriteAllText(script, Script(cycles));
-        var psi = new ProcessStartInfo(game, ["--data-dir", data, "--input", script, "--frames", (cycles * Period + 120).ToString(), "--seed", "7"])
-        { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        BenchWindow.Open();
+        var host = BenchScenes.Host(seed: 7);
+        Screen.SetSize(BenchWindow.Width, BenchWindow.Height);
+        var renderer = new FrameRenderer();
         var clock = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
         var rss = new List<double>();
-        string? line;
-        while ((line = p.StandardOutput.ReadLine()) != null)
+        for (int c = 0; c < cycles; c++)
         {
-            if (!line.Contains(MenuLine)) continue;
-            double mb = ResidentMb(p.Id);
+            host.Load(MenuScene.Name);
+            Frames(host, renderer, 60);
+            host.Load(BenchScenes.Session);
+            for (int shot = 0; shot < 3; shot++)
+            {
+                Until(host, renderer, () => GameController.instance is { gameStatus: GameController.GameStatus.Gaming }
+                    && ShootingPlayerController.instance is { status: PlayerStatus.Wait }, "the player's turn");
+                var centre = host.screenCentre;
+                host.PointerDown(centre.X, centre.Y);
+                Until(host, renderer, () => BenchScenes.player.status == PlayerStatus.Aim, "the aim");
+                Frames(host, renderer, 20);
+                host.PointerUp(centre.X, centre.Y);
+                Until(host, renderer, () => BenchScenes.player.status != PlayerStatus.Aim, "the shot");
+                Frames(host, renderer, 60);
+            }
+            Frames(host, renderer, 120);
+            double mb = ResidentMb();
             rss.Add(mb);
-            Console.WriteLine($"menu {rss.Count - 1,3}: RSS {mb:F1} MB at {clock.Elapsed.TotalSeconds:F0} s");
+            Console.WriteLine($"cycle {c + 1,3}: RSS {mb:F1} MB, managed {GC.GetTotalMemory(true) / 1048576.0:F1} MB, GPU meshes {renderer.meshes.resident}, textures {renderer.textures.resident}, {clock.Elapsed.TotalSeconds:F0} s");
         }
-        p.WaitForExit();
-        Directory.Delete(data, true);
-        if (rss.Count < 3)
-        {
-            Console.Error.WriteLine($"soak: the menu came back {rss.Count} times; the script did not cycle (exit {p.ExitCode})");
-            return 1;
-        }
-        double warm = rss[2], end = rss[^1];
-        Console.WriteLine($"soak: {rss.Count - 1} menu ↔ session cycles in {clock.Elapsed.TotalSeconds:F0} s; RSS after warm-up {warm:F1} MB, at the end {end:F1} MB, change {(end - warm) / warm * 100:+0.0;-0.0} %");
+        renderer.Dispose();
+        host.Dispose();
+        BenchWindow.Close();
+        double warm = rss[1], end = rss[^1];
+        Console.WriteLine($"soak: {cycles} menu ↔ session cycles; RSS after warm-up {warm:F1} MB, at the end {end:F1} MB, change {(end - warm) / warm * 100:+0.0;-0.0} %");
         return 0;
     }
 
-    /// Each cycle: Play from the menu, three held shots, the result screen's menu button.
-    static string Script(int cycles)
+    static void Frames(HeadlessHost host, FrameRenderer renderer, int frames)
     {
-        var s = new StringBuilder("# menu -> level -> result -> menu, repeated\n");
-        for (int c = 0; c < cycles; c++)
+        for (int i = 0; i < frames; i++)
         {
-            int b = c * Period;
-            s.Append($"{b + 50} click @playButton\n");
-            foreach (int shot in new[] { 150, 480, 810 }) s.Append($"{b + shot} down 270 480\n{b + shot + 100} up 270 480\n");
-            s.Append($"{b + 1260} click @mainButton\n");
+            host.Step();
+            renderer.RenderToWindow();
         }
-        return s.ToString();
     }
 
-    static double ResidentMb(int pid)
+    static void Until(HeadlessHost host, FrameRenderer renderer, Func<bool> condition, string what)
     {
-        try
+        for (int i = 0; i < 5000; i++)
         {
-            foreach (var l in File.ReadLines($"/proc/{pid}/status"))
-                if (l.StartsWith("VmRSS:", StringComparison.Ordinal))
-                    return double.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+            if (condition()) return;
+            host.Step();
+            renderer.RenderToWindow();
         }
-        catch (IOException) { }
+        throw new InvalidOperationException($"soak: waited in vain for {what}; errors: {string.Join("; ", host.Errors.TakeLast(5))}");
+    }
+
+    static double ResidentMb()
+    {
+        foreach (var l in File.ReadLines("/proc/self/status"))
+            if (l.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
         return double.NaN;
     }
 }
