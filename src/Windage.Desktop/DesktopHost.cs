@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Windage.Desktop;
 
@@ -11,9 +12,14 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopOptions _options;
     readonly Action _registerScenes;
     readonly ScriptPlayer? _script;
-    readonly InputFrame _input = new();
+    readonly FrameLoop _loop;
     FrameRenderer? _renderer;
-    bool _quit, _windowOpen, _closed;
+    /// The exit code of a copy that found its data folder taken by another.
+    public const int FolderInUseExit = 6;
+
+    volatile bool _quit;
+    bool _windowOpen, _closed;
+    DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
 
     /// `registerScenes` registers every scene the run may open (the game's, or the tests' fixtures as well).
@@ -21,7 +27,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _registerScenes = registerScenes;
-        if (script != null) _script = new ScriptPlayer(script, UiLocator.ScreenCentreOf);
+        if (script != null) _script = new ScriptPlayer(script);
+        _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
 
     bool fixedStep => _script != null && !_options.realtime;
@@ -29,12 +36,18 @@ public sealed class DesktopHost : IDisposable
     /// Runs until the window closes, the game quits or the frame count is reached; returns the exit code.
     public int Run()
     {
+        if (_options.dataDir != null && File.Exists(_options.dataDir))
+        {
+            Console.Error.WriteLine($"Windage: --data-dir '{_options.dataDir}' is a file, not a folder");
+            return 2;
+        }
         var phases = Stopwatch.StartNew();
         ApplySettings();
+        int folderExit = TakeDataFolder();
         // the game's content and the fonts' glyphs need no window: they are made while it opens
         var content = Task.Run(RegisterScenes);
         var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
-        bool opened = OpenWindow();
+        bool opened = OpenWindow(out string? why);
         double windowed = phases.Elapsed.TotalMilliseconds;
         content.Wait();
         double registered = phases.Elapsed.TotalMilliseconds;
@@ -46,9 +59,11 @@ public sealed class DesktopHost : IDisposable
         }
         if (!opened)
         {
-            Console.Error.WriteLine("Windage: cannot open a window; is there a display (DISPLAY) and OpenGL 3.3?");
+            Console.Error.WriteLine($"Windage: cannot open a window; {why ?? "is there a display (DISPLAY) and OpenGL 3.3?"}");
             return 5;
         }
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
         _renderer = new FrameRenderer(fonts.Result);
@@ -64,45 +79,35 @@ public sealed class DesktopHost : IDisposable
 
         int exit = Loop();
         Close();
-        return exit;
+        return exit != 0 ? exit : folderExit;
     }
 
     int Loop()
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frame = 0;
         while (!_quit)
         {
             if (Raylib.WindowShouldClose()) break;
             TrackWindowSize();
             UpdateFrameRate();
 
-            _input.BeginFrame();
-            if (_script != null)
-            {
-                try { _script.Play(frame, _input, Screen.height); }
-                catch (InputScriptException e)
-                {
-                    Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
-                    return 3;
-                }
-            }
-            else ReadMouseAndKeys();
-            _input.Apply();
-
             double now = clock.Elapsed.TotalSeconds;
-            float delta = fixedStep ? ScriptedDelta : (frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
             last = now;
-            EngineLoop.Step(delta);
+            try { _loop.RunFrame(delta); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
+                return 3;
+            }
             DesktopAudio.Update();
 
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
-            frame++;
             NoteFirstFrameOfScene();
 
-            if (_options.frames is int n && frame >= n) break;
+            if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         return 0;
@@ -136,11 +141,33 @@ public sealed class DesktopHost : IDisposable
         Application.dataPath = AppContext.BaseDirectory;
     }
 
-    bool OpenWindow()
+    /// One game per data folder. A second copy plays on with nothing kept, tells the player why, and exits with FolderInUseExit.
+    int TakeDataFolder()
     {
-        // raylib crashes rather than fails when there is no display at all
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
+        _folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out bool inUse, out string? error);
+        if (_folderLock != null || !inUse) return 0;
+        Console.Error.WriteLine($"Windage: {error}; progress made in this copy will not be kept");
+        PlayerPrefs.UseInMemory(PrefsProblem.FolderInUse, error!);
+        return FolderInUseExit;
+    }
+
+    /// SIGTERM and SIGINT end the game as closing the window does: the last frame finishes, progress is written, exit 0.
+    void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quit = true;
+    }
+
+    bool OpenWindow(out string? why)
+    {
+        why = null;
+        // raylib crashes rather than fails when there is no display at all, or one with no server behind it
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display)) return false;
+            if (!XServer.Reachable()) { why = $"no X server answers on DISPLAY '{display}'"; return false; }
+        }
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         if (!CreateWindow()) return false;
         _windowOpen = true;
@@ -195,21 +222,6 @@ public sealed class DesktopHost : IDisposable
 
     static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
 
-    void ReadMouseAndKeys()
-    {
-        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
-        // a press and release between two frames still counts as a click
-        bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
-        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && _input.held) _input.PointerUp(p);
-        _input.PointerMove(p);
-        for (int i = 0; i < InputFrame.Watched.Length; i++)
-        {
-            if (Raylib.IsKeyPressed(InputFrame.RaylibKeys[i])) _input.TapKey(InputFrame.Watched[i]);
-            _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
-        }
-    }
-
     void OnQuitRequested() => _quit = true;
 
     // the window stays a window: a phone game's full-screen request would take over the desktop
@@ -238,6 +250,9 @@ public sealed class DesktopHost : IDisposable
         DesktopAudio.Close();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        PlayerPrefs.Close();
+        _folderLock?.Dispose();
+        _folderLock = null;
         Debug.CloseLogFile();
     }
 

@@ -15,6 +15,8 @@ public sealed unsafe class FontFace : IDisposable
     bool _dirty;
 
     public Rl.Font font { get; private set; }
+    /// Drawn this much larger than its size: a Chinese face fills less of its line than Latin capitals do.
+    public float scale { get; init; } = 1f;
     public float baseSize => font.BaseSize > 0 ? font.BaseSize : AtlasSize;
     public bool loaded => font.Texture.Id != 0;
 
@@ -101,6 +103,9 @@ public sealed unsafe class FontFace : IDisposable
         _dirty = false;
         return Adopt(Rasterise(_file, _codepoints));
     }
+
+    /// False for a codepoint loaded but absent from the file (rasterised as nothing).
+    public bool Drawable(int glyph) => font.Glyphs[glyph].AdvanceX != 0 || font.Recs[glyph].Width > 0;
 
     /// Advance of a loaded glyph in atlas pixels.
     public float Advance(int glyph)

@@ -2,20 +2,24 @@ using System.Text;
 
 namespace Windage.Desktop;
 
-/// The host's fonts: DejaVu Sans (regular and bold) for Latin text and Droid Sans Fallback for Chinese,
-/// plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
+/// The host's fonts: DejaVu Sans (regular and bold) for Latin text, Droid Sans Fallback for Chinese and
+/// Noto Sans CJK SC Bold for Chinese in bold text, plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
 /// codepoint no face has is drawn as nothing. Measures text for the UI's layout.
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
     public const string LatinFile = "DejaVuSans.ttf", LatinBoldFile = "DejaVuSans-Bold.ttf", CjkFile = "DroidSansFallbackFull.ttf";
+    /// Holds only the characters the game ships (tools/subset_cjk_bold.py); others come from the regular face.
+    public const string CjkBoldFile = "NotoSansCJKsc-Bold-subset.otf";
     /// Extra room above and below the glyph box: a line is 1.15 font sizes tall.
     public const float LineFactor = 1.15f;
+    /// How much larger Chinese is drawn than its font size, so it stands as tall as the Latin text beside it.
+    public const float CjkScale = 1.1f;
 
     readonly string _folder;
     readonly FontFace? _latin, _latinBold;
     readonly List<int> _cjkSet;
-    FontFace? _cjk;
-    bool _cjkLoaded;
+    FontFace? _cjk, _cjkBold;
+    bool _cjkLoaded, _cjkBoldLoaded;
     readonly Dictionary<string, FontFace?> _named = new(StringComparer.OrdinalIgnoreCase);
     readonly List<FontFace> _all = new();
 
@@ -73,22 +77,23 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         return face;
     }
 
-    /// The Chinese face, read and rasterised the first time a text needs it: a 4 MB file an English game never uses.
-    FontFace? Cjk
+    // The Chinese faces (4 MB and more each) are read and rasterised the first time a text needs them:
+    // an English game never does.
+    FontFace? Cjk => Lazy(ref _cjk, ref _cjkLoaded, CjkFile);
+    FontFace? CjkBold => Lazy(ref _cjkBold, ref _cjkBoldLoaded, CjkBoldFile);
+
+    FontFace? Lazy(ref FontFace? face, ref bool loaded, string file)
     {
-        get
-        {
-            if (_cjkLoaded) return _cjk;
-            _cjkLoaded = true;
-            return _cjk = Load(CjkFile, _cjkSet);
-        }
+        if (loaded) return face;
+        loaded = true;
+        return face = Load(file, _cjkSet, CjkScale);
     }
 
-    FontFace? Load(string file, IEnumerable<int> codepoints)
+    FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)
     {
         var bytes = ReadFont(Path.Combine(_folder, file));
         if (bytes is null) return null;
-        var face = new FontFace(file, bytes, codepoints);
+        var face = new FontFace(file, bytes, codepoints) { scale = scale };
         if (!face.loaded) { face.Dispose(); return null; }
         _all.Add(face);
         return face;
@@ -174,6 +179,12 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (glyph >= 0) { face = primary; return true; }
             if (!IsCjk(cp)) return false;
         }
+        // Chinese in a bold text is bold too, where the bold face has the character.
+        if (ReferenceEquals(primary, _latinBold) && CjkBold is { } bold)
+        {
+            glyph = bold.GlyphOf(cp);
+            if (glyph >= 0 && bold.Drawable(glyph)) { face = bold; return true; }
+        }
         if (Cjk is { } cjk)
         {
             glyph = cjk.GlyphOf(cp);
@@ -192,7 +203,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             i += used;
             int cp = rune.Value;
             if (cp == '\n' || cp == '\r') continue;
-            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * fontSize / face.baseSize;
+            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * face.scale * fontSize / face.baseSize;
             else w += (IsCjk(cp) ? 1f : 0.55f) * fontSize;
         }
         return w;

@@ -16,6 +16,8 @@ public class GameLevel : MonoBehaviour
     [NonSerialized] public int getStarCount;
     public GameLevel? m_unlockPremise;
     public string? m_levelName;
+    /// One line telling the player what the level asks; shown with the level on the menu.
+    public string? m_levelBrief;
     public string? m_sceneName;
     public int m_bulletLimit;
     public int m_timeLimit = 60;
@@ -27,6 +29,7 @@ public class GameLevel : MonoBehaviour
 
     public ShootingGameMode gameMode => m_gameMode;
     public string? levelName => m_levelName;
+    public string? levelBrief => m_levelBrief;
     public string? sceneName => m_sceneName;
     public int bulletLimit => m_bulletLimit;
     public int timeLimit => m_timeLimit;
@@ -139,6 +142,29 @@ public class GameLevel : MonoBehaviour
             if (next != null && next.levelCount > 0) return next.GetLevel(0);
         }
         return null;
+    }
+
+    /// The level whose completion unlocks this one: the one before the last level of its premise chain.
+    /// None for a level that no completion unlocks (the first of the catalogue, or one after an empty group).
+    public GameLevel? unlockedBy
+    {
+        get
+        {
+            var target = this;
+            for (int guard = 0; target.m_unlockPremise != null && guard < 1000; guard++) target = target.m_unlockPremise;
+            var catalogue = target.m_levelManager;
+            if (catalogue == null) return null;
+            for (int g = 0; g < catalogue.groupCount; g++)
+            {
+                var group = catalogue.GetGroup(g)!;
+                for (int i = 0; i < group.levelCount; i++)
+                {
+                    var level = group.GetLevel(i);
+                    if (level != null && level != target && level.GetNextLevel() == target) return level;
+                }
+            }
+            return null;
+        }
     }
 
     public void UnlockNextLevel()

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Windage.Game;
 
 /// The display over the shooting view: wind, score against the stars, hit pop-up, boosters and pause.
-public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
+public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
 {
     public GameObject? windUI;
     public GameObject? gameLevelUI;
@@ -22,9 +22,38 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     public GUI_Button? clearWindButton;
     public GUI_Button? maxZoomButton;
     public GUI_Button? scoreBounsButton;
+    /// Asked on the back key in a battle.
+    public UI_LeaveSessionUI? leaveBattleUI;
+    /// Offered when the player taps a booster they have none of.
+    public UI_LeaveSessionUI? storeOfferUI;
     float maxScore;
-    int _shownScore = int.MinValue;
-    int _shownTarget = int.MinValue;
+    GameController? _game;
+    GamingData? _followed;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BackKey.Opened(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        BackKey.Closed(this);
+    }
+
+    /// With no pop-up open, the back key pauses a level and asks before leaving a battle.
+    public void OnBackKey()
+    {
+        var game = GameController.instance;
+        if (game == null || game.gameLevel == null || game.gameStatus != GameController.GameStatus.Gaming) return;
+        if (game.gameLevel.gameMode == ShootingGameMode.Battle)
+        {
+            if (leaveBattleUI != null) leaveBattleUI.Show();
+            else Debug.LogError("UI_GameUI: no leave-battle question in the scene");
+        }
+        else pauseButton_OnClick(gameObject);
+    }
 
     protected override void Start()
     {
@@ -43,6 +72,9 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
         }
         game.onWindUpdate += OnWindUpdate;
         game.onGetScore += OnScoreGet;
+        _game = game;
+        _followed = game.gamingData;
+        if (_followed != null) _followed.scoreChanged += ShowScore;
         if (windUI != null) windUI.SetActive(game.haveWind);
 
         if (pauseButton != null) pauseButton.SetNewListener(pauseButton_OnClick);
@@ -81,6 +113,14 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
             }
         }
         SetActive(scoreHUDUI, false);
+        if (_followed != null) ShowScore(_followed.gameScore);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_followed != null) _followed.scoreChanged -= ShowScore;
+        _followed = null;
     }
 
     /// Lays each star marker over the point of the slider where its star is earned.
@@ -100,19 +140,12 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
         }
     }
 
-    protected override void Update()
+    /// The score line against the three-star score, and the slider.
+    void ShowScore(int score)
     {
-        base.Update();
-        var game = GameController.instance;
-        if (game == null || game.gamingData == null || game.gameLevel == null) return;
-        int score = game.gamingData.gameScore;
-        int target = game.gameLevel.GetStarScore(3);
-        if (scoreText != null && (score != _shownScore || target != _shownTarget))
-        {
-            _shownScore = score;
-            _shownTarget = target;
-            scoreText.text = score.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-        }
+        var level = _game != null ? _game.gameLevel : null;
+        if (level == null) return;
+        if (scoreText != null) scoreText.text = score.ToString(CultureInfo.InvariantCulture) + "/" + level.GetStarScore(3).ToString(CultureInfo.InvariantCulture);
         // Outside Bullet levels the slider sits in a hidden panel and has no scale.
         if (scoreSlider != null && maxScore > 0f) scoreSlider.value = score / maxScore;
     }
@@ -136,8 +169,16 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
             Debug.LogError("GameBooster_OnClick: the button carries no UI_GameUI_GameBoosterUI");
             return;
         }
-        if (boosterUI.UseBooster() && boosterUI.booster != null && boosterUI.booster.type == ShootingGameBooster.BoosterType.ClearWind)
-            SetActive(windUI, false);
+        if (boosterUI.UseBooster())
+        {
+            if (boosterUI.booster != null && boosterUI.booster.type == ShootingGameBooster.BoosterType.ClearWind) SetActive(windUI, false);
+            return;
+        }
+        // none left: offer the store rather than a grey button that does nothing
+        var game = GameController.instance;
+        if (boosterUI.booster != null && boosterUI.booster.count < 1 && storeOfferUI != null
+            && game != null && game.gameStatus == GameController.GameStatus.Gaming)
+            storeOfferUI.Show();
     }
 
     public void OnWindUpdate(Vector3 dir, float inten)

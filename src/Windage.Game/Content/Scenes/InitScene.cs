@@ -22,6 +22,7 @@ public static class InitScene
         picture.sprite = Resources.Load<Sprite>(LoadingSprite);
         if (picture.sprite == null) Debug.LogError($"Init: the loading picture {LoadingSprite} is missing");
 
+        SaveNoticeUI.Build();
         new GameObject("Launch").AddComponent<Launch>();
         new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
 

@@ -1,6 +1,6 @@
 namespace Windage.Game.Content;
 
-/// The session scenes "Scene01" to "Scene03": one builder, three palettes. Each holds the session controller with
+/// The session scenes "Scene01" to "Scene04": one builder, four palettes. Each holds the session controller with
 /// a default level, the range, the in-game display, and the complete, lose and pause screens.
 public static class SessionScene
 {
@@ -29,7 +29,7 @@ public static class SessionScene
         game.gameLevel = level;
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
-        ResultScreens.Build();
+        ResultScreens.Build(hud.display);
         var rig = PlayerTemplates.Rig(templates.gun, templates.redDot, templates.bullet, palette.skyTop);
         var redDotUi = new GameObject("RedDotUI", rig.transform).AddComponent<UI_RedDotUI>();
         redDotUi.ui = hud.scope;
