@@ -4,6 +4,8 @@ using System.Reflection;
 namespace Windage.Desktop;
 
 /// The engine in a raylib window: real time, the mouse as the touch, the renderer, audio and screenshots.
+/// The window keeps the size, place and full-screen state the player left it in; the game's width limit
+/// sets the size the frame is drawn at, never the window's.
 public sealed class DesktopHost : IDisposable
 {
     public const string FirstScene = "Init";
@@ -15,6 +17,15 @@ public sealed class DesktopHost : IDisposable
     FrameRenderer? _renderer;
     bool _quit, _windowOpen, _closed;
     int _appliedFps = int.MinValue;
+    WindowPlacement _placement;
+    WindowPlacement? _savedPlacement;
+    int _placementQuietFrames;
+    int? _drawWidthLimit;
+    int _windowWidth, _windowHeight;
+    Vector2 _drawScale = Vector2.One;
+
+    /// Frames a moved or resized window stays put before its placement is stored.
+    const int PlacementSettleFrames = 30;
 
     public DesktopHost(DesktopOptions options, InputScript? script)
     {
@@ -43,7 +54,9 @@ public sealed class DesktopHost : IDisposable
         }
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
+        Screen.fullScreenRequested += SetFullScreen;
         _renderer = new FrameRenderer();
+        TrackWindowSize();
         ScreenshotWriter.Install(_renderer);
 
         DesktopBridge.Install();
@@ -68,7 +81,7 @@ public sealed class DesktopHost : IDisposable
             _input.BeginFrame();
             if (_script != null)
             {
-                try { _script.Play(frame, _input, Screen.height); }
+                try { _script.Play(frame, _input, _windowHeight, _drawScale); }
                 catch (InputScriptException e)
                 {
                     Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
@@ -77,6 +90,7 @@ public sealed class DesktopHost : IDisposable
             }
             else ReadMouseAndKeys();
             _input.Apply();
+            if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
 
             double now = clock.Elapsed.TotalSeconds;
             float delta = fixedStep ? ScriptedDelta : (frame == 0 ? 1f / DisplayRate() : (float)(now - last));
@@ -118,19 +132,77 @@ public sealed class DesktopHost : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        var stored = WindowPlacement.Load(_options.width, _options.height);
+        _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
+        // --width and --height give exactly that window
+        _placement = _options.sizeGiven ? stored with { width = _options.width, height = _options.height, fullScreen = false } : stored;
+        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
         if (!Raylib.IsWindowReady()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_placement.x is int x && _placement.y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (_placement.fullScreen) SetFullScreen(true);
+        TrackWindowSize();
         DesktopAudio.Open();
         return true;
     }
 
+    /// A stored position still on a monitor (they may have changed since).
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 32 && y >= at.Y - 32 && x < at.X + w - 64 && y < at.Y + h - 64) return true;
+        }
+        return false;
+    }
+
+    /// Follows the window: the drawn size (the window's, or narrower under the game's width limit), and the
+    /// windowed placement, stored once it has settled.
     void TrackWindowSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+        _windowWidth = w;
+        _windowHeight = h;
+        int dw = w, dh = h;
+        if (_drawWidthLimit is int limit && w > limit)
+        {
+            dw = limit;
+            dh = Math.Max(1, (int)((float)h / w * limit));
+        }
+        _drawScale = new Vector2((float)dw / w, (float)dh / h);
+        if (dw != Screen.width || dh != Screen.height) Screen.SetSize(dw, dh);
+        _renderer?.SetWindowSize(w, h);
+
+        if (Screen.fullScreen) return;
+        var at = Raylib.GetWindowPosition();
+        var now = _placement with { width = w, height = h, x = (int)at.X, y = (int)at.Y };
+        if (now != _placement) { _placement = now; _placementQuietFrames = 0; }
+        else if (++_placementQuietFrames == PlacementSettleFrames) SavePlacement();
+    }
+
+    void SavePlacement()
+    {
+        if (_savedPlacement == _placement) return;
+        _placement.Save(_savedPlacement);
+        _savedPlacement = _placement;
+    }
+
+    static bool FullScreenKeyPressed() =>
+        Input.GetKeyDown(KeyCode.F11) || (Input.GetKeyDown(KeyCode.Return) && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)));
+
+    /// Full screen is a borderless window over the whole monitor; leaving it restores the window.
+    void SetFullScreen(bool on)
+    {
+        if (!_windowOpen) return;
+        if (on != Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        bool state = Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+        Screen.ReportFullScreen(state);
+        _placement = _placement with { fullScreen = state };
+        SavePlacement();
+        TrackWindowSize();
     }
 
     void UpdateFrameRate()
@@ -145,7 +217,7 @@ public sealed class DesktopHost : IDisposable
 
     void ReadMouseAndKeys()
     {
-        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
+        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), _windowHeight, _drawScale);
         // a press and release between two frames still counts as a click
         bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
         if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
@@ -160,11 +232,14 @@ public sealed class DesktopHost : IDisposable
 
     void OnQuitRequested() => _quit = true;
 
-    // the window stays a window: a phone game's full-screen request would take over the desktop
+    // a phone's start-up limit: the frame is drawn at most `w` wide and stretched over the window, which
+    // stays as the player left it (full screen is the player's choice, not the game's)
     void OnResolutionRequested(int w, int h, bool fullScreen)
     {
+        _drawWidthLimit = w;
         if (!_windowOpen) return;
-        Raylib.SetWindowSize(w, h);
+        Screen.ReportFullScreen(Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode));
+        TrackWindowSize();
     }
 
     /// The game registers its scenes and resources through Windage.Game.Content.GameContent.Register(), when it exists.
@@ -181,9 +256,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        if (_windowOpen) SavePlacement();
         EngineLoop.Quit();
         Application.quitting -= OnQuitRequested;
         Screen.resolutionRequested -= OnResolutionRequested;
+        Screen.fullScreenRequested -= SetFullScreen;
         ScreenshotWriter.Uninstall();
         _renderer?.Dispose();
         _renderer = null;

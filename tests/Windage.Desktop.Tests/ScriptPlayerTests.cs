@@ -9,7 +9,7 @@ public class ScriptPlayerTests : IDisposable
     void PlayFrame(ScriptPlayer player, int frame, int height = 960)
     {
         _input.BeginFrame();
-        player.Play(frame, _input, height);
+        player.Play(frame, _input, height, Vector2.One);
         _input.Apply();
     }
 

@@ -6,9 +6,9 @@ public sealed class InputFrame
 {
     /// The keys the engine knows, with the raylib key of each.
     public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
-        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow];
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt];
     public static readonly Rl.KeyboardKey[] RaylibKeys = [Rl.KeyboardKey.Escape, Rl.KeyboardKey.Space, Rl.KeyboardKey.Enter, Rl.KeyboardKey.Backspace, Rl.KeyboardKey.Tab,
-        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down];
+        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down, Rl.KeyboardKey.F11, Rl.KeyboardKey.LeftAlt, Rl.KeyboardKey.RightAlt];
 
     readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
     int _pressedCount, _heldCount, _releasedCount;
@@ -24,8 +24,9 @@ public sealed class InputFrame
         _pressedCount = _heldCount = _releasedCount = 0;
     }
 
-    /// A pointer position from the window (origin top-left) in the engine's space (origin bottom-left).
-    public static Vector2 FromWindow(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
+    /// A pointer position from the window (origin top-left) in the engine's space (origin bottom-left), in the
+    /// pixels the frame is drawn at (`scale` of the window's).
+    public static Vector2 FromWindow(Vector2 window, int windowHeight, Vector2 scale) => new(window.X * scale.X, (windowHeight - window.Y) * scale.Y);
 
     public void PointerDown(Vector2 p) { position = p; if (!held) down = true; held = true; }
     public void PointerMove(Vector2 p) => position = p;
@@ -38,10 +39,12 @@ public sealed class InputFrame
         if (i >= 0) _keyDown[i] = isDown;
     }
 
-    /// A press and release within this frame (a scripted key).
+    /// A press and release within this frame (a scripted key); the key counts as held in this frame, so a
+    /// tapped Alt and Enter make Alt+Enter.
     public void TapKey(KeyCode key)
     {
         if (_pressedCount < _pressed.Length && Array.IndexOf(_pressed, key, 0, _pressedCount) < 0) _pressed[_pressedCount++] = key;
+        if (_heldCount < _held.Length && Array.IndexOf(_held, key, 0, _heldCount) < 0) _held[_heldCount++] = key;
     }
 
     public void Apply()
@@ -51,7 +54,7 @@ public sealed class InputFrame
             var k = Watched[i];
             if (_keyDown[i])
             {
-                _held[_heldCount++] = k;
+                if (Array.IndexOf(_held, k, 0, _heldCount) < 0) _held[_heldCount++] = k;
                 if (!_keyWasDown[i] && Array.IndexOf(_pressed, k, 0, _pressedCount) < 0) _pressed[_pressedCount++] = k;
             }
             else if (_keyWasDown[i]) _released[_releasedCount++] = k;

@@ -35,6 +35,8 @@ public sealed class InputScript
         return new InputScript(sorted);
     }
 
+    const string KeyNames = "Escape, Space, Enter, F11 and Alt+Enter";
+
     static ScriptEvent ParseLine(string line, int n)
     {
         var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
@@ -57,14 +59,19 @@ public sealed class InputScript
             case "key":
                 return rest switch
                 {
-                    "Escape" => new ScriptEvent(frame, ScriptAction.Key, default, null, KeyCode.Escape, n),
-                    "Space" => new ScriptEvent(frame, ScriptAction.Key, default, null, KeyCode.Space, n),
-                    "" => throw new InputScriptException(n, "key needs a key name: Escape or Space"),
-                    _ => throw new InputScriptException(n, $"unknown key '{rest}'; the keys are Escape and Space"),
+                    "Escape" => Key(KeyCode.Escape),
+                    "Space" => Key(KeyCode.Space),
+                    "Enter" => Key(KeyCode.Return),
+                    "F11" => Key(KeyCode.F11),
+                    "Alt+Enter" => Key(KeyCode.Return, KeyCode.LeftAlt),
+                    "" => throw new InputScriptException(n, $"key needs a key name: {KeyNames}"),
+                    _ => throw new InputScriptException(n, $"unknown key '{rest}'; the keys are {KeyNames}"),
                 };
             default:
                 throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click and key");
         }
+
+        ScriptEvent Key(KeyCode key, KeyCode modifier = KeyCode.None) => new(frame, ScriptAction.Key, default, null, key, n, modifier);
 
         ScriptEvent Pointer(ScriptAction action)
         {

@@ -10,9 +10,9 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> find
     /// True once every event has been played.
     public bool finished => _next >= script.events.Count && _pendingUps.Count == 0;
 
-    /// Applies the events of `frame`; `windowHeight` turns script coordinates (top-left) into the engine's.
-    /// Throws InputScriptException when a named UI object cannot be found.
-    public void Play(int frame, InputFrame input, int windowHeight)
+    /// Applies the events of `frame`; `windowHeight` and `scale` (drawn pixels per window pixel) turn script
+    /// coordinates (top-left) into the engine's. Throws InputScriptException when a named UI object cannot be found.
+    public void Play(int frame, InputFrame input, int windowHeight, Vector2 scale)
     {
         for (int i = 0; i < _pendingUps.Count; i++)
         {
@@ -24,7 +24,7 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> find
         while (_next < events.Count && events[_next].frame <= frame)
         {
             var e = events[_next++];
-            Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point, windowHeight);
+            Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point, windowHeight, scale);
             switch (e.action)
             {
                 case ScriptAction.Down: input.PointerDown(p); break;
@@ -34,7 +34,10 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> find
                     input.PointerDown(p);
                     _pendingUps.Add((frame + 1, p, e.line));
                     break;
-                case ScriptAction.Key: input.TapKey(e.key); break;
+                case ScriptAction.Key:
+                    if (e.modifier != KeyCode.None) input.TapKey(e.modifier);
+                    input.TapKey(e.key);
+                    break;
             }
         }
     }
