@@ -4,6 +4,7 @@ namespace Windage.Game.Content;
 /// selected level's number, its three star scores and the play button.
 public static class MenuLevelPage
 {
+    /// A group's page at the reference width; pages follow the scroll's width (LevelPageWidth).
     public const float PageWidth = 1080f;
     public const float ScrollHeight = 700f;
     public const float IconSize = 150f;
@@ -54,7 +55,7 @@ public static class MenuLevelPage
         GroupTitle(levelRoot);
         content.gameObject.AddComponent<LevelGroupTitles>().catalogue = catalogue;
 
-        PageDots(page, content, groups);
+        var indicator = PageDots(page, content, groups);
 
         var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
         list.levelManager = catalogue;
@@ -65,11 +66,19 @@ public static class MenuLevelPage
         // nothing to select without levels
         if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
+        var width = scroll.gameObject.AddComponent<LevelPageWidth>();
+        width.scroll = scroll;
+        width.content = content;
+        width.scroller = scroller;
+        width.dots = indicator;
+        width.list = list;
+        width.pageCount = groups;
+
         InfoPanel(page, list);
         return list;
     }
 
-    static void PageDots(Transform page, RectTransform content, int groups)
+    static GroupPageDots PageDots(Transform page, RectTransform content, int groups)
     {
         const float Size = 30f, Gap = 26f;
         var pill = Ui.Panel(page, "PageDots", Ui.Top, new Vector2(0f, -190f - ScrollHeight + 20f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.5f));
@@ -82,6 +91,7 @@ public static class MenuLevelPage
         indicator.content = content;
         indicator.pageWidth = PageWidth;
         indicator.dots = dots;
+        return indicator;
     }
 
     /// The group's name over its icons; it stays out of the grid's layout.
