@@ -32,7 +32,7 @@ public class UI_ButtonTabGroup : MonoBehaviour
         return page != null ? (IMenuPage)page : null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         ResetButtons();
@@ -42,14 +42,14 @@ public class UI_ButtonTabGroup : MonoBehaviour
         if (Application.isPlaying) SetUIActive(m_currentButtonID, true);
     }
 
-    protected internal override void OnTransformChildrenChanged()
+    protected override void OnTransformChildrenChanged()
     {
         base.OnTransformChildrenChanged();
         ResetButtons();
     }
 
     // a resized window re-lays the row
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         var rt = GetComponent<RectTransform>();

@@ -26,7 +26,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     int _shownScore = int.MinValue;
     int _shownTarget = int.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         var game = GameController.instance;
@@ -100,7 +100,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var game = GameController.instance;

@@ -14,7 +14,7 @@ public class UI_MainTopUI : MonoBehaviour
     public UI_SettingsUI? settingsUI;
     int _shownGold = int.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
@@ -23,7 +23,7 @@ public class UI_MainTopUI : MonoBehaviour
         if (settingsButton != null) settingsButton.SetNewListener(settingsButton_OnClick);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         int gold = PlayerDataManager.inter.gold;

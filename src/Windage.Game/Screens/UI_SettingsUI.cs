@@ -24,7 +24,7 @@ public class UI_SettingsUI : MonoBehaviour
 
     public bool isOpen => gameObject.activeSelf;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         musicToggle?.SetNewListener(musicToggle_OnClick);
@@ -38,7 +38,7 @@ public class UI_SettingsUI : MonoBehaviour
         Refresh();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         Send.UnregisterMsg(SendType.LangChange, OnLangChange);
@@ -54,7 +54,7 @@ public class UI_SettingsUI : MonoBehaviour
     public void Hide() => gameObject.SetActive(false);
 
     // F11 may change the window while the page is open
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Screen.fullScreen != _shownFullScreen) Refresh();

@@ -6,7 +6,7 @@ public class RingPalette : MonoBehaviour
     public ShootingTarget? target;
     [NonSerialized] Color[] _standard = [];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (target == null) target = GetComponent<ShootingTarget>();
@@ -16,13 +16,13 @@ public class RingPalette : MonoBehaviour
         Paint();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         TargetPalette.changed += Repaint;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         TargetPalette.changed -= Repaint;

@@ -7,7 +7,7 @@ public class MenuMusic : MonoBehaviour
     [NonSerialized] Kel_AudioObject? _playing;
     [NonSerialized] bool _wasOff;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         _wasOff = Kel_AudioManager.musiceOff;
@@ -15,7 +15,7 @@ public class MenuMusic : MonoBehaviour
     }
 
     // music switched on in the settings after the menu opened silent
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         bool off = Kel_AudioManager.musiceOff;
@@ -23,7 +23,7 @@ public class MenuMusic : MonoBehaviour
         _wasOff = off;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         // leaving the menu: the range is quiet

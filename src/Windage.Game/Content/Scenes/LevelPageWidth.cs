@@ -13,7 +13,7 @@ public class LevelPageWidth : MonoBehaviour
     [NonSerialized] float _width;
     [NonSerialized] float _aspect;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (scroll == null || content == null) return;
