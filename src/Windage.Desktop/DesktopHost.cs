@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     int? _drawWidthLimit;
     int _windowWidth, _windowHeight;
     Vector2 _drawScale = Vector2.One;
+    (int, int, int, int) _loggedSizes;
 
     /// Frames a moved or resized window stays put before its placement is stored.
     const int PlacementSettleFrames = 30;
@@ -175,6 +176,8 @@ public sealed class DesktopHost : IDisposable
         }
         _drawScale = new Vector2((float)dw / w, (float)dh / h);
         if (dw != Screen.width || dh != Screen.height) Screen.SetSize(dw, dh);
+        if (dw != w && (dw, dh, w, h) != _loggedSizes) Debug.Log($"Window {w} x {h}, drawn at {dw} x {dh}");
+        _loggedSizes = (dw, dh, w, h);
         _renderer?.SetWindowSize(w, h);
 
         if (Screen.fullScreen) return;
