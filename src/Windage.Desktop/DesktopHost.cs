@@ -13,7 +13,7 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopOptions _options;
     readonly Action _registerScenes;
     readonly ScriptPlayer? _script;
-    readonly InputFrame _input = new();
+    readonly FrameLoop _loop;
     FrameRenderer? _renderer;
     bool _quit, _windowOpen, _closed;
     int _appliedFps = int.MinValue;
@@ -21,8 +21,6 @@ public sealed class DesktopHost : IDisposable
     WindowPlacement? _savedPlacement;
     int _placementQuietFrames;
     int? _drawWidthLimit;
-    int _windowWidth, _windowHeight;
-    Vector2 _drawScale = Vector2.One;
     (int, int, int, int) _loggedSizes;
 
     /// Frames a moved or resized window stays put before its placement is stored.
@@ -33,7 +31,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _registerScenes = registerScenes;
-        if (script != null) _script = new ScriptPlayer(script, UiLocator.ScreenCentreOf);
+        if (script != null) _script = new ScriptPlayer(script);
+        _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
 
     bool fixedStep => _script != null && !_options.realtime;
@@ -58,7 +57,6 @@ public sealed class DesktopHost : IDisposable
         Screen.resolutionRequested += OnResolutionRequested;
         Screen.fullScreenRequested += SetFullScreen;
         _renderer = new FrameRenderer();
-        TrackWindowSize();
         ScreenshotWriter.Install(_renderer);
 
         DesktopBridge.Install();
@@ -73,38 +71,28 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frame = 0;
         while (!_quit)
         {
             if (Raylib.WindowShouldClose()) break;
             TrackWindowSize();
             UpdateFrameRate();
 
-            _input.BeginFrame();
-            if (_script != null)
-            {
-                try { _script.Play(frame, _input, _windowHeight, _drawScale); }
-                catch (InputScriptException e)
-                {
-                    Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
-                    return 3;
-                }
-            }
-            else ReadMouseAndKeys();
-            _input.Apply();
-            if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
-
             double now = clock.Elapsed.TotalSeconds;
-            float delta = fixedStep ? ScriptedDelta : (frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
             last = now;
-            EngineLoop.Step(delta);
+            try { _loop.RunFrame(delta); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
+                return 3;
+            }
+            if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
             DesktopAudio.Update();
 
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
-            frame++;
 
-            if (_options.frames is int n && frame >= n) break;
+            if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         return 0;
@@ -133,13 +121,11 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
         var stored = WindowPlacement.Load(_options.width, _options.height);
         _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
         // --width and --height give exactly that window
         _placement = _options.sizeGiven ? stored with { width = _options.width, height = _options.height, fullScreen = false } : stored;
-        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
-        if (!Raylib.IsWindowReady()) return false;
+        if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         if (_placement.x is int x && _placement.y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
@@ -161,24 +147,50 @@ public sealed class DesktopHost : IDisposable
         return false;
     }
 
+    /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
+    /// it first; hardware then gets a window with 4× multisampling in its place, a software renderer keeps this one.
+    bool CreateWindow()
+    {
+        var choice = AntiAliasing.Choice();
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
+        if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
+        if (!Raylib.IsWindowReady()) return false;
+        string renderer = AntiAliasing.RendererName();
+        bool multisampled = choice == true;
+        if (choice == null)
+        {
+            if (AntiAliasing.IsSoftwareRenderer(renderer)) Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(_placement.width, _placement.height, "Windage");
+                if (!Raylib.IsWindowReady()) return false;
+                multisampled = true;
+            }
+        }
+        Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
+        return true;
+    }
+
     /// Follows the window: the drawn size (the window's, or narrower under the game's width limit), and the
     /// windowed placement, stored once it has settled.
     void TrackWindowSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        _windowWidth = w;
-        _windowHeight = h;
         int dw = w, dh = h;
         if (_drawWidthLimit is int limit && w > limit)
         {
             dw = limit;
             dh = Math.Max(1, (int)((float)h / w * limit));
         }
-        _drawScale = new Vector2((float)dw / w, (float)dh / h);
+        Screen.SetWindowSize(w, h);
         if (dw != Screen.width || dh != Screen.height) Screen.SetSize(dw, dh);
         if (dw != w && (dw, dh, w, h) != _loggedSizes) Debug.Log($"Window {w} x {h}, drawn at {dw} x {dh}");
         _loggedSizes = (dw, dh, w, h);
-        _renderer?.SetWindowSize(w, h);
 
         if (Screen.fullScreen) return;
         var at = Raylib.GetWindowPosition();
@@ -218,21 +230,6 @@ public sealed class DesktopHost : IDisposable
     }
 
     static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-
-    void ReadMouseAndKeys()
-    {
-        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), _windowHeight, _drawScale);
-        // a press and release between two frames still counts as a click
-        bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
-        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && _input.held) _input.PointerUp(p);
-        _input.PointerMove(p);
-        for (int i = 0; i < InputFrame.Watched.Length; i++)
-        {
-            if (Raylib.IsKeyPressed(InputFrame.RaylibKeys[i])) _input.TapKey(InputFrame.Watched[i]);
-            _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
-        }
-    }
 
     void OnQuitRequested() => _quit = true;
 

@@ -48,7 +48,7 @@ public class WindowTests(XDisplay display)
         // started again full screen; Alt+Enter gives back the window the player had
         var restarted = Run(data, null, "--frames", "20");
         Assert.Equal((full.width, full.height), (restarted.width, restarted.height));
-        var windowed = Run(data, "20 key Alt+Enter\n", "--frames", "40");
+        var windowed = Run(data, "20 key LeftAlt+Return\n", "--frames", "40");
         Assert.Equal((700, 500), (windowed.width, windowed.height));
         Assert.Equal("0", GameFlowTests.ReadPrefs(data)[WindowPlacement.FullScreenKey]);
 

@@ -1,8 +1,8 @@
 namespace Windage.Desktop;
 
 /// Draws one frame: cameras with render textures first, then the cameras of the frame and the UI over them,
-/// to the window or to an image. The frame is drawn at the screen size the engine sees; when that is smaller
-/// than the window (a render scale), it is drawn off screen and stretched over the window.
+/// to the window or to an image. The frame is drawn at the screen size the engine sees; when that is less than
+/// the window's (a render scale), it is drawn off screen and stretched over the window.
 public sealed class FrameRenderer : IDisposable
 {
     readonly GpuTextures _textures = new();
@@ -24,29 +24,20 @@ public sealed class FrameRenderer : IDisposable
     public GpuTextures textures => _textures;
     public GpuMeshes meshes => _meshes;
     public SceneRenderer scene => _scene;
+    public FontLibrary fonts => _fonts;
 
     public int frames { get; private set; }
 
-    int _windowWidth, _windowHeight;
     Rl.RenderTexture2D _scaled;
     bool _hasScaled;
-
-    /// The window's size in pixels; 0 means the screen size.
-    public void SetWindowSize(int width, int height)
-    {
-        _windowWidth = width;
-        _windowHeight = height;
-    }
-
-    int windowWidth => _windowWidth > 0 ? _windowWidth : Screen.width;
-    int windowHeight => _windowHeight > 0 ? _windowHeight : Screen.height;
 
     public void RenderToWindow()
     {
         frames++;
+        BuildLists();
         _scene.RenderTargetCameras();
         int w = Screen.width, h = Screen.height;
-        if (w == windowWidth && h == windowHeight)
+        if (w == Screen.windowWidth && h == Screen.windowHeight)
         {
             Raylib.BeginDrawing();
             DrawFrame(w, h, 1f);
@@ -60,7 +51,7 @@ public sealed class FrameRenderer : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Rl.Color.Black);
             // render textures are stored bottom row first
-            Raylib.DrawTexturePro(target.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, windowWidth, windowHeight),
+            Raylib.DrawTexturePro(target.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, Screen.windowWidth, Screen.windowHeight),
                 Vector2.Zero, 0f, Rl.Color.White);
         }
         Raylib.EndDrawing();
@@ -69,6 +60,7 @@ public sealed class FrameRenderer : IDisposable
         _fonts.Refresh();
     }
 
+    /// The off-screen picture of a frame drawn at less than the window's size.
     Rl.RenderTexture2D ScaledTarget(int w, int h)
     {
         if (_hasScaled && _scaled.Texture.Width == w && _scaled.Texture.Height == h) return _scaled;
@@ -82,7 +74,8 @@ public sealed class FrameRenderer : IDisposable
     /// The frame drawn at `scale` times the window size, top row first, without alpha.
     public Rl.Image RenderToImage(int scale)
     {
-        int w = windowWidth * scale, h = windowHeight * scale;
+        int w = Screen.windowWidth * scale, h = Screen.windowHeight * scale;
+        BuildLists();
         _scene.RenderTargetCameras();
         var target = Raylib.LoadRenderTexture(w, h);
         Raylib.BeginTextureMode(target);
@@ -93,6 +86,17 @@ public sealed class FrameRenderer : IDisposable
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8);
         return image;
+    }
+
+    /// The UI's list first: the 3D lists note which render textures it shows.
+    void BuildLists()
+    {
+        try
+        {
+            UIDrawList.Build();
+            SceneDrawLists.Build();
+        }
+        catch (Exception e) { Report("the draw lists", e); }
     }
 
     void DrawFrame(int width, int height, float scale)
@@ -136,12 +140,12 @@ public sealed class FrameRenderer : IDisposable
     // a camera drawn on demand is usually disabled so that it does not draw every frame too
     void OnRenderRequested(Camera cam)
     {
-        if (cam.targetTexture is RenderTexture rt && cam) _scene.RenderIntoTarget(cam, rt);
+        if (cam.targetTexture is not null && cam) _scene.RenderIntoTarget(cam);
     }
 
     public void Dispose()
     {
-        Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads");
+        Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads, {_meshes.bufferUpdates} mesh buffers updated in place");
         Camera.renderRequested -= OnRenderRequested;
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;

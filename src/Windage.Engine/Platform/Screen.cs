@@ -11,6 +11,18 @@ public static class Screen
 {
     public static int width { get; private set; } = 540;
     public static int height { get; private set; } = 960;
+    static int _windowWidth, _windowHeight;
+
+    /// The window's size in pixels; the frame is drawn at width × height, which may be less (a render scale).
+    public static int windowWidth => _windowWidth > 0 ? _windowWidth : width;
+    public static int windowHeight => _windowHeight > 0 ? _windowHeight : height;
+
+    /// Hosts that draw at less than the window's size report the window's here.
+    public static void SetWindowSize(int w, int h)
+    {
+        _windowWidth = Math.Max(0, w);
+        _windowHeight = Math.Max(0, h);
+    }
     static bool _fullScreen;
 
     /// Windowed or full screen; setting it asks the host, which reports the state it reached through ReportFullScreen.
@@ -54,6 +66,7 @@ public static class Screen
     internal static void Reset()
     {
         width = 540; height = 960;
+        _windowWidth = _windowHeight = 0;
         _fullScreen = false;
         sleepTimeout = SleepTimeout.SystemSetting;
         resolutionRequested = null;

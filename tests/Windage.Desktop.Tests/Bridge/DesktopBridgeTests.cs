@@ -20,11 +20,7 @@ public class DesktopBridgeTests
     static string TextOf(string path) => Part(path).GetComponent<Text>()!.text;
 
     /// Presses and releases over the middle of a UI object, as the mouse would in the window.
-    static void Click(HeadlessHost host, string path)
-    {
-        var centre = ((RectTransform)Part(path).transform).GetWorldRect().center;
-        host.Click(centre.X, centre.Y);
-    }
+    static void Click(HeadlessHost host, string path) => host.Click(Part(path));
 
     [Fact]
     public void Channel_is_desktop_and_unknown_methods_are_reported()

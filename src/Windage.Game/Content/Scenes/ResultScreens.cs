@@ -36,12 +36,9 @@ public static class ResultScreens
         ui.starLevelImage.sprite = StarRow(0);
         Ui.Label(level, "Score Label", "SCORE", 38, new Color(1f, 1f, 1f, 0.65f), Ui.Top, new Vector2(0f, -430f), new Vector2(600f, 50f), shadow: false);
         ui.scoreText = Ui.Label(level, "scoreText", "0/0", 96, Color.white, Ui.Top, new Vector2(0f, -480f), new Vector2(700f, 120f));
-        var coins = Ui.Panel(level, "Coins", Ui.Top, new Vector2(0f, -620f), new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.35f));
-        Ui.Icon(coins.transform, "icon", "coin", Ui.Left, new Vector2(20f, 0f), new Vector2(72f, 72f));
-        var gold = Ui.Label(coins.transform, "Bonus Gold", "+0", 56, Ui.Gold, Ui.Right, new Vector2(-30f, 2f), new Vector2(240f, 90f), TextAnchor.MiddleRight);
-        var info = gold.gameObject.AddComponent<UI_ShowGameInfo>();
-        info.infoType = UI_ShowGameInfo.InfoType.BounsGold;
-        info.text = gold;
+        var coins = CoinsWon(level, Vector2.Zero);
+        coins.anchorMin = coins.anchorMax = Ui.Top;
+        coins.anchoredPosition = new Vector2(0f, -620f);
         var battle = Ui.Fill(c, "battleUI");
         ui.battleUI = battle.gameObject;
         BattleContent.BuildBattleResult(battle);
@@ -61,6 +58,19 @@ public static class ResultScreens
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
         ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+    }
+
+    /// The coins the session won, as "+300" beside a coin.
+    public static RectTransform CoinsWon(Transform parent, Vector2 centre)
+    {
+        var coins = Ui.Panel(parent, "Coins", Ui.Center, centre, new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.35f));
+        Ui.Icon(coins.transform, "icon", "coin", Ui.Left, new Vector2(20f, 0f), new Vector2(72f, 72f));
+        var gold = Ui.Label(coins.transform, "Bonus Gold", "+0", 56, Ui.Gold, Ui.Right, new Vector2(-30f, 2f), new Vector2(240f, 90f), TextAnchor.MiddleRight);
+        var info = gold.gameObject.AddComponent<UI_ShowGameInfo>();
+        info.infoType = UI_ShowGameInfo.InfoType.BounsGold;
+        info.text = gold;
+        info.prefix = "+";
+        return coins.rectTransform;
     }
 
     static void LoseScreen(Transform root)

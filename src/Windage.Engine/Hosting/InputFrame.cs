@@ -1,14 +1,13 @@
+using System.Numerics;
 
-namespace Windage.Desktop;
+namespace Windage.Engine;
 
-/// One frame's pointer and keys, gathered by the host and handed to the engine in one go.
+/// One frame's pointer and keys, written by an input source and handed to the engine in one go.
 public sealed class InputFrame
 {
-    /// The keys the engine knows, with the raylib key of each.
+    /// The keys a host reports.
     public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt];
-    public static readonly Rl.KeyboardKey[] RaylibKeys = [Rl.KeyboardKey.Escape, Rl.KeyboardKey.Space, Rl.KeyboardKey.Enter, Rl.KeyboardKey.Backspace, Rl.KeyboardKey.Tab,
-        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down, Rl.KeyboardKey.F11, Rl.KeyboardKey.LeftAlt, Rl.KeyboardKey.RightAlt];
 
     readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
     int _pressedCount, _heldCount, _releasedCount;
@@ -18,15 +17,16 @@ public sealed class InputFrame
     /// Pixels from the bottom-left, as the engine counts.
     public Vector2 position;
 
-    public void BeginFrame()
+    internal void BeginFrame()
     {
         down = up = false;
         _pressedCount = _heldCount = _releasedCount = 0;
     }
 
     /// A pointer position from the window (origin top-left) in the engine's space (origin bottom-left), in the
-    /// pixels the frame is drawn at (`scale` of the window's).
-    public static Vector2 FromWindow(Vector2 window, int windowHeight, Vector2 scale) => new(window.X * scale.X, (windowHeight - window.Y) * scale.Y);
+    /// pixels the frame is drawn at (fewer than the window's under a render scale).
+    public static Vector2 FromWindow(Vector2 window) =>
+        new(window.X * Screen.width / Screen.windowWidth, (Screen.windowHeight - window.Y) * Screen.height / Screen.windowHeight);
 
     public void PointerDown(Vector2 p) { position = p; if (!held) down = true; held = true; }
     public void PointerMove(Vector2 p) => position = p;
@@ -47,7 +47,7 @@ public sealed class InputFrame
         if (_heldCount < _held.Length && Array.IndexOf(_held, key, 0, _heldCount) < 0) _held[_heldCount++] = key;
     }
 
-    public void Apply()
+    internal void Apply()
     {
         for (int i = 0; i < Watched.Length; i++)
         {
