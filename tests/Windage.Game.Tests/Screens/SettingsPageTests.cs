@@ -7,9 +7,11 @@ namespace Windage.Game.Tests.Screens;
 public class SettingsPageTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "windage-settings-" + Guid.NewGuid().ToString("N"));
+    readonly SystemLanguage _device = Application.systemLanguage;
 
     public void Dispose()
     {
+        Application.systemLanguage = _device;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
