@@ -21,7 +21,8 @@ public class WideWindowTests
         var list = UI_GameLevelListUI.instance!;
         var icons = list.levelGroupRoot!.GetComponentsInChildren<UI_GameLevel_LevelIcon>();
         Assert.NotEmpty(icons);
-        var rects = icons.Select(i => ScreenRect((RectTransform)i.transform)).ToList();
+        // what the player sees of each icon: its face
+        var rects = icons.Select(i => ScreenRect((RectTransform)i.transform.Find("Face")!)).ToList();
         float gap = float.MaxValue;
         for (int a = 0; a < rects.Count; a++)
         {
@@ -62,7 +63,7 @@ public class WideWindowTests
         var scroll = ScreenRect((RectTransform)list.levelGroupRoot.parent!);
         foreach (var icon in grids[0].GetComponentsInChildren<UI_GameLevel_LevelIcon>())
         {
-            var r = ScreenRect((RectTransform)icon.transform);
+            var r = ScreenRect((RectTransform)icon.transform.Find("Face")!);
             Assert.True(r.xMin >= 0f && r.xMax <= width, $"a first-range icon at {r} is cut off a {width} px window");
         }
         foreach (var icon in grids[1].GetComponentsInChildren<UI_GameLevel_LevelIcon>())

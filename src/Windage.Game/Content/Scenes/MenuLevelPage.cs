@@ -8,6 +8,9 @@ public static class MenuLevelPage
     public const float PageWidth = 1080f;
     public const float ScrollHeight = 600f;
     public const float IconSize = 136f;
+    /// The grid's cell is narrower than an icon's face, so the spacing rule's 140 between cells at 9:16 still
+    /// fits five faces on a 1080 page (wider screens spread them further).
+    public const float CellWidth = 80f;
     public const int Columns = 5;
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
@@ -49,7 +52,7 @@ public static class MenuLevelPage
 
         var levelRoot = Ui.Rect(content, "levelRoot", Ui.TopLeft, Vector2.Zero, new Vector2(PageWidth, ScrollHeight));
         var grid = levelRoot.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(IconSize, IconSize);
+        grid.cellSize = new Vector2(CellWidth, IconSize);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
         grid.childAlignment = TextAnchor.MiddleCenter;
@@ -119,8 +122,9 @@ public static class MenuLevelPage
         var go = GameObject.CreateDetached("LevelIcon");
         go.SetActive(false);
         var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = new Vector2(IconSize, IconSize);
-        var hit = go.AddComponent<Image>();
+        rt.sizeDelta = new Vector2(CellWidth, IconSize);
+        // the whole face takes the press, beyond the narrower cell
+        var hit = Ui.Rect(rt, "Hit", Ui.Center, Vector2.Zero, new Vector2(IconSize, IconSize)).gameObject.AddComponent<Image>();
         hit.sprite = Ui.SpriteOf("white");
         hit.color = new Color(1f, 1f, 1f, 0f);
 
