@@ -12,7 +12,14 @@ public class UI_ButtonTabGroup : MonoBehaviour
     public float groupWidth = 1080f;
     [NonSerialized] bool _laidOutLandscape;
 
-    static UI_ButtonTabGroup() => EngineLoop.Resetting += () => Array.Clear(pages);
+    /// The page the next menu opens on, once (a session that sends the player to the store sets it).
+    public static UI_ButtonTab.UIType? openOnLoad;
+
+    static UI_ButtonTabGroup() => EngineLoop.Resetting += () =>
+    {
+        Array.Clear(pages);
+        openOnLoad = null;
+    };
 
     public UI_ButtonTab.UIType currentButtonID => m_currentButtonID;
 
@@ -35,6 +42,11 @@ public class UI_ButtonTabGroup : MonoBehaviour
     protected override void Start()
     {
         base.Start();
+        if (openOnLoad is { } page)
+        {
+            m_currentButtonID = page;
+            openOnLoad = null;
+        }
         ResetButtons();
         foreach (var tab in buttons)
             if (tab != null) tab.SetNewListener(button_Onlick);
