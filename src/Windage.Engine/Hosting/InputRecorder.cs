@@ -37,7 +37,15 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
             if (!input.down && !input.up && p != _last) _events.Add(ScriptEvent.Move(frame, p));
         }
         _last = p;
-        foreach (var key in input.pressedKeys) _events.Add(ScriptEvent.Key(frame, key));
+        // a key pressed with Alt held is written as one chord, as the script reads it back
+        var modifier = KeyCode.None;
+        foreach (var held in input.heldKeys)
+            if (held is KeyCode.LeftAlt or KeyCode.RightAlt) modifier = held;
+        foreach (var key in input.pressedKeys)
+        {
+            if (key is KeyCode.LeftAlt or KeyCode.RightAlt) continue;
+            _events.Add(ScriptEvent.Key(frame, key) with { modifier = modifier });
+        }
     }
 
     /// Writes the run so far as a recording, its header first; `note` adds a comment line. A failure is logged.

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Windage.Game;
 
-/// The main menu's top bar: coins, exit, privacy agreement and age notice.
+/// The main menu's top bar: coins, settings, exit, privacy agreement and age notice.
 public class UI_MainTopUI : MonoBehaviour
 {
     public Text? goldText;
@@ -12,6 +12,8 @@ public class UI_MainTopUI : MonoBehaviour
     public Button? ageBtn;
     /// Opens the statistics page.
     public GUI_Button? statsButton;
+    public GUI_Button? settingsButton;
+    public UI_SettingsUI? settingsUI;
     int _shownGold = int.MinValue;
 
     protected override void Start()
@@ -21,6 +23,7 @@ public class UI_MainTopUI : MonoBehaviour
         if (priBtn != null) priBtn.onClick.AddListener(ShowPrivacy);
         if (ageBtn != null) ageBtn.onClick.AddListener(ShowAgeNotice);
         if (statsButton != null) statsButton.SetNewListener(statsButton_OnClick);
+        if (settingsButton != null) settingsButton.SetNewListener(settingsButton_OnClick);
     }
 
     public void statsButton_OnClick(GameObject go) => UI_StatisticsUI.instance?.Show();
@@ -39,6 +42,11 @@ public class UI_MainTopUI : MonoBehaviour
         var ads = AdsMgr.ins;
         if (ads != null) ads.Quit();
         else Application.Quit();
+    }
+
+    void settingsButton_OnClick(GameObject go)
+    {
+        if (settingsUI != null) settingsUI.Show();
     }
 
     static void ShowPrivacy() => AdsMgr.ins?.ShowPrivacyDialog(0);

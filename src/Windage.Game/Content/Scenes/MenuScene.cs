@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
-/// The main menu "Level": the range behind, the top bar with the coins and the exit, privacy and age buttons,
-/// the pages and the row of five tabs along the bottom.
+/// The main menu "Level": the range behind, the top bar with the coins and the settings, exit, privacy and age
+/// buttons, the pages, the row of five tabs along the bottom and the settings card.
 public static class MenuScene
 {
     public const string Name = "Level";
@@ -32,7 +32,8 @@ public static class MenuScene
         ArsenalContent.BuildArsenalPage(pages);
         StoreContent.BuildStorePage(pages);
         var tabs = TabRow(root);
-        TopBar(root, tabs);
+        var top = TopBar(root, tabs);
+        top.settingsUI = MenuSettingsPage.Build(root);
         MenuStatisticsPage.Build(root, TopBarHeight, LevelCatalogue.manager);
     }
 
@@ -45,7 +46,12 @@ public static class MenuScene
         return rt;
     }
 
-    static void TopBar(Transform root, UI_ButtonTabGroup tabs)
+    static readonly Vector2 BarButtonSize = new(116f, 116f);
+
+    /// The place of the top bar's `i`-th button from the right.
+    static Vector2 BarButton(int i) => new(-24f - i * 130f, 0f);
+
+    static UI_MainTopUI TopBar(Transform root, UI_ButtonTabGroup tabs)
     {
         var bar = Strip(root, "TopBar", true, TopBarHeight);
         var back = bar.gameObject.AddComponent<Image>();
@@ -58,16 +64,19 @@ public static class MenuScene
         Ui.Icon(coins.transform, "CoinIcon", "coin", Ui.Left, new Vector2(12f, 0f), new Vector2(96f, 96f));
         top.goldText = Ui.Label(coins.transform, "goldText", "0", 64, Ui.Gold, Ui.Left, new Vector2(124f, 4f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
 
-        top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, new Vector2(-30f, 0f), new Vector2(124f, 124f), new Color(0.86f, 0.3f, 0.26f), icon: "exit");
-        top.ageBtn = PlainButton(bar, "ageBtn", "age", new Vector2(-174f, 0f));
-        top.priBtn = PlainButton(bar, "priBtn", "privacy", new Vector2(-318f, 0f));
-        top.statsButton = Ui.Button(bar, "statsButton", Ui.Right, new Vector2(-462f, 0f), new Vector2(124f, 124f), Ui.ButtonOrange, icon: "stats");
+        // five square buttons from the right edge, clear of the coins
+        top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, BarButton(0), BarButtonSize, new Color(0.86f, 0.3f, 0.26f), icon: "exit");
+        top.ageBtn = PlainButton(bar, "ageBtn", "age", BarButton(1));
+        top.priBtn = PlainButton(bar, "priBtn", "privacy", BarButton(2));
+        top.settingsButton = Ui.Button(bar, "settingsButton", Ui.Right, BarButton(3), BarButtonSize, Ui.ButtonGray, icon: "gear");
+        top.statsButton = Ui.Button(bar, "statsButton", Ui.Right, BarButton(4), BarButtonSize, Ui.ButtonOrange, icon: "stats");
+        return top;
     }
 
     /// An engine button with an icon and the click sound, for listeners added through onClick.
     static Button PlainButton(Transform parent, string name, string icon, Vector2 position)
     {
-        var image = Ui.Panel(parent, name, Ui.Right, position, new Vector2(124f, 124f), Ui.ButtonBlue, "button");
+        var image = Ui.Panel(parent, name, Ui.Right, position, BarButtonSize, Ui.ButtonBlue, "button");
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         var sound = image.gameObject.AddComponent<GUI_ButtonPlaySound>();
