@@ -198,7 +198,10 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     public void OnScoreGet(int score)
     {
         if (hitScoreText != null)
+        {
             hitScoreText.text = score < 1 ? "0" : "X" + score.ToString(CultureInfo.InvariantCulture);
+            hitScoreText.color = TargetPalette.Hit(score);
+        }
         SetActive(scoreHUDUI, true);
         PlayTween(scoreHUDUI);
     }
