@@ -84,7 +84,7 @@ public class ChineseTextsTests
         WithChinese((host, keys) =>
         {
             host.Load(InitScene.Name);
-            // the menu builds under the loading picture, which takes presses until it goes
+            // the menu builds under the loading picture, shown once it goes
             Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name && GameObject.Find("Loading UI") == null, 200));
             host.Step(3);
             var tabs = Object.FindObjectsOfType<UI_ButtonTab>();

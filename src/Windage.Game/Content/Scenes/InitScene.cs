@@ -21,6 +21,8 @@ public static class InitScene
         var picture = Ui.Fill(canvas.transform, "Loading").gameObject.AddComponent<Image>();
         picture.sprite = Resources.Load<Sprite>(LoadingSprite);
         if (picture.sprite == null) Debug.LogError($"Init: the loading picture {LoadingSprite} is missing");
+        // the menu under it takes presses already: it is there, and the picture goes within half a second
+        picture.raycastTarget = false;
 
         SaveNoticeUI.Build();
         new GameObject("Launch").AddComponent<Launch>();

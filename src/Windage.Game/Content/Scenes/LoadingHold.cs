@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
 /// The loading picture's hold. After `frames` frames it activates `target` (which loads the menu); the picture
-/// (`cover`, kept across that load, drawn on top and catching presses) stays over the menu until `seconds` after
+/// (`cover`, kept across that load and drawn on top) stays over the menu until `seconds` after
 /// the launch (real time), so building the menu overlaps the hold instead of following it.
 public class LoadingHold : MonoBehaviour
 {
