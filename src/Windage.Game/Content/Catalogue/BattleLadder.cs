@@ -93,7 +93,7 @@ public sealed class BattleLadder
                 var ladderStage = new BattleStage.Stage { m_stageID = index + 1, m_id = index, m_starCount = stars, m_icon = badge };
                 group.m_stages.Add(ladderStage);
                 result.stages.Add(ladderStage);
-                result.levels.Add(MakeLevel(holder.transform, stage, index, name + " " + stageNo, where));
+                result.levels.Add(MakeLevel(holder.transform, s, stage, index, name + " " + stageNo, where));
             }
             result.manager.m_battleStages.Add(group);
         }
@@ -101,7 +101,7 @@ public sealed class BattleLadder
     }
 
     /// The stage's battle level: its place on the ladder is its level number, which sharpens the opponent.
-    static GameLevel MakeLevel(Transform holder, StageEntry s, int index, string title, string where)
+    static GameLevel MakeLevel(Transform holder, JsonElement entry, StageEntry s, int index, string title, string where)
     {
         var level = new GameObject("Battle" + (index + 1), holder).AddComponent<GameLevel>();
         level.m_gameMode = ShootingGameMode.Battle;
@@ -114,7 +114,7 @@ public sealed class BattleLadder
         level.starScores = [1, 2, 3];
         if (s.distance is int distance && distance > 0) level.m_targetDistance = distance;
         else Data.Error($"{where} needs a \"distance\" above 0; it uses {level.m_targetDistance}");
-        if (s.wind != null)
+        if (entry.TryGetProperty("wind", out _))
         {
             if (s.wind is [var min, var max] && min >= 0f && max >= min)
             {

@@ -6,9 +6,10 @@ namespace Windage.Game.Content;
 
 /// Reads the designer's data files (assets/data/*.json) into typed records. What is wrong is logged under the
 /// file's label with the place of the entry, and the game goes on with what could be read: a file that is not
-/// JSON reads as nothing, an entry that is not an object is skipped, and a field of the wrong type takes the
-/// record's default ("it uses 0"), so one typo costs one value and not the catalogue. Checks of the values
-/// themselves (ranges, required fields, names) stay with each catalogue.
+/// JSON reads as nothing, an entry that is not an object is skipped, and a field of the wrong type is read as
+/// absent, so one typo costs one value and not the catalogue. A field with a default in the record is logged
+/// here ("it uses 0"); a field without one (null) is the catalogue's to check and report, with its own
+/// consequence, as are the values themselves (ranges, names).
 public sealed class DesignerData(string label)
 {
     static readonly JsonSerializerOptions Options = new()
@@ -23,7 +24,8 @@ public sealed class DesignerData(string label)
     public void Error(string message) => Debug.LogError($"{label}: {message}");
 
     /// The file's top level read as `T`; null, with a logged error that ends in `whenEmpty`, when the text is
-    /// not JSON or not an object.
+    /// not JSON. A top level that is not an object reads as a record of defaults: the catalogue's own checks
+    /// then say which list is missing.
     public T? ReadFile<T>(string json, string whenEmpty) where T : class
     {
         JsonElement root;
@@ -37,12 +39,7 @@ public sealed class DesignerData(string label)
             Error($"not valid JSON ({e.Message}); {whenEmpty}");
             return null;
         }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            Error($"the file is not an object; {whenEmpty}");
-            return null;
-        }
-        return ReadEntry<T>(root, "the file");
+        return root.ValueKind == JsonValueKind.Object ? ReadEntry<T>(root, "the file") : JsonSerializer.Deserialize<T>("{}", Options);
     }
 
     /// The entries of a list field (`JsonElement?` in a record); null when it is absent or not a list.
@@ -50,7 +47,7 @@ public sealed class DesignerData(string label)
         field is { ValueKind: JsonValueKind.Array } list ? list.EnumerateArray() : null;
 
     /// One entry read as `T`: null (logged, "skipped") when it is not an object; a field of the wrong type is
-    /// logged and left at the record's default.
+    /// left at the record's default, and logged when that default is a value.
     public T? ReadEntry<T>(JsonElement entry, string where) where T : class
     {
         if (entry.ValueKind != JsonValueKind.Object)
@@ -62,15 +59,16 @@ public sealed class DesignerData(string label)
         catch (JsonException) { }
 
         // take the bad fields out one by one, each logged with the default it falls back to
-        var fields = JsonNode.Parse(entry.GetRawText()) as JsonObject;
-        for (int tries = 0; fields != null && tries <= fields.Count; tries++)
+        var fields = (JsonObject)JsonNode.Parse(entry.GetRawText())!;
+        for (int left = fields.Count; left >= 0; left--)
         {
             try { return fields.Deserialize<T>(Options); }
             catch (JsonException e)
             {
                 string? key = TopField(e.Path);
                 if (key == null || !fields.ContainsKey(key)) break;
-                Error($"{where} has a bad \"{key}\" ({fields[key]?.ToJsonString() ?? "null"}); {Fallback<T>(key)}");
+                if (DefaultOf<T>(key) is { } fallback)
+                    Error($"{where} has a bad \"{key}\" ({fields[key]?.ToJsonString() ?? "null"}); it uses {JsonSerializer.Serialize(fallback, fallback.GetType(), Options)}");
                 fields.Remove(key);
             }
         }
@@ -86,11 +84,7 @@ public sealed class DesignerData(string label)
         return end < 0 ? path[2..] : path[2..end];
     }
 
-    static string Fallback<T>(string key)
-    {
-        var value = typeof(T).GetProperty(key)?.GetValue(JsonSerializer.Deserialize<T>("{}", Options));
-        return value == null ? "it is left out" : $"it uses {JsonSerializer.Serialize(value, value.GetType(), Options)}";
-    }
+    static object? DefaultOf<T>(string key) => typeof(T).GetProperty(key)?.GetValue(JsonSerializer.Deserialize<T>("{}", Options));
 
     /// A float field takes finite numbers only.
     sealed class FiniteSingleConverter : JsonConverter<float>

@@ -92,7 +92,7 @@ public sealed class ItemCatalogue
             }
             float size = element.TryGetProperty("barrel", out _) ? e.barrel : e.lens;
             if (size <= 0f) size = 1f;
-            into.Add(new Item(name, e.title.Length > 0 ? e.title : name, price, value, Colour(e.colour, where), size));
+            into.Add(new Item(name, e.title.Length > 0 ? e.title : name, price, value, Colour(element, e.colour, where), size));
         }
         if (entry == 0) Data.Error($"the \"{list}\" list is empty; there are none to show");
     }
@@ -126,10 +126,10 @@ public sealed class ItemCatalogue
         if (entry == 0) Data.Error("the \"packs\" list is empty; the store is empty");
     }
 
-    static Color Colour(float[]? c, string where)
+    static Color Colour(JsonElement entry, float[]? c, string where)
     {
-        if (c == null) return Grey;
-        if (c.Length == 3) return new Color(Math.Clamp(c[0], 0f, 1f), Math.Clamp(c[1], 0f, 1f), Math.Clamp(c[2], 0f, 1f));
+        if (c == null && !entry.TryGetProperty("colour", out _)) return Grey;
+        if (c is { Length: 3 }) return new Color(Math.Clamp(c[0], 0f, 1f), Math.Clamp(c[1], 0f, 1f), Math.Clamp(c[2], 0f, 1f));
         Data.Error($"{where} has a bad colour (want [r, g, b]); it is grey");
         return Grey;
     }
