@@ -114,16 +114,7 @@ public sealed class BattleLadder
         level.starScores = [1, 2, 3];
         if (s.distance is int distance && distance > 0) level.m_targetDistance = distance;
         else Data.Error($"{where} needs a \"distance\" above 0; it uses {level.m_targetDistance}");
-        if (entry.TryGetProperty("wind", out _))
-        {
-            if (s.wind is [var min, var max] && min >= 0f && max >= min)
-            {
-                level.m_haveWind = true;
-                level.m_minWindIntensity = min;
-                level.m_maxWindIntensity = max;
-            }
-            else Data.Error($"{where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
-        }
+        LevelCatalogue.SetWind(Data, level, entry, s.wind, where);
         level.m_targetSetting = BattleArrangement(s.arrangement, where);
         return level;
     }

@@ -122,16 +122,7 @@ public static class LevelCatalogue
         if (level.m_targetSetting == null)
             Data.Error($"{where} names the arrangement '{e.arrangement}', which is not registered under {ArrangementFolder}; it has no targets");
 
-        if (l.TryGetProperty("wind", out _))
-        {
-            if (e.wind is [var min, var max] && min >= 0f && max >= min)
-            {
-                level.m_haveWind = true;
-                level.m_minWindIntensity = min;
-                level.m_maxWindIntensity = max;
-            }
-            else Data.Error($"{where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
-        }
+        SetWind(Data, level, l, e.wind, where);
 
         if (e.stars is [var s1, var s2, var s3] && s1 > 0 && s1 <= s2 && s2 <= s3)
             level.starScores = [s1, s2, s3];
@@ -141,6 +132,19 @@ public static class LevelCatalogue
             level.starScores = [1, 2, 3];
             Data.Error($"{where} needs three rising star scores above 0; it uses 1, 2, 3");
         }
+    }
+
+    /// The level's wind range when the entry gives one ("wind": [min, max]); a bad range is logged and the level has none.
+    internal static void SetWind(DesignerData data, GameLevel level, JsonElement entry, float[]? wind, string where)
+    {
+        if (!entry.TryGetProperty("wind", out _)) return;
+        if (wind is [var min, var max] && min >= 0f && max >= min)
+        {
+            level.m_haveWind = true;
+            level.m_minWindIntensity = min;
+            level.m_maxWindIntensity = max;
+        }
+        else data.Error($"{where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
     }
 
     /// A count of 1 or more (shots, seconds, distance); absent, of the wrong type or below 1, it is logged and `fallback`.
