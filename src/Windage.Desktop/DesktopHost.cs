@@ -4,6 +4,8 @@ using System.Runtime.InteropServices;
 namespace Windage.Desktop;
 
 /// The engine in a raylib window: real time, the mouse as the touch, the renderer, audio and screenshots.
+/// The window keeps the size, place and full-screen state the player left it in; the game's width limit
+/// sets the size the frame is drawn at, never the window's.
 public sealed class DesktopHost : IDisposable
 {
     public const string FirstScene = "Init";
@@ -21,6 +23,14 @@ public sealed class DesktopHost : IDisposable
     bool _windowOpen, _closed;
     DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
+    WindowPlacement _placement;
+    WindowPlacement? _savedPlacement;
+    int _placementQuietFrames;
+    int? _drawWidthLimit;
+    (int, int, int, int) _loggedSizes;
+
+    /// Frames a moved or resized window stays put before its placement is stored.
+    const int PlacementSettleFrames = 30;
 
     /// `registerScenes` registers every scene the run may open (the game's, or the tests' fixtures as well).
     public DesktopHost(DesktopOptions options, InputScript? script, Action registerScenes)
@@ -41,16 +51,23 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Windage: --data-dir '{_options.dataDir}' is a file, not a folder");
             return 2;
         }
+        var phases = Stopwatch.StartNew();
         ApplySettings();
         int folderExit = TakeDataFolder();
-        RegisterScenes();
+        // the game's content and the fonts' glyphs need no window: they are made while it opens
+        var content = Task.Run(RegisterScenes);
+        var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
+        bool opened = OpenWindow(out string? why);
+        double windowed = phases.Elapsed.TotalMilliseconds;
+        content.Wait();
+        double registered = phases.Elapsed.TotalMilliseconds;
         string scene = _options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
             return 2;
         }
-        if (!OpenWindow(out string? why))
+        if (!opened)
         {
             Console.Error.WriteLine($"Windage: cannot open a window; {why ?? "is there a display (DISPLAY) and OpenGL 3.3?"}");
             return 5;
@@ -59,11 +76,17 @@ public sealed class DesktopHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
-        _renderer = new FrameRenderer();
+        Screen.fullScreenRequested += SetFullScreen;
+        _renderer = new FrameRenderer(fonts.Result);
         ScreenshotWriter.Install(_renderer);
+        double rendererReady = phases.Elapsed.TotalMilliseconds;
+        double fontsWaited = rendererReady - registered;
 
         DesktopBridge.Install();
+        // a scripted run keeps its clock to the frame, so that it plays the same on any machine
+        if (!fixedStep) Time.SetTimeBeforeFirstFrame(LaunchClock.SinceLaunchMs() / 1000.0);
         EngineLoop.LoadSceneNow(scene);
+        Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
         int exit = Loop();
         Close();
@@ -89,15 +112,28 @@ public sealed class DesktopHost : IDisposable
                 Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
                 return 3;
             }
+            if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
             DesktopAudio.Update();
 
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
+            NoteFirstFrameOfScene();
 
             if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         return 0;
+    }
+
+    Scene? _presented;
+
+    /// Logs when a scene's first frame is on screen, counted from the launch of the process.
+    void NoteFirstFrameOfScene()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (ReferenceEquals(scene, _presented)) return;
+        _presented = scene;
+        Debug.Log($"Scene {scene.name}: first frame presented {LaunchClock.SinceLaunchMs():F0} ms after launch");
     }
 
     void ApplySettings()
@@ -145,12 +181,30 @@ public sealed class DesktopHost : IDisposable
             if (!XServer.Reachable()) { why = $"no X server answers on DISPLAY '{display}'"; return false; }
         }
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var stored = WindowPlacement.Load(_options.width, _options.height);
+        _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
+        // --width and --height give exactly that window
+        _placement = _options.sizeGiven ? stored with { width = _options.width, height = _options.height, fullScreen = false } : stored;
         if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_placement.x is int x && _placement.y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (_placement.fullScreen) SetFullScreen(true);
+        TrackWindowSize();
         DesktopAudio.Open();
         return true;
+    }
+
+    /// A stored position still on a monitor (they may have changed since).
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 32 && y >= at.Y - 32 && x < at.X + w - 64 && y < at.Y + h - 64) return true;
+        }
+        return false;
     }
 
     /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
@@ -162,7 +216,7 @@ public sealed class DesktopHost : IDisposable
         if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
         if (!Raylib.IsWindowReady()) return false;
         string renderer = AntiAliasing.RendererName();
         bool multisampled = choice == true;
@@ -173,7 +227,7 @@ public sealed class DesktopHost : IDisposable
             {
                 Raylib.CloseWindow();
                 Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(_options.width, _options.height, "Windage");
+                Raylib.InitWindow(_placement.width, _placement.height, "Windage");
                 if (!Raylib.IsWindowReady()) return false;
                 multisampled = true;
             }
@@ -182,10 +236,49 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
+    /// Follows the window: the drawn size (the window's, or narrower under the game's width limit), and the
+    /// windowed placement, stored once it has settled.
     void TrackWindowSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+        int dw = w, dh = h;
+        if (_drawWidthLimit is int limit && w > limit)
+        {
+            dw = limit;
+            dh = Math.Max(1, (int)((float)h / w * limit));
+        }
+        Screen.SetWindowSize(w, h);
+        if (dw != Screen.width || dh != Screen.height) Screen.SetSize(dw, dh);
+        if (dw != w && (dw, dh, w, h) != _loggedSizes) Debug.Log($"Window {w} x {h}, drawn at {dw} x {dh}");
+        _loggedSizes = (dw, dh, w, h);
+
+        if (Screen.fullScreen) return;
+        var at = Raylib.GetWindowPosition();
+        var now = _placement with { width = w, height = h, x = (int)at.X, y = (int)at.Y };
+        if (now != _placement) { _placement = now; _placementQuietFrames = 0; }
+        else if (++_placementQuietFrames == PlacementSettleFrames) SavePlacement();
+    }
+
+    void SavePlacement()
+    {
+        if (_savedPlacement == _placement) return;
+        _placement.Save(_savedPlacement);
+        _savedPlacement = _placement;
+    }
+
+    static bool FullScreenKeyPressed() =>
+        Input.GetKeyDown(KeyCode.F11) || (Input.GetKeyDown(KeyCode.Return) && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)));
+
+    /// Full screen is a borderless window over the whole monitor; leaving it restores the window.
+    void SetFullScreen(bool on)
+    {
+        if (!_windowOpen) return;
+        if (on != Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        bool state = Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+        Screen.ReportFullScreen(state);
+        _placement = _placement with { fullScreen = state };
+        SavePlacement();
+        TrackWindowSize();
     }
 
     void UpdateFrameRate()
@@ -200,11 +293,14 @@ public sealed class DesktopHost : IDisposable
 
     void OnQuitRequested() => _quit = true;
 
-    // the window stays a window: a phone game's full-screen request would take over the desktop
+    // a phone's start-up limit: the frame is drawn at most `w` wide and stretched over the window, which
+    // stays as the player left it (full screen is the player's choice, not the game's)
     void OnResolutionRequested(int w, int h, bool fullScreen)
     {
+        _drawWidthLimit = w;
         if (!_windowOpen) return;
-        Raylib.SetWindowSize(w, h);
+        Screen.ReportFullScreen(Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode));
+        TrackWindowSize();
     }
 
     void RegisterScenes()
@@ -217,9 +313,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        if (_windowOpen) SavePlacement();
         EngineLoop.Quit();
         Application.quitting -= OnQuitRequested;
         Screen.resolutionRequested -= OnResolutionRequested;
+        Screen.fullScreenRequested -= SetFullScreen;
         ScreenshotWriter.Uninstall();
         _renderer?.Dispose();
         _renderer = null;

@@ -2,25 +2,39 @@ using System.Text;
 
 namespace Windage.Desktop;
 
-/// The host's fonts: DejaVu Sans (regular and bold) for Latin text and Droid Sans Fallback for Chinese,
-/// plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
+/// The host's fonts: DejaVu Sans (regular and bold) for Latin text, Droid Sans Fallback for Chinese and
+/// Noto Sans CJK SC Bold for Chinese in bold text, plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
 /// codepoint no face has is drawn as nothing. Measures text for the UI's layout.
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
     public const string LatinFile = "DejaVuSans.ttf", LatinBoldFile = "DejaVuSans-Bold.ttf", CjkFile = "DroidSansFallbackFull.ttf";
+    /// Holds only the characters the game ships (tools/subset_cjk_bold.py); others come from the regular face.
+    public const string CjkBoldFile = "NotoSansCJKsc-Bold-subset.otf";
     /// Extra room above and below the glyph box: a line is 1.15 font sizes tall.
     public const float LineFactor = 1.15f;
+    /// How much larger Chinese is drawn than its font size, so it stands as tall as the Latin text beside it.
+    public const float CjkScale = 1.1f;
 
     readonly string _folder;
-    readonly FontFace? _latin, _latinBold, _cjk;
+    readonly FontFace? _latin, _latinBold;
+    readonly List<int> _cjkSet;
+    FontFace? _cjk, _cjkBold;
+    bool _cjkLoaded, _cjkBoldLoaded;
     readonly Dictionary<string, FontFace?> _named = new(StringComparer.OrdinalIgnoreCase);
     readonly List<FontFace> _all = new();
 
-    public FontLibrary(string assetsFolder)
+    /// The faces' files read and the Latin glyphs rasterised: work without GL that may run while the window opens.
+    public sealed class Prepared
     {
-        _folder = Path.Combine(assetsFolder, "fonts");
-        var latinSet = new List<int>();
-        var cjkSet = new List<int>();
+        internal readonly List<int> latinSet = new(), cjkSet = new();
+        internal (byte[] file, FontFace.Raster raster)? latin, latinBold;
+    }
+
+    public static Prepared Prepare(string assetsFolder)
+    {
+        var p = new Prepared();
+        var latinSet = p.latinSet;
+        var cjkSet = p.cjkSet;
         for (int c = 32; c < 127; c++) latinSet.Add(c);
         for (int c = 160; c < 384; c++) latinSet.Add(c);
         for (int c = 0x2010; c <= 0x203A; c++) latinSet.Add(c);
@@ -32,21 +46,62 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (IsCjk(cp)) cjkSet.Add(cp);
             else if (cp >= 128) latinSet.Add(cp);
         }
-        _latin = Load(LatinFile, latinSet);
-        _latinBold = Load(LatinBoldFile, latinSet);
-        _cjk = Load(CjkFile, cjkSet);
+        string folder = Path.Combine(assetsFolder, "fonts");
+        p.latin = Rasterise(Path.Combine(folder, LatinFile), latinSet);
+        p.latinBold = Rasterise(Path.Combine(folder, LatinBoldFile), latinSet);
+        return p;
     }
 
-    FontFace? Load(string file, IEnumerable<int> codepoints)
+    static (byte[], FontFace.Raster)? Rasterise(string path, List<int> codepoints)
     {
-        string path = Path.Combine(_folder, file);
-        try
-        {
-            var face = new FontFace(file, File.ReadAllBytes(path), codepoints);
-            if (!face.loaded) { face.Dispose(); return null; }
-            _all.Add(face);
-            return face;
-        }
+        var file = ReadFont(path);
+        return file is null ? null : (file, FontFace.Rasterise(file, codepoints));
+    }
+
+    public FontLibrary(string assetsFolder) : this(assetsFolder, Prepare(assetsFolder)) { }
+
+    public FontLibrary(string assetsFolder, Prepared prepared)
+    {
+        _folder = Path.Combine(assetsFolder, "fonts");
+        _cjkSet = prepared.cjkSet;
+        _latin = Adopt(LatinFile, prepared.latin, prepared.latinSet);
+        _latinBold = Adopt(LatinBoldFile, prepared.latinBold, prepared.latinSet);
+    }
+
+    FontFace? Adopt(string name, (byte[] file, FontFace.Raster raster)? made, List<int> codepoints)
+    {
+        if (made is not { } m) return null;
+        var face = new FontFace(name, m.file, codepoints, m.raster);
+        if (!face.loaded) { face.Dispose(); return null; }
+        _all.Add(face);
+        return face;
+    }
+
+    // The Chinese faces (4 MB and more each) are read and rasterised the first time a text needs them:
+    // an English game never does.
+    FontFace? Cjk => Lazy(ref _cjk, ref _cjkLoaded, CjkFile);
+    FontFace? CjkBold => Lazy(ref _cjkBold, ref _cjkBoldLoaded, CjkBoldFile);
+
+    FontFace? Lazy(ref FontFace? face, ref bool loaded, string file)
+    {
+        if (loaded) return face;
+        loaded = true;
+        return face = Load(file, _cjkSet, CjkScale);
+    }
+
+    FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)
+    {
+        var bytes = ReadFont(Path.Combine(_folder, file));
+        if (bytes is null) return null;
+        var face = new FontFace(file, bytes, codepoints) { scale = scale };
+        if (!face.loaded) { face.Dispose(); return null; }
+        _all.Add(face);
+        return face;
+    }
+
+    static byte[]? ReadFont(string path)
+    {
+        try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Font file {path} could not be read: {e.Message}");
@@ -106,7 +161,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (!File.Exists(candidate)) continue;
             if (string.Equals(Path.GetFileName(candidate), LatinFile, StringComparison.OrdinalIgnoreCase)) return _latin;
             if (string.Equals(Path.GetFileName(candidate), LatinBoldFile, StringComparison.OrdinalIgnoreCase)) return _latinBold;
-            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return _cjk;
+            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return Cjk;
             return Load(Path.GetFullPath(candidate), Enumerable.Range(32, 95));
         }
         return null;
@@ -124,10 +179,16 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (glyph >= 0) { face = primary; return true; }
             if (!IsCjk(cp)) return false;
         }
-        if (_cjk != null)
+        // Chinese in a bold text is bold too, where the bold face has the character.
+        if (ReferenceEquals(primary, _latinBold) && CjkBold is { } bold)
         {
-            glyph = _cjk.GlyphOf(cp);
-            if (glyph >= 0) { face = _cjk; return true; }
+            glyph = bold.GlyphOf(cp);
+            if (glyph >= 0 && bold.Drawable(glyph)) { face = bold; return true; }
+        }
+        if (Cjk is { } cjk)
+        {
+            glyph = cjk.GlyphOf(cp);
+            if (glyph >= 0) { face = cjk; return true; }
         }
         return false;
     }
@@ -142,7 +203,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             i += used;
             int cp = rune.Value;
             if (cp == '\n' || cp == '\r') continue;
-            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * fontSize / face.baseSize;
+            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * face.scale * fontSize / face.baseSize;
             else w += (IsCjk(cp) ? 1f : 0.55f) * fontSize;
         }
         return w;

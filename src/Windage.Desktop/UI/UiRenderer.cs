@@ -79,12 +79,15 @@ public sealed class UiRenderer
 
     // ---- effects ----
 
+    readonly List<Shadow> _effects = new(4);
+
     void DrawEffects(in UIDrawItem item)
     {
-        var comps = item.graphic.gameObject.components;
-        for (int c = 0; c < comps.Count; c++)
+        item.graphic.gameObject.GetComponents(_effects);
+        for (int c = 0; c < _effects.Count; c++)
         {
-            if (comps[c] is not Shadow s || !s.enabled) continue;
+            var s = _effects[c];
+            if (!s.enabled) continue;
             var col = s.effectColor;
             col.a *= item.groupAlpha;
             if (s.useGraphicAlpha) col.a *= item.graphic.color.a;
@@ -270,7 +273,7 @@ public sealed class UiRenderer
                     continue;
                 }
                 var f = face.font;
-                float k = size / face.baseSize;
+                float k = size * face.scale / face.baseSize;
                 if (cp != ' ')
                 {
                     if (f.Texture.Id != texture)
@@ -281,7 +284,8 @@ public sealed class UiRenderer
                         Rlgl.Begin(Rl.DrawMode.Quads);
                         Colour(color);
                     }
-                    Glyph(f, glyph, pen, top, k, m, offset);
+                    // a larger face grows about the middle of the line
+                    Glyph(f, glyph, pen, top + size * (face.scale - 1f) * 0.5f, k, m, offset);
                 }
                 pen += face.Advance(glyph) * k;
             }

@@ -22,6 +22,10 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     public GUI_Button? clearWindButton;
     public GUI_Button? maxZoomButton;
     public GUI_Button? scoreBounsButton;
+    /// Asked on the back key in a battle.
+    public UI_LeaveSessionUI? leaveBattleUI;
+    /// Offered when the player taps a booster they have none of.
+    public UI_LeaveSessionUI? storeOfferUI;
     float maxScore;
     GameController? _game;
     GamingData? _followed;
@@ -45,8 +49,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
         if (game == null || game.gameLevel == null || game.gameStatus != GameController.GameStatus.Gaming) return;
         if (game.gameLevel.gameMode == ShootingGameMode.Battle)
         {
-            var leave = UI_LeaveBattleUI.instance;
-            if (leave != null) leave.Show();
+            if (leaveBattleUI != null) leaveBattleUI.Show();
             else Debug.LogError("UI_GameUI: no leave-battle question in the scene");
         }
         else pauseButton_OnClick(gameObject);
@@ -166,8 +169,16 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
             Debug.LogError("GameBooster_OnClick: the button carries no UI_GameUI_GameBoosterUI");
             return;
         }
-        if (boosterUI.UseBooster() && boosterUI.booster != null && boosterUI.booster.type == ShootingGameBooster.BoosterType.ClearWind)
-            SetActive(windUI, false);
+        if (boosterUI.UseBooster())
+        {
+            if (boosterUI.booster != null && boosterUI.booster.type == ShootingGameBooster.BoosterType.ClearWind) SetActive(windUI, false);
+            return;
+        }
+        // none left: offer the store rather than a grey button that does nothing
+        var game = GameController.instance;
+        if (boosterUI.booster != null && boosterUI.booster.count < 1 && storeOfferUI != null
+            && game != null && game.gameStatus == GameController.GameStatus.Gaming)
+            storeOfferUI.Show();
     }
 
     public void OnWindUpdate(Vector3 dir, float inten)
@@ -187,7 +198,10 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     public void OnScoreGet(int score)
     {
         if (hitScoreText != null)
+        {
             hitScoreText.text = score < 1 ? "0" : "X" + score.ToString(CultureInfo.InvariantCulture);
+            hitScoreText.color = TargetPalette.Hit(score);
+        }
         SetActive(scoreHUDUI, true);
         PlayTween(scoreHUDUI);
     }

@@ -56,7 +56,7 @@ public class MenuSceneTests
         Assert.False(icons[0].starLevel!.gameObject.activeSelf);
         Assert.All(icons.Skip(1), i => Assert.True(i.lockUI!.activeSelf && i.GetComponent<GUI_Materials>()!.gray));
         // the group's name heads its page, and the about page waits behind its tab
-        Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName")!.GetComponent<Text>()!.text);
+        Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName Back/GroupName")!.GetComponent<Text>()!.text);
         Assert.False(UI_AboutUI.instance!.gameObject.activeSelf);
         Assert.Equal("0", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
         Assert.Contains(Kel_AudioManager.playAudios, a => a.isMusice && a.isActiveAndEnabled && a.audioClip!.name == "menu");
@@ -192,12 +192,30 @@ public class MenuSceneTests
         Assert.NotNull(GameObject.Find("Loading")!.GetComponent<Image>()!.sprite);
         Assert.Equal(InitScene.Name, host.activeScene.name);
         Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
+        // the menu was built under the picture, which stays over it until half a second after the launch
+        Assert.True(Time.realtimeSinceStartup < 0.5f);
+        Assert.NotNull(GameObject.Find("Loading UI"));
+        Assert.True(host.StepUntil(() => GameObject.Find("Loading UI") == null, 200));
+        Assert.True(Time.realtimeSinceStartup >= 0.5f);
         host.Step(2);
         // the start-up objects come along; the menu has its page
         Assert.NotNull(Object.FindObjectOfType<Launch>());
         Assert.NotNull(AdsMgr.ins);
         Assert.NotNull(UI_GameLevelListUI.instance);
         Assert.Equal(60, Application.targetFrameRate);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void AStartUpSlowerThanTheHoldShowsTheMenuOnItsFirstFrame()
+    {
+        using var host = Host();
+        // the window, fonts and content took longer than the hold before the first frame
+        Time.SetTimeBeforeFirstFrame(0.8);
+        host.Load(InitScene.Name);
+        Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
+        host.Step();
+        Assert.Null(GameObject.Find("Loading UI"));
         Assert.Empty(host.Errors);
     }
 

@@ -7,6 +7,7 @@ public sealed class GameHud
     public GameObject scope = null!;
     public Image gauge = null!;
     public RectTransform reticle = null!;
+    public UI_GameUI display = null!;
 
     static readonly Color Gauge = new(1f, 0.78f, 0.2f);
 
@@ -17,6 +18,7 @@ public sealed class GameHud
         var root = canvas.transform;
         hud.BuildScope(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
+        hud.display = ui;
         // Not on the display itself: hiding the display would stop its switch to the result screens.
         new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 

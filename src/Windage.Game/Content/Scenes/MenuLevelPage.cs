@@ -4,12 +4,17 @@ namespace Windage.Game.Content;
 /// selected level's number, its three star scores and the play button.
 public static class MenuLevelPage
 {
+    /// A group's page at the reference width; pages follow the scroll's width (LevelPageWidth).
     public const float PageWidth = 1080f;
     public const float ScrollHeight = 600f;
     public const float IconSize = 136f;
+    /// The grid's cell is narrower than an icon's face, so the spacing rule's 140 between cells at 9:16 still
+    /// fits five faces on a 1080 page (wider screens spread them further).
+    public const float CellWidth = 80f;
     public const int Columns = 5;
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
+    const float InfoBottom = 36f;
     public const string IconTemplatePath = "UI/LevelIcon";
 
     static readonly Color IconFace = new(0.22f, 0.52f, 0.86f);
@@ -48,15 +53,15 @@ public static class MenuLevelPage
 
         var levelRoot = Ui.Rect(content, "levelRoot", Ui.TopLeft, Vector2.Zero, new Vector2(PageWidth, ScrollHeight));
         var grid = levelRoot.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(IconSize, IconSize);
+        grid.cellSize = new Vector2(CellWidth, IconSize);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
         grid.childAlignment = TextAnchor.MiddleCenter;
         grid.padding = new RectOffset(0, 0, 110, 0);
         GroupTitle(levelRoot);
-        content.gameObject.AddComponent<LevelGroupTitles>().catalogue = catalogue;
-
-        PageDots(page, content, groups);
+        var titles = content.gameObject.AddComponent<LevelGroupTitles>();
+        titles.catalogue = catalogue;
+        titles.labelName = "GroupName Back/GroupName";
 
         var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
         list.levelManager = catalogue;
@@ -68,13 +73,22 @@ public static class MenuLevelPage
         if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
         InfoPanel(page, list);
+        var width = scroll.gameObject.AddComponent<LevelPageWidth>();
+        width.scroll = scroll;
+        width.content = content;
+        width.scroller = scroller;
+        width.dots = PageDots(page, content, groups);
+        width.list = list;
+        width.pageCount = groups;
         return list;
     }
 
-    static void PageDots(Transform page, RectTransform content, int groups)
+    static GroupPageDots PageDots(Transform page, RectTransform content, int groups)
     {
         const float Size = 30f, Gap = 26f;
-        var pill = Ui.Panel(page, "PageDots", Ui.Top, new Vector2(0f, -190f - ScrollHeight + 20f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.5f));
+        // in the level card's top-left corner, clear of the target on the range behind
+        var card = page.Find("LevelInfo")!;
+        var pill = Ui.Panel(card, "PageDots", Ui.TopLeft, new Vector2(20f, -14f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.35f));
         pill.raycastTarget = false;
         var row = Ui.Rect(pill.transform, "Dots", Ui.Center, Vector2.Zero, new Vector2(groups * (Size + Gap), Size));
         var dots = new Image[groups];
@@ -84,13 +98,14 @@ public static class MenuLevelPage
         indicator.content = content;
         indicator.pageWidth = PageWidth;
         indicator.dots = dots;
+        return indicator;
     }
 
     /// The group's name over its icons; it stays out of the grid's layout.
     static void GroupTitle(Transform levelRoot)
     {
         var label = Ui.Label(levelRoot, "GroupName", "", 64, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(900f, 90f));
-        label.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        Ui.Backed(label).gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
     }
 
     /// A gold halo drawn beneath the selected icon's face.
@@ -109,8 +124,9 @@ public static class MenuLevelPage
         var go = GameObject.CreateDetached("LevelIcon");
         go.SetActive(false);
         var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = new Vector2(IconSize, IconSize);
-        var hit = go.AddComponent<Image>();
+        rt.sizeDelta = new Vector2(CellWidth, IconSize);
+        // the whole face takes the press, beyond the narrower cell
+        var hit = Ui.Rect(rt, "Hit", Ui.Center, Vector2.Zero, new Vector2(IconSize, IconSize)).gameObject.AddComponent<Image>();
         hit.sprite = Ui.SpriteOf("white");
         hit.color = new Color(1f, 1f, 1f, 0f);
 
@@ -142,7 +158,7 @@ public static class MenuLevelPage
     /// The selected level: "Level:N", its name and brief, its mode, distance and wind, the three star scores and the play button.
     static void InfoPanel(Transform page, UI_GameLevelListUI list)
     {
-        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, 36f), new Vector2(980f, InfoHeight));
+        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, InfoBottom), new Vector2(980f, InfoHeight), Ui.MenuCard);
         list.levelName = Ui.Label(panel.transform, "levelName", "Level:1", 44, Ui.Gold, Ui.Top, new Vector2(0f, -16f), new Vector2(900f, 52f));
 
         var details = panel.gameObject.AddComponent<UI_LevelDetails>();
