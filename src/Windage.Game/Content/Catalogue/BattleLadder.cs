@@ -97,6 +97,7 @@ public sealed class BattleLadder
             }
             result.manager.m_battleStages.Add(group);
         }
+        if (result.stages.Count == 0) Data.Error("the ladder is empty; there are no battles");
         return result;
     }
 

@@ -94,7 +94,7 @@ public sealed class ItemCatalogue
             if (size <= 0f) size = 1f;
             into.Add(new Item(name, e.title.Length > 0 ? e.title : name, price, value, Colour(element, e.colour, where), size));
         }
-        if (entry == 0) Data.Error($"the \"{list}\" list is empty; there are none to show");
+        if (into.Count == 0) Data.Error($"the \"{list}\" list is empty; there are none to show");
     }
 
     static void ReadPacks(JsonElement? field, List<Pack> into)
@@ -123,7 +123,7 @@ public sealed class ItemCatalogue
             }
             into.Add(new Pack(booster, e.count, e.price, e.name.Length > 0 ? e.name : e.booster));
         }
-        if (entry == 0) Data.Error("the \"packs\" list is empty; the store is empty");
+        if (into.Count == 0) Data.Error("the \"packs\" list is empty; the store is empty");
     }
 
     static Color Colour(JsonElement entry, float[]? c, string where)

@@ -51,6 +51,7 @@ public static class LevelCatalogue
         int levelID = 0, entry = 0;
         foreach (var g in groups)
             AddGroup(manager, g, ++entry, ref levelID);
+        if (levelID == 0) Data.Error("the catalogue is empty; the game has no levels");
         for (int i = 0; i < manager.groupCount; i++)
         {
             var first = manager.GetGroup(i)!.GetLevel(0);
