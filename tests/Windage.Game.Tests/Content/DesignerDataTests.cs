@@ -17,6 +17,8 @@ public class DesignerDataTests
     [InlineData("""{ "price": 1.5 }""", "bad \"price\" (1.5); it uses 0", 0, 1f)]
     [InlineData("""{ "size": 1e999, "price": 7 }""", "bad \"size\" (1e999); it uses 1", 7, 1f)]
     [InlineData("""{ "title": null, "price": 4 }""", "bad \"title\" (null); it uses \"\"", 4, 1f)]
+    // a name given twice: the last value counts
+    [InlineData("""{ "price": 5, "price": "x" }""", "bad \"price\" (\"x\"); it uses 0", 0, 1f)]
     public void AFieldOfTheWrongTypeFallsBackToItsDefaultAndIsLogged(string json, string error, int price, float size)
     {
         using var host = new HeadlessHost();

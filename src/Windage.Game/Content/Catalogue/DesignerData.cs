@@ -59,7 +59,9 @@ public sealed class DesignerData(string label)
         catch (JsonException) { }
 
         // take the bad fields out one by one, each logged with the default it falls back to
-        var fields = (JsonObject)JsonNode.Parse(entry.GetRawText())!;
+        var fields = new JsonObject();
+        // a name given twice keeps its last value, as the first reading did
+        foreach (var p in entry.EnumerateObject()) fields[p.Name] = JsonNode.Parse(p.Value.GetRawText());
         for (int left = fields.Count; left >= 0; left--)
         {
             try { return fields.Deserialize<T>(Options); }
