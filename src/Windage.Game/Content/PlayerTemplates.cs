@@ -277,6 +277,39 @@ public static class PlayerTemplates
         trail.endColor = new Color(1f, 1f, 1f, 0f);
         trail.minVertexDistance = 0.2f;
         trail.sharedMaterial = Shapes.Transparent(null, Color.white, "Trail");
+        bullet.missEffect = MissDust();
         return bullet;
+    }
+
+    /// A cloud of dust kicked up where a missed shot went, big enough to read in the close-up.
+    static GameObject MissDust()
+    {
+        var root = GameObject.CreateDetached("MissDust");
+        var ps = root.AddComponent<ParticleSystem>();
+        var main = ps.main;
+        main.duration = 1.6f;
+        main.loop = false;
+        main.startLifetime = new ParticleSystem.MinMaxCurve(1.1f, 1.8f);
+        main.startSpeed = new ParticleSystem.MinMaxCurve(0.3f, 1.2f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.5f);
+        main.startColor = new ParticleSystem.MinMaxGradient(new Color(0.86f, 0.76f, 0.6f), new Color(0.6f, 0.48f, 0.34f));
+        main.gravityModifier = -0.04f;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.playOnAwake = true;
+        main.maxParticles = 40;
+        var emission = ps.emission;
+        emission.rateOverTime = 0f;
+        emission.SetBursts([new ParticleSystem.Burst(0f, 24, 32)]);
+        var shape = ps.shape;
+        shape.shapeType = ParticleSystemShapeType.Sphere;
+        shape.radius = 0.12f;
+        var grow = ps.sizeOverLifetime;
+        grow.enabled = true;
+        grow.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.6f, 1f, 1.8f));
+        var fade = ps.colorOverLifetime;
+        fade.enabled = true;
+        fade.color = new ParticleSystem.MinMaxGradient(new Color(1f, 1f, 1f, 0.95f), new Color(1f, 1f, 1f, 0f));
+        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/circle"), Color.white, "Miss Dust");
+        return root;
     }
 }

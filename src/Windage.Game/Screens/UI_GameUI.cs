@@ -22,13 +22,17 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     public GUI_Button? clearWindButton;
     public GUI_Button? maxZoomButton;
     public GUI_Button? scoreBounsButton;
+    /// The colour of "MISS" in the hit pop-up; a hit shows in the pop-up's own colour.
+    public Color missColor = new(1f, 0.45f, 0.38f);
     float maxScore;
+    Color _hitColor = Color.white;
     int _shownScore = int.MinValue;
     int _shownTarget = int.MinValue;
 
     protected internal override void Start()
     {
         base.Start();
+        if (hitScoreText != null) _hitColor = hitScoreText.color;
         var game = GameController.instance;
         bool demo = AdsMgr.ins != null ? AdsMgr.ins.isDemoAPK : Application.demo;
         if (SkipBtn != null)
@@ -157,7 +161,12 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     public void OnScoreGet(int score)
     {
         if (hitScoreText != null)
-            hitScoreText.text = score < 1 ? "0" : "X" + score.ToString(CultureInfo.InvariantCulture);
+        {
+            bool miss = score < 1;
+            hitScoreText.text = miss ? "MISS" : "X" + score.ToString(CultureInfo.InvariantCulture);
+            if (miss) Util.SetText(hitScoreText, "MISS");
+            hitScoreText.color = miss ? missColor : _hitColor;
+        }
         SetActive(scoreHUDUI, true);
         PlayTween(scoreHUDUI);
     }

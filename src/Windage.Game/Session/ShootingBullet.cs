@@ -5,6 +5,8 @@ namespace Windage.Game;
 public class ShootingBullet : ShootingItem
 {
     public const float Speed = 70f;
+    /// Seconds the miss effect stays before it is removed.
+    public const float MissEffectLife = 3f;
 
     [NonSerialized] public Kel_PositionTween? tween;
     [NonSerialized] public FireData? currentFireData;
@@ -13,6 +15,8 @@ public class ShootingBullet : ShootingItem
     public Kel_AudioSetting hitAudio = new();
     public Kel_AudioSetting flyAudio = new();
     public GameObject? flyEffect;
+    /// Shown where a missed shot went: where it struck the scenery, else at its far point.
+    public GameObject? missEffect;
     [NonSerialized] public int hitID;
     [NonSerialized] bool _listening;
 
@@ -64,6 +68,7 @@ public class ShootingBullet : ShootingItem
     void Arrive(FireData data, int n, int k)
     {
         if (n > 0 && k >= 1 && k - 1 < data.targetPositions.Count) ShowBulletHoles(data.targets[k - 1], data.targetPositions[k - 1]);
+        if (n == 0) ShowMiss(data);
         var game = GameController.instance;
         if (game != null) game.Fired(data);
         _isHit = true;
@@ -82,6 +87,14 @@ public class ShootingBullet : ShootingItem
         tween.toVector = toPos;
         tween.animationTime = Vector3.Distance(fromPos, toPos) / Speed;
         tween.Play();
+    }
+
+    void ShowMiss(FireData data)
+    {
+        if (missEffect == null || (data.strikePoint == null && data.targetPositions.Count == 0)) return;
+        var mark = Instantiate(missEffect);
+        mark.transform.position = data.strikePoint ?? data.targetPositions[^1];
+        Destroy(mark, MissEffectLife);
     }
 
     void ShowBulletHoles(ShootingTarget? thisTarget, Vector3 hitPosition)
