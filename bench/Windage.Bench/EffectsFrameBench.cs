@@ -12,7 +12,7 @@ public class EffectsFrameBench
 
     sealed class Mover : MonoBehaviour
     {
-        protected internal override void Update() => transform.position = new Vector3(MathF.Sin(Time.time) * 5f, 1f, MathF.Cos(Time.time) * 5f);
+        protected override void Update() => transform.position = new Vector3(MathF.Sin(Time.time) * 5f, 1f, MathF.Cos(Time.time) * 5f);
     }
 
     [GlobalSetup]

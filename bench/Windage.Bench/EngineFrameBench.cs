@@ -12,7 +12,7 @@ public class EngineFrameBench
 
     sealed class Spinner : MonoBehaviour
     {
-        protected internal override void Update() => transform.Rotate(new System.Numerics.Vector3(0, 90 * Time.deltaTime, 0));
+        protected override void Update() => transform.Rotate(new System.Numerics.Vector3(0, 90 * Time.deltaTime, 0));
     }
 
     [GlobalSetup]

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Windage.Desktop;
+using Windage.TestSupport;
 using Windage.Engine;
 
 namespace Windage.Bench;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 
 namespace Windage.Desktop;
 
@@ -10,15 +9,18 @@ public sealed class DesktopHost : IDisposable
     public const float ScriptedDelta = 1f / 60f;
 
     readonly DesktopOptions _options;
+    readonly Action _registerScenes;
     readonly ScriptPlayer? _script;
     readonly InputFrame _input = new();
     FrameRenderer? _renderer;
     bool _quit, _windowOpen, _closed;
     int _appliedFps = int.MinValue;
 
-    public DesktopHost(DesktopOptions options, InputScript? script)
+    /// `registerScenes` registers every scene the run may open (the game's, or the tests' fixtures as well).
+    public DesktopHost(DesktopOptions options, InputScript? script, Action registerScenes)
     {
         _options = options;
+        _registerScenes = registerScenes;
         if (script != null) _script = new ScriptPlayer(script, UiLocator.ScreenCentreOf);
     }
 
@@ -28,9 +30,8 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         ApplySettings();
-        RegisterContent();
-        TestRange.Register();
-        string scene = _options.scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : TestRange.SceneName);
+        RegisterScenes();
+        string scene = _options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
@@ -167,14 +168,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowSize(w, h);
     }
 
-    /// The game registers its scenes and resources through Windage.Game.Content.GameContent.Register(), when it exists.
-    static void RegisterContent()
+    void RegisterScenes()
     {
-        var type = Type.GetType("Windage.Game.Content.GameContent, Windage.Game");
-        var register = type?.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (register == null) return;
-        try { register.Invoke(null, null); }
-        catch (TargetInvocationException e) { Debug.LogError($"Game content failed to register: {e.InnerException?.Message}\n{e.InnerException?.StackTrace}"); }
+        try { _registerScenes(); }
+        catch (Exception e) { Debug.LogError($"Game content failed to register: {e.Message}\n{e.StackTrace}"); }
     }
 
     void Close()

@@ -46,6 +46,7 @@ public class CommandLineTests
         var run = DesktopRun.StartIn(null, null, "--scene", "Nowhere");
         Assert.Equal(2, run.exitCode);
         Assert.Contains("no scene named 'Nowhere'", run.stderr);
-        Assert.Contains("TestRange", run.stderr);
+        Assert.Contains("Init", run.stderr);
+        Assert.DoesNotContain("TestRange", run.stderr); // the fixtures are not in the product
     }
 }

@@ -2,7 +2,8 @@ using System.Diagnostics;
 
 namespace Windage.Desktop.Tests;
 
-/// Runs the built executable once and keeps what it printed.
+/// Runs the built executable once and keeps what it printed. The fixture scenes (TestRange…) are not in the
+/// product: a run that opens one goes to the test-range host, which is the same host with them registered.
 public sealed record DesktopRun(int exitCode, string stdout, string stderr)
 {
     public static DesktopRun Start(XDisplay display, params string[] args) => StartIn(display, null, args);
@@ -14,7 +15,7 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
 
     static DesktopRun Run(XDisplay? display, string? dataDir, string[] args, (string name, string value)[] env)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Windage.Desktop.dll");
+        string dll = Path.Combine(AppContext.BaseDirectory, OpensFixture(args) ? "Windage.TestRange.dll" : "Windage.Desktop.dll");
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
@@ -41,6 +42,12 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
             throw new TimeoutException($"Windage {string.Join(' ', args)} did not finish");
         }
         return new DesktopRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static bool OpensFixture(string[] args)
+    {
+        int i = Array.IndexOf(args, "--scene");
+        return i >= 0 && i + 1 < args.Length && args[i + 1].StartsWith(TestRange.SceneName, StringComparison.Ordinal);
     }
 
     public static string TempDir()

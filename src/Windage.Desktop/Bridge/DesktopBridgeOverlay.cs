@@ -156,7 +156,7 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
 
     // ---- frame ----
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         float dt = Time.unscaledDeltaTime;

@@ -120,7 +120,7 @@ public sealed class AudioSource : Behaviour
         return false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (_enabledIndex < 0)
@@ -131,7 +131,7 @@ public sealed class AudioSource : Behaviour
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Stop();
@@ -146,7 +146,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         Stop();

@@ -88,15 +88,15 @@ internal static class World
         {
             switch (hook)
             {
-                case Hook.Awake: b.Awake(); break;
-                case Hook.OnEnable: b.OnEnable(); break;
-                case Hook.Start: b.Start(); break;
-                case Hook.Update: b.Update(); break;
-                case Hook.LateUpdate: b.LateUpdate(); break;
-                case Hook.OnDisable: b.OnDisable(); break;
-                case Hook.OnDestroy: b.OnDestroy(); break;
-                case Hook.OnApplicationQuit: b.OnApplicationQuit(); break;
-                case Hook.OnTransformChildrenChanged: b.OnTransformChildrenChanged(); break;
+                case Hook.Awake: b.InvokeAwake(); break;
+                case Hook.OnEnable: b.InvokeOnEnable(); break;
+                case Hook.Start: b.InvokeStart(); break;
+                case Hook.Update: b.InvokeUpdate(); break;
+                case Hook.LateUpdate: b.InvokeLateUpdate(); break;
+                case Hook.OnDisable: b.InvokeOnDisable(); break;
+                case Hook.OnDestroy: b.InvokeOnDestroy(); break;
+                case Hook.OnApplicationQuit: b.InvokeOnApplicationQuit(); break;
+                case Hook.OnTransformChildrenChanged: b.InvokeOnTransformChildrenChanged(); break;
             }
         }
         catch (Exception e)

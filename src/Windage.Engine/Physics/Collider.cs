@@ -25,13 +25,13 @@ public abstract class Collider : Behaviour
     /// The nearest point of the shape's bounds to `position`.
     public Vector3 ClosestPointOnBounds(Vector3 position) => bounds.ClosestPoint(position);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         RenderRegistry.Toggle(Physics.colliders, this, true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         RenderRegistry.Toggle(Physics.colliders, this, false);

@@ -26,7 +26,7 @@ public sealed class Animator : Behaviour
     public Vector3 GetIKPosition(AvatarIKGoal goal) => _goalPositions[(int)goal];
     public Quaternion GetIKRotation(AvatarIKGoal goal) => _goalRotations[(int)goal];
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var comps = gameObject.components;
         if (comps.Count != _scannedComponents) FindIKPasses(comps);

@@ -213,13 +213,13 @@ public sealed class Camera : Behaviour
         return n;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         RenderRegistry.Toggle(RenderRegistry.cameras, this, true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         RenderRegistry.Toggle(RenderRegistry.cameras, this, false);

@@ -125,14 +125,14 @@ public sealed partial class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         RenderRegistry.Toggle(RenderRegistry.particleSystems, this, true);
         if (_main.playOnAwake) PlaySelf();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         RenderRegistry.Toggle(RenderRegistry.particleSystems, this, false);
@@ -140,7 +140,7 @@ public sealed partial class ParticleSystem : Behaviour
         _count = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         float dt = (_main.useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * _main.simulationSpeed;

@@ -47,13 +47,13 @@ public sealed class TrailRenderer : Renderer
     public void AddPosition(Vector3 position) => Push(position, Time.time);
 
     /// A trail switched off and on again starts afresh, so a reused object leaves no streak from where it was.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Clear();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         float now = Time.time;

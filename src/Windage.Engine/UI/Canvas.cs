@@ -74,14 +74,14 @@ public sealed class Canvas : Behaviour
     /// World-space canvases are not drawn or hit: the UI is drawn over the screen only.
     internal bool isScreenSpace => rootCanvas.renderMode != RenderMode.WorldSpace;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _ = rectTransform;
         UISystem.EnsureRegistered();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (!Active.Contains(this)) Active.Add(this);
@@ -93,13 +93,13 @@ public sealed class Canvas : Behaviour
         LayoutRebuilder.MarkAllDirty();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Active.Remove(this);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         Active.Remove(this);

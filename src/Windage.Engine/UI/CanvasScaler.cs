@@ -30,7 +30,7 @@ public sealed class CanvasScaler : UIBehaviour
 
     [NonSerialized] Canvas? _canvas;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         var canvas = GetComponent<Canvas>();
@@ -47,7 +47,7 @@ public sealed class CanvasScaler : UIBehaviour
         canvas.scaler = this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (_canvas != null && ReferenceEquals(_canvas.scaler, this))

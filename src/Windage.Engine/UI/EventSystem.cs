@@ -42,19 +42,19 @@ public sealed class EventSystem : UIBehaviour
 
     public bool isFocused => true;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (_current is null || !_current || !_current.isActiveAndEnabled) _current = this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (ReferenceEquals(_current, this)) _current = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (firstSelectedGameObject is not null && firstSelectedGameObject) SetSelectedGameObject(firstSelectedGameObject);

@@ -27,7 +27,7 @@ public static class LayoutRebuilder
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UIBehaviour u || !u.isActiveAndEnabled) continue;
-            try { u.OnRectTransformDimensionsChange(); }
+            try { u.InvokeOnRectTransformDimensionsChange(); }
             catch (Exception e) { Debug.LogError($"{e.GetType().Name} in {u.GetType().Name}.OnRectTransformDimensionsChange on '{rect.name}': {e.Message}\n{e.StackTrace}"); }
         }
         if (!_rebuilding && HasActive<ILayoutController>(rect)) MarkLayoutForRebuild(rect);

@@ -60,13 +60,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (_targetGraphic is null || !_targetGraphic) _targetGraphic = GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (!All.Contains(this)) All.Add(this);
@@ -77,7 +77,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         Evaluate(true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         All.Remove(this);
@@ -86,7 +86,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         _shownState = SelectionState.Normal;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         All.Remove(this);

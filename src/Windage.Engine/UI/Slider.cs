@@ -65,7 +65,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (sendCallback) _onValueChanged.Invoke(v);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Set(_value, false);

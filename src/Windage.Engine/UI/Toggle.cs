@@ -56,7 +56,7 @@ public class Toggle : Selectable, IPointerClickHandler
         graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         var g = group;
@@ -68,7 +68,7 @@ public class Toggle : Selectable, IPointerClickHandler
         ShowMark(true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         group?.UnregisterToggle(this);

@@ -6,27 +6,29 @@ public abstract class UIBehaviour : MonoBehaviour
     /// The element's rectangle; a plain transform is swapped for a RectTransform on first use.
     public RectTransform rectTransform => transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _ = rectTransform;
         UISystem.EnsureRegistered();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (_gameObject != null && !destroyed) LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
     /// Called when the element's rectangle changes size (its own size, or its parent's when stretched).
-    protected internal virtual void OnRectTransformDimensionsChange() { }
+    protected virtual void OnRectTransformDimensionsChange() { }
+
+    internal void InvokeOnRectTransformDimensionsChange() => OnRectTransformDimensionsChange();
 
     public virtual bool IsActive() => isActiveAndEnabled;
 

@@ -11,7 +11,7 @@ public class AdManager : SingletonComponent<AdManager>
     public float maxTime = 60f;
 
     /// Replaces the base hook: the facade keeps itself across scenes and makes no duplicate check.
-    protected internal override void Awake() => DontDestroyOnLoad(gameObject);
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     public void ShowInterstitialMain()
     {

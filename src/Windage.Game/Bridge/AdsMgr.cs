@@ -105,7 +105,7 @@ public class AdsMgr : MonoBehaviour
         _ => null,
     };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         isReadPanel = true;
@@ -120,7 +120,7 @@ public class AdsMgr : MonoBehaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         // a duplicate on its way out does not connect or set the slots up again
@@ -145,7 +145,7 @@ public class AdsMgr : MonoBehaviour
         Debug.Log("初始化广告");
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (ins == this && !isDemoAPK && isUpdateToQuit && Input.GetKeyDown(KeyCode.Escape)) Quit();

@@ -11,7 +11,7 @@ public class Kel_AlphaTween : Kel_TweenBase
     public SpriteRenderer? spriteRender;
     public ParticleSystem? particle;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         TweenTargets.Find(gameObject, out maskableGraphic, out render, out spriteRender, out particle);

@@ -183,19 +183,19 @@ public class Kel_AudioManager : MonoBehaviour
         PlayerPrefs.SetString(soundSaveID, _soundOff ? "True" : "False");
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         base.OnApplicationQuit();
         Save();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Save();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         Save();

@@ -38,7 +38,7 @@ public class Kel_AudioObject : MonoBehaviour
         _isPlaying = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (_isPlaying && !isMusice && (audionSource == null || !audionSource.isPlaying)) PlayFinish();

@@ -8,20 +8,20 @@ public class Kel_BezierCurveLineRender : MonoBehaviour
     public LineRenderer? lineRender;
     public Vector3 pos;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         lineRender = GetComponent<LineRenderer>();
         pos = transform.position;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         DrawLine();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var now = transform.position;

@@ -23,19 +23,19 @@ public class Kel_MultiLanguageText : MonoBehaviour
     /// The designer's tool: refreshes after values were changed.
     public void OnValidate() => ShowLanguage();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Kel_MultiLanguage.onSystemLanguageChange += OnSystemLanguageChange;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         ShowLanguage();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Kel_MultiLanguage.onSystemLanguageChange -= OnSystemLanguageChange;

@@ -89,19 +89,19 @@ public abstract class Kel_TweenBase : MonoBehaviour
 
     protected void NoteTime() => playTimeNote = now;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (awakePlay) Play();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (enablePlay) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!_isPlaying) return;

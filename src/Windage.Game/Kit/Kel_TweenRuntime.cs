@@ -127,20 +127,20 @@ public class Kel_TweenRuntime : MonoBehaviour
         if (randomStartValue) startValue = Random.Range(0f, 1f);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         Init();
         if (awakePlay) Play();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (enablePlay) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (_isPlaying) PlayAtTime(currentTimeValue);

@@ -239,7 +239,7 @@ public class PlayerDataManager : MonoBehaviour
         Save();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var wallet = inter;

@@ -110,7 +110,7 @@ public class TimeManager : MonoBehaviour
     /// Nothing to write: every value is stored when it changes.
     public void Save() { }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         float now = Time.time;

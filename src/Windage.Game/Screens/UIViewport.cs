@@ -9,14 +9,14 @@ public class UIViewport : MonoBehaviour
     public float fullSize = 1f;
     Camera? mCam;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         mCam = GetComponent<Camera>();
         if (sourceCamera == null) sourceCamera = Camera.main;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (topLeft == null || bottomRight == null || mCam == null) return;

@@ -42,7 +42,7 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
     public ItemData? currentItem => curShowItem;
     public GameObject? currentModel => curShowModel;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.Arsenal, this);

@@ -59,7 +59,7 @@ public class UI_Arsenal_ItemUI : MonoBehaviour
 
     public void SetNewListener(GUI_Button.ButtonEventClick? clickEvent) => button?.SetNewListener(clickEvent);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var arsenal = UI_ArsenalManagerUI.instance;

@@ -32,13 +32,13 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
     [NonSerialized] float waitMatchTime = 1f;
     [NonSerialized] float statusChangeTiemNote;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.Battle, this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (star != null) stars.Add(star);
@@ -145,7 +145,7 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
         status = setStatus;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         switch (status)

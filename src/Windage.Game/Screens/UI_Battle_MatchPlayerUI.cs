@@ -11,7 +11,7 @@ public class UI_Battle_MatchPlayerUI : MonoBehaviour
     public GameObject? matchingUI;
     [NonSerialized] int matchTime = -1;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (matchingUI != null) matchingUI.SetActive(false);

@@ -27,7 +27,7 @@ public class UI_ButtonTab : MonoBehaviour
 
     public int id { get => m_id; set => m_id = value; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         FindParts();

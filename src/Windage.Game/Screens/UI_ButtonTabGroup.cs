@@ -31,7 +31,7 @@ public class UI_ButtonTabGroup : MonoBehaviour
         return page != null ? (IMenuPage)page : null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         ResetButtons();
@@ -41,7 +41,7 @@ public class UI_ButtonTabGroup : MonoBehaviour
         if (Application.isPlaying) SetUIActive(m_currentButtonID, true);
     }
 
-    protected internal override void OnTransformChildrenChanged()
+    protected override void OnTransformChildrenChanged()
     {
         base.OnTransformChildrenChanged();
         ResetButtons();

@@ -29,7 +29,7 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
     /// The selected level's icon.
     public UI_GameLevel_LevelIcon? selectedIcon => lastUnlockIcon;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.GameLevel, this);

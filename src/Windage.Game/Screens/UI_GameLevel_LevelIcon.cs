@@ -16,7 +16,7 @@ public class UI_GameLevel_LevelIcon : MonoBehaviour
 
     public GameLevel? getLevel => m_Level;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         FindParts();

@@ -29,7 +29,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     int _shownScore = int.MinValue;
     int _shownTarget = int.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (hitScoreText != null) _hitColor = hitScoreText.color;
@@ -104,7 +104,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var game = GameController.instance;

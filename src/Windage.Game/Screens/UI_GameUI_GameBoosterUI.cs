@@ -12,7 +12,7 @@ public class UI_GameUI_GameBoosterUI : MonoBehaviour
     bool haveBooster = true;
     int _shownCount = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         guiMaterials = GetComponent<GUI_Materials>();
@@ -34,7 +34,7 @@ public class UI_GameUI_GameBoosterUI : MonoBehaviour
         if (icon != null) icon.sprite = booster.icon;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (countUI == null || !countUI.activeSelf || countText == null || booster == null) return;

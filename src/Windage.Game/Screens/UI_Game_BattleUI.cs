@@ -12,7 +12,7 @@ public class UI_Game_BattleUI : MonoBehaviour
     [NonSerialized] GameController? m_controller;
     [NonSerialized] int m_shownSetsLeft = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         m_controller = GameController.instance;
@@ -30,7 +30,7 @@ public class UI_Game_BattleUI : MonoBehaviour
             aiPlayerUI.playerNameText.text = GameController.oPlayer.playerName ?? "";
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         if (m_controller == null) return;
@@ -38,7 +38,7 @@ public class UI_Game_BattleUI : MonoBehaviour
         m_controller.onPlayerChange -= OnPlayerChanger;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var controller = GameController.instance;

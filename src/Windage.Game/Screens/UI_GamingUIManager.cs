@@ -3,7 +3,7 @@ namespace Windage.Game;
 /// Switches from the in-game display to the result screens when the session ends.
 public class UI_GamingUIManager : MonoBehaviour
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         var game = GameController.instance;

@@ -31,7 +31,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         Hide();

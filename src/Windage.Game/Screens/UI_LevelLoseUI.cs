@@ -14,7 +14,7 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
     /// Whether the session was continued after a video.
     public bool hasWatchedVideo => watchVideo;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (mainButton != null) mainButton.SetNewListener(mainButton_OnClick);

@@ -12,7 +12,7 @@ public class UI_MainTopUI : MonoBehaviour
     public Button? ageBtn;
     int _shownGold = int.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
@@ -20,7 +20,7 @@ public class UI_MainTopUI : MonoBehaviour
         if (ageBtn != null) ageBtn.onClick.AddListener(ShowAgeNotice);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         int gold = PlayerDataManager.inter.gold;

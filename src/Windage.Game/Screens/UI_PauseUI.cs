@@ -6,7 +6,7 @@ public class UI_PauseUI : Kel_ComponentSingletonObject<UI_PauseUI>
     public GUI_Button? mainButton;
     public GUI_Button? restartButton;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (mainButton != null) mainButton.SetNewListener(mainButton_OnClick);

@@ -8,7 +8,7 @@ public class UI_RedDotUI : MonoBehaviour
     public RectTransform? redDot;
     ShootingPlayerController? playerController;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         playerController = GetComponentInParent<ShootingPlayerController>();
@@ -17,7 +17,7 @@ public class UI_RedDotUI : MonoBehaviour
         if (ui != null) ui.SetActive(false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (slider != null && playerController != null && slider.gameObject.activeInHierarchy)

@@ -21,13 +21,13 @@ public class UI_ShowGameInfo : MonoBehaviour
     public bool once;
     long _shown = long.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         ShowInfo();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!once) ShowInfo();

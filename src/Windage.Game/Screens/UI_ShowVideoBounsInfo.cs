@@ -19,7 +19,7 @@ public class UI_ShowVideoBounsInfo : MonoBehaviour
     int _shownRemaining = int.MinValue;
     int _shownAmount = int.MinValue;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var day = PlayerDataManager.inter.playerNewDayData;

@@ -21,13 +21,13 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
     public Transform? itemUIRoot;
     public List<StoreItemData> itemDatas = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UI_ButtonTabGroup.RegisterPage(UI_ButtonTab.UIType.Store, this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         rewBtn?.onClick.AddListener(RewBtn_OnClick);

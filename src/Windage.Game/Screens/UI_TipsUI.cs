@@ -6,7 +6,7 @@ public class UI_TipsUI : Kel_ComponentSingletonObject<UI_TipsUI>
     public Text? text;
     [NonSerialized] Kel_TweenRuntime? tween;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         tween = GetComponent<Kel_TweenRuntime>();

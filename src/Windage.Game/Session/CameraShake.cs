@@ -34,7 +34,7 @@ public class CameraShake : MonoBehaviour
         if (curShakeCount >= shakeCount - 1) toPosition = startPosition;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!isShake) return;

@@ -53,7 +53,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     public bool haveWind => gameLevel != null && gameLevel.haveWind && _gameWind != null;
     public ShootingWind? gameWind { get => _gameWind; set => _gameWind = value; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (playerController != null)
@@ -80,7 +80,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         AdManager.Instance.ShowBanner();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Input.GetKeyDown(KeyCode.Space)) ScreenCapture.CaptureScreenshot("Text", 3);

@@ -44,7 +44,7 @@ public class GunToAimTween : MonoBehaviour
         isPlaying = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!isPlaying) return;

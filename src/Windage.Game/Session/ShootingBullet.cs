@@ -22,7 +22,7 @@ public class ShootingBullet : ShootingItem
 
     public bool isHit => _isHit;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         tween = GetComponent<Kel_PositionTween>();

@@ -42,7 +42,7 @@ public class ShootingGun : ShootingItem
         if (hand != null) hand.gameObject.SetActive(true);
     }
 
-    protected internal override void OnTransformChildrenChanged()
+    protected override void OnTransformChildrenChanged()
     {
         base.OnTransformChildrenChanged();
         Kel_Tools.SetLayer(gameObject, GunLayer);

@@ -79,7 +79,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     public bool isPlayerControlStatus => status is PlayerStatus.Wait or PlayerStatus.ToAim or PlayerStatus.Aim;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         gunRoot = transform.Find("Gun");
@@ -220,7 +220,7 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         StartCoroutine(ShowHitPosition(wait));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.timeScale == 0f) return;

@@ -3,7 +3,7 @@ namespace Windage.Game;
 /// First-scene start-up: display settings, the clock and the wallet, then the main menu.
 public class InitController : MonoBehaviour
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;

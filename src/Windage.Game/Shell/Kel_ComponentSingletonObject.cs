@@ -12,7 +12,7 @@ public abstract class Kel_ComponentSingletonObject<T> : MonoBehaviour where T : 
 
     public static void SetInstance(Component component) => _instance = component;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         SetInstance(this);

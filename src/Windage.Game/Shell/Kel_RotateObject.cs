@@ -7,7 +7,7 @@ public class Kel_RotateObject : MonoBehaviour
     /// Degrees per second about x, y and z.
     public Vector3 rotateSpeed;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         transform.Rotate(rotateSpeed * Time.deltaTime, space);

@@ -7,7 +7,7 @@ public class LangProxy : MonoBehaviour
     public string langKey = "";
     public Text? txt;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         txt = GetComponent<Text>();
@@ -16,7 +16,7 @@ public class LangProxy : MonoBehaviour
         Send.RegisterMsg(SendType.LangChange, OnLangChange);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         Send.UnregisterMsg(SendType.LangChange, OnLangChange);

@@ -4,14 +4,14 @@ namespace Windage.Game;
 public class Launch : SingletonComponent<Launch>
 {
     // Replaces the singleton's duplicate check: the CoDelegator added here does that check instead.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Debug.Log("Launch Awake");
         Util.AddMissingComponent<CoDelegator>(gameObject);
         DontDestroyOnLoad(gameObject);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         // A duplicate whose object is being removed does not start the sequence again.

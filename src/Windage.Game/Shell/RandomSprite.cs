@@ -6,7 +6,7 @@ public class RandomSprite : MonoBehaviour
     public Sprite[] sprites = Array.Empty<Sprite>();
     public SpriteRenderer? spriteRender;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         spriteRender = GetComponent<SpriteRenderer>();

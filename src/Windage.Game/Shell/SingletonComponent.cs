@@ -17,7 +17,7 @@ public abstract class SingletonComponent<T> : MonoBehaviour where T : SingletonC
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (Instance != this)

@@ -7,7 +7,7 @@ public class TestIK : MonoBehaviour
     public Transform? rightHandTarget;
     Animator? animator;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         animator = GetComponent<Animator>();

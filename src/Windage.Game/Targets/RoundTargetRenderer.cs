@@ -28,7 +28,7 @@ public class RoundTargetRenderer : MonoBehaviour
     [NonSerialized] readonly List<int> _triangles = new();
     [NonSerialized] readonly List<Color> _colors = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         RestMesh(shootingTarget);

@@ -28,7 +28,7 @@ public class ShootingRedDot : ShootingItem
     [NonSerialized] readonly Vector3[] _corners = new Vector3[4];
     [NonSerialized] Vector2[] _frameUvs = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         var controller = ShootingPlayerController.instance;
@@ -69,7 +69,7 @@ public class ShootingRedDot : ShootingItem
         downLeftPoint = new Vector3(minX, 0f, minZ);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!redDotCamera || !mainCamera || !gunCamera || !lens || !meshFilter || uvs.Length == 0 || _frameUvs.Length != uvs.Length) return;
@@ -121,7 +121,7 @@ public class ShootingRedDot : ShootingItem
         return true;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (rt != null || !redDotCamera) return;
@@ -132,7 +132,7 @@ public class ShootingRedDot : ShootingItem
         if (lens && lens!.material != null) lens.material.SetTexture("_MainTex", rt);
     }
 
-    protected internal override void OnTransformChildrenChanged()
+    protected override void OnTransformChildrenChanged()
     {
         base.OnTransformChildrenChanged();
         Kel_Tools.SetLayer(gameObject, ScopeLayer);

@@ -35,7 +35,7 @@ public class ShootingTargetSetting : MonoBehaviour
 
     public Transform? moveTran => tweenRuntings.Count > 0 && tweenRuntings[0] ? tweenRuntings[0].transform : null;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         tweenRuntings.AddRange(GetComponentsInChildren<Kel_TweenRuntime>());
@@ -58,7 +58,7 @@ public class ShootingTargetSetting : MonoBehaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (type != TargetSettingType.SpawnTarget) return;
@@ -70,7 +70,7 @@ public class ShootingTargetSetting : MonoBehaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         var controller = _subscribed ?? ShootingPlayerController.instance;

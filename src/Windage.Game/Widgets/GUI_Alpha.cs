@@ -26,13 +26,13 @@ public class GUI_Alpha : MonoBehaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         Record();
     }
 
-    protected internal override void OnTransformChildrenChanged()
+    protected override void OnTransformChildrenChanged()
     {
         base.OnTransformChildrenChanged();
         Record();

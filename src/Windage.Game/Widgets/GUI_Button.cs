@@ -18,7 +18,7 @@ public class GUI_Button : Button
     /// Clicks are reported (not greyed).
     public bool isEventOn => buttonEventState != EventState.Off;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         onClick.AddListener(OnClick);

@@ -6,7 +6,7 @@ public class GUI_ButtonPlaySound : MonoBehaviour
     GUI_Button? button;
     public AudioClip? audioClip;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         button = GetComponent<GUI_Button>();

@@ -29,7 +29,7 @@ public class GUI_DragPanel : MonoBehaviour, IBeginDragHandler, IDragHandler, IEn
         moveContent.localPosition = new Vector3(0f, -obj.localPosition.Y, 0f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (moveContent == null) return;

@@ -24,7 +24,7 @@ public class GUI_Materials : MonoBehaviour
 
     [NonSerialized] bool _snapshot;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         TakeSnapshot();

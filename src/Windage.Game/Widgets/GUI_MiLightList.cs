@@ -19,7 +19,7 @@ public class GUI_MiLightList : MonoBehaviour
     /// The first lit lamp of the next `move` step.
     internal int currentLight { get => curLight; set => curLight = value; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         lights = GetComponentsInChildren<GUI_Milight>(true);
@@ -29,7 +29,7 @@ public class GUI_MiLightList : MonoBehaviour
         if (randomType) lightType = RandomType();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.time - time >= speed)

@@ -10,7 +10,7 @@ public class GUI_Milight : MonoBehaviour
     /// Whether the lamp shows its open picture.
     public bool isOpen { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         image = GetComponent<Image>();

@@ -12,7 +12,7 @@ public class GUI_ScrollChildCenter : MonoBehaviour, IBeginDragHandler, IDragHand
     float currentMoveSpeed;
     Vector3 targetPosition;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (content != null)
@@ -33,7 +33,7 @@ public class GUI_ScrollChildCenter : MonoBehaviour, IBeginDragHandler, IDragHand
         content.localPosition = targetPosition;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (isDraging || content == null) return;

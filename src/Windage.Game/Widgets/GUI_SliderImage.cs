@@ -8,7 +8,7 @@ public class GUI_SliderImage : MonoBehaviour
     float curHight;
     Image? image;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         image = GetComponent<Image>();
@@ -18,7 +18,7 @@ public class GUI_SliderImage : MonoBehaviour
         curHight = size.Y;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (image == null) return;

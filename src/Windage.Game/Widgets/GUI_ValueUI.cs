@@ -13,13 +13,13 @@ public class GUI_ValueUI : MonoBehaviour
     public bool showEventButton;
     public bool showSlider;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         SetWidth(300);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (!showIconText && iconText != null) iconText.gameObject.SetActive(false);

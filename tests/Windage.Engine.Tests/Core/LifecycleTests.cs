@@ -8,13 +8,13 @@ public class LifecycleTests
     {
         public static readonly List<string> Calls = new();
         public string tagName = "";
-        protected internal override void Awake() => Calls.Add(tagName + ".Awake");
-        protected internal override void OnEnable() => Calls.Add(tagName + ".OnEnable");
-        protected internal override void Start() => Calls.Add(tagName + ".Start");
-        protected internal override void Update() => Calls.Add(tagName + ".Update");
-        protected internal override void LateUpdate() => Calls.Add(tagName + ".LateUpdate");
-        protected internal override void OnDisable() => Calls.Add(tagName + ".OnDisable");
-        protected internal override void OnDestroy() => Calls.Add(tagName + ".OnDestroy");
+        protected override void Awake() => Calls.Add(tagName + ".Awake");
+        protected override void OnEnable() => Calls.Add(tagName + ".OnEnable");
+        protected override void Start() => Calls.Add(tagName + ".Start");
+        protected override void Update() => Calls.Add(tagName + ".Update");
+        protected override void LateUpdate() => Calls.Add(tagName + ".LateUpdate");
+        protected override void OnDisable() => Calls.Add(tagName + ".OnDisable");
+        protected override void OnDestroy() => Calls.Add(tagName + ".OnDestroy");
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class CanvasTests
     sealed class SizeWatcher : UIBehaviour
     {
         public readonly List<Vector2> sizes = new();
-        protected internal override void OnRectTransformDimensionsChange() => sizes.Add(rectTransform.rect.size);
+        protected override void OnRectTransformDimensionsChange() => sizes.Add(rectTransform.rect.size);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class PointerEventTests
     sealed class OverProbe : MonoBehaviour
     {
         public bool overAtPress;
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Input.GetMouseButtonDown(0)) overAtPress = EventSystem.current!.IsPointerOverGameObject();
         }

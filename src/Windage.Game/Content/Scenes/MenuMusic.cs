@@ -6,13 +6,13 @@ public class MenuMusic : MonoBehaviour
     public string musicName = "menu";
     [NonSerialized] Kel_AudioObject? _playing;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         _playing = Kel_AudioManager.inter.Play(musicName, true);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         // leaving the menu: the range is quiet

@@ -9,7 +9,7 @@ public class RangeDepth : MonoBehaviour
     public float maxScale = 2.4f;
     public Transform? lane;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (lane == null) return;

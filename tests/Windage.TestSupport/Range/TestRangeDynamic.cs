@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// Things that change while running: on frame 5 a mesh's vertex colours and a texture's pixels turn green,
 /// on frame 8 the game asks for a 360 × 640 window. Three boxes share one mesh that never changes.
@@ -46,7 +46,7 @@ public sealed class TestRangeDynamic : MonoBehaviour
         driver.texture = tex;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.frameCount == 5 && changing != null && texture != null)

@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// The scene the host opens when the game has no first scene: sky, ground, a few boxes and a label,
 /// laid out so that a screenshot shows whether the host draws the engine's world the right way round.

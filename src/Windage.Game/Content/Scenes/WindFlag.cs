@@ -6,7 +6,7 @@ public class WindFlag : MonoBehaviour
     public float flutter = 6f;
     [NonSerialized] float _angle;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var game = GameController.instance;

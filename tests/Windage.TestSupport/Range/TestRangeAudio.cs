@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// Plays the menu music looped, a fire sound once and a generated beep, and logs what is playing on frame 30.
 public sealed class TestRangeAudio : MonoBehaviour
@@ -13,7 +13,7 @@ public sealed class TestRangeAudio : MonoBehaviour
         new GameObject("Audio").AddComponent<TestRangeAudio>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         _music = gameObject.AddComponent<AudioSource>();
@@ -37,7 +37,7 @@ public sealed class TestRangeAudio : MonoBehaviour
         _beep.Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.frameCount == 30)

@@ -22,7 +22,7 @@ public class GroupPageDots : MonoBehaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         int i = current;

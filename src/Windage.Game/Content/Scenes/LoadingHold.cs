@@ -9,7 +9,7 @@ public class LoadingHold : MonoBehaviour
     [NonSerialized] float _startTime = -1f;
     [NonSerialized] int _frames;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (target == null) return;

@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.TestSupport;
 
 /// An Android platform for tests: records every call, answers with values set per method or field name,
 /// and sends callback messages the way the real side does.

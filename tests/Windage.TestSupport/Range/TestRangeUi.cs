@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// The test range's canvas: a label with an outline, a Chinese line, a picture in the top-right corner,
 /// a radial fill and a button that turns cyan and says "Pressed" when clicked.

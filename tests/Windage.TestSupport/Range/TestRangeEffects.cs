@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// Immediate geometry over black: a line renderer, a sprite renderer, one particle and a half-transparent
 /// quad in front of a red box.

@@ -6,7 +6,7 @@ public class LevelGroupTitles : MonoBehaviour
     public GameLevelManager? catalogue;
     public string labelName = "GroupName";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         if (catalogue == null) return;

@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// A canvas over black that shows the harder UI drawing: a nine-slice sprite, the grey material,
 /// a mask, a half-transparent canvas group and a raw image of a 2 × 2 texture (rows from the bottom).

@@ -1,4 +1,4 @@
-namespace Windage.Desktop;
+namespace Windage.TestSupport;
 
 /// Edge cases of the renderer: on the left an orange mesh of 90 000 vertices (beyond 16-bit indices),
 /// on the right a quad showing a render texture whose camera is disabled and drawn once, on demand, on frame 2.
@@ -60,7 +60,7 @@ public sealed class TestRangeExtras : MonoBehaviour
         return mesh;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Time.frameCount == 2) onDemand?.Render();

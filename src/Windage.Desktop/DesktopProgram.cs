@@ -1,0 +1,46 @@
+namespace Windage.Desktop;
+
+/// The command line of a desktop run: options, the input script, then the host.
+public static class DesktopProgram
+{
+    /// Returns the process exit code; `registerScenes` registers the scenes the run may open.
+    public static int Run(string[] args, Action registerScenes)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Windage: {error}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        InputScript? script = null;
+        if (options.input != null)
+        {
+            try { script = InputScript.Load(options.input); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"Windage: input script {options.input}, {e.Message}");
+                return 2;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Windage: cannot read input script {options.input}: {e.Message}");
+                return 2;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Console.Error.WriteLine($"Windage: cannot read input script {options.input}: {e.Message}");
+                return 2;
+            }
+        }
+
+        using var host = new DesktopHost(options, script, registerScenes);
+        return host.Run();
+    }
+}
