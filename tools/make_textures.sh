@@ -27,6 +27,8 @@ im -size 128x128 xc:none -fill 'rgba(0,0,0,0.35)' -draw "roundrectangle 2,8 125,
    -fill 'rgba(255,255,255,0.0)' "PNG32:$out/ui/button.png"
 im -size 128x128 xc:none -fill white -draw "roundrectangle 0,0 127,127 36,36" "PNG32:$out/ui/panel.png"
 im -size 128x128 xc:none -fill white -draw "circle 64,64 64,2" "PNG32:$out/ui/circle.png"
+# A soft round puff for dust and smoke: white, fading out to the rim.
+im -size 128x128 radial-gradient:'rgba(255,255,255,1)'-'rgba(255,255,255,0)' "PNG32:$out/ui/puff.png"
 im -size 8x8 xc:white "PNG32:$out/ui/white.png"
 
 # Star, filled gold and empty.

@@ -291,7 +291,7 @@ public static class PlayerTemplates
         main.loop = false;
         main.startLifetime = new ParticleSystem.MinMaxCurve(1.1f, 1.8f);
         main.startSpeed = new ParticleSystem.MinMaxCurve(0.3f, 1.2f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.5f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.7f);
         main.startColor = new ParticleSystem.MinMaxGradient(new Color(0.86f, 0.76f, 0.6f), new Color(0.6f, 0.48f, 0.34f));
         main.gravityModifier = -0.04f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
@@ -299,7 +299,7 @@ public static class PlayerTemplates
         main.maxParticles = 40;
         var emission = ps.emission;
         emission.rateOverTime = 0f;
-        emission.SetBursts([new ParticleSystem.Burst(0f, 24, 32)]);
+        emission.SetBursts([new ParticleSystem.Burst(0f, 18, 26)]);
         var shape = ps.shape;
         shape.shapeType = ParticleSystemShapeType.Sphere;
         shape.radius = 0.12f;
@@ -309,7 +309,7 @@ public static class PlayerTemplates
         var fade = ps.colorOverLifetime;
         fade.enabled = true;
         fade.color = new ParticleSystem.MinMaxGradient(new Color(1f, 1f, 1f, 0.95f), new Color(1f, 1f, 1f, 0f));
-        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/circle"), Color.white, "Miss Dust");
+        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/puff"), Color.white, "Miss Dust");
         return root;
     }
 }
