@@ -415,13 +415,27 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     FireData GetFrieData()
     {
-        var game = GameController.instance;
-        var wind = game != null ? game.gameWind : null;
-        var drift = wind != null ? wind.direction * wind.intensity : Vector3.Zero;
-        float resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
-        var cam = m_mainCamera != null ? m_mainCamera.transform : transform;
+        WindOfShot(out var drift, out float resistance);
+        var cam = ViewTransform();
         fireData = ShotResolution.GetFrieData(FirePoint(), cam.position, cam.forward, drift, resistance);
         return fireData;
+    }
+
+    /// The aim of a shot fired now, the wind's drift included: what the view's hold marks are measured against.
+    public Vector3 GetAimVector()
+    {
+        WindOfShot(out var drift, out float resistance);
+        return ShotResolution.GetAimVector(ViewTransform().forward, drift, resistance);
+    }
+
+    Transform ViewTransform() => m_mainCamera != null ? m_mainCamera.transform : transform;
+
+    void WindOfShot(out Vector3 drift, out float resistance)
+    {
+        var game = GameController.instance;
+        var wind = game != null ? game.gameWind : null;
+        drift = wind != null ? wind.direction * wind.intensity : Vector3.Zero;
+        resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
     }
 
     FireData GetBattleFireData()
