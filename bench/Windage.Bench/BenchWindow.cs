@@ -8,13 +8,14 @@ static class BenchWindow
 {
     public const int Width = 540, Height = 960;
 
-    public static void Open()
+    public static void Open(bool multisampled = false)
     {
         // raylib aborts the process rather than failing when there is no display
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("This benchmark draws in a window and there is no display; run it under xvfb-run -a");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (multisampled) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Windage bench");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (OpenGL 3.3 needed)");
         Raylib.SetTargetFPS(0);

@@ -1,3 +1,15 @@
 using BenchmarkDotNet.Running;
+using Windage.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return args.FirstOrDefault() switch
+{
+    "pixels" => PixelDiff.Run(args[1..]),
+    "frames" => FramePairs.Run(args[1..]),
+    _ => Run(args),
+};
+
+static int Run(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

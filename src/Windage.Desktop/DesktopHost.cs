@@ -11,7 +11,7 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopOptions _options;
     readonly Action _registerScenes;
     readonly ScriptPlayer? _script;
-    readonly InputFrame _input = new();
+    readonly FrameLoop _loop;
     FrameRenderer? _renderer;
     bool _quit, _windowOpen, _closed;
     int _appliedFps = int.MinValue;
@@ -21,7 +21,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _registerScenes = registerScenes;
-        if (script != null) _script = new ScriptPlayer(script, UiLocator.ScreenCentreOf);
+        if (script != null) _script = new ScriptPlayer(script);
+        _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
 
     bool fixedStep => _script != null && !_options.realtime;
@@ -59,37 +60,27 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frame = 0;
         while (!_quit)
         {
             if (Raylib.WindowShouldClose()) break;
             TrackWindowSize();
             UpdateFrameRate();
 
-            _input.BeginFrame();
-            if (_script != null)
-            {
-                try { _script.Play(frame, _input, Screen.height); }
-                catch (InputScriptException e)
-                {
-                    Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
-                    return 3;
-                }
-            }
-            else ReadMouseAndKeys();
-            _input.Apply();
-
             double now = clock.Elapsed.TotalSeconds;
-            float delta = fixedStep ? ScriptedDelta : (frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
             last = now;
-            EngineLoop.Step(delta);
+            try { _loop.RunFrame(delta); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
+                return 3;
+            }
             DesktopAudio.Update();
 
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
-            frame++;
 
-            if (_options.frames is int n && frame >= n) break;
+            if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         return 0;
@@ -118,13 +109,40 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.width, _options.height, "Windage");
-        if (!Raylib.IsWindowReady()) return false;
+        if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DesktopAudio.Open();
+        return true;
+    }
+
+    /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
+    /// it first; hardware then gets a window with 4× multisampling in its place, a software renderer keeps this one.
+    bool CreateWindow()
+    {
+        var choice = AntiAliasing.Choice();
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
+        if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        if (!Raylib.IsWindowReady()) return false;
+        string renderer = AntiAliasing.RendererName();
+        bool multisampled = choice == true;
+        if (choice == null)
+        {
+            if (AntiAliasing.IsSoftwareRenderer(renderer)) Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(_options.width, _options.height, "Windage");
+                if (!Raylib.IsWindowReady()) return false;
+                multisampled = true;
+            }
+        }
+        Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
         return true;
     }
 
@@ -143,21 +161,6 @@ public sealed class DesktopHost : IDisposable
     }
 
     static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-
-    void ReadMouseAndKeys()
-    {
-        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
-        // a press and release between two frames still counts as a click
-        bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !_input.held) _input.PointerDown(p);
-        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && _input.held) _input.PointerUp(p);
-        _input.PointerMove(p);
-        for (int i = 0; i < InputFrame.Watched.Length; i++)
-        {
-            if (Raylib.IsKeyPressed(InputFrame.RaylibKeys[i])) _input.TapKey(InputFrame.Watched[i]);
-            _input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(InputFrame.RaylibKeys[i]));
-        }
-    }
 
     void OnQuitRequested() => _quit = true;
 

@@ -25,7 +25,8 @@ public sealed class DesktopOptions
 
         Input script: one event a line, '#' starts a comment, frames count from 0.
           FRAME down X Y | FRAME move X Y | FRAME up X Y   window pixels from the top-left
-          FRAME key Escape | FRAME key Space
+          FRAME key KEY      tapped for one frame; KEY is Escape, Space, Return, Backspace, Tab,
+                             LeftArrow, RightArrow, UpArrow or DownArrow
           FRAME click @NAME | FRAME down @NAME | FRAME up @NAME
                              at the centre of the active UI object called NAME
         """;

@@ -155,8 +155,8 @@ public class RenderingTests(XDisplay display)
         var r = Projected(new Vector3(1f, 1f, 0f), 360, 640, eye: eye);
         Assert.True(after.Near(l.x, l.y, Green), $"vertex colours after {after[l.x, l.y]}");
         Assert.True(after.Near(r.x, r.y, Green), $"texture after {after[r.x, r.y]}");
-        // the shared box mesh once, the recoloured quad twice, the textured quad once; the texture twice
-        Assert.Contains("Renderer: 20 frames, 4 mesh uploads, 2 texture uploads", File.ReadAllText(Path.Combine(data, "windage.log")));
+        // the shared box mesh, the recoloured quad and the textured quad once, the new colours in place; the texture twice
+        Assert.Contains("Renderer: 20 frames, 3 mesh uploads, 2 texture uploads, 1 mesh buffers updated in place", File.ReadAllText(Path.Combine(data, "windage.log")));
     }
 
     [Fact]

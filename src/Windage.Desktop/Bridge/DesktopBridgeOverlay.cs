@@ -1,4 +1,5 @@
 using System.Globalization;
+using Windage.Game;
 using Windage.Game.Content;
 
 namespace Windage.Desktop;
@@ -38,15 +39,9 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
         {
             if (_instance == null)
             {
-                var go = new GameObject(ObjectName);
-                go.AddComponent<RectTransform>();
-                var canvas = go.AddComponent<Canvas>();
-                canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-                canvas.sortingOrder = SortingOrder;
-                go.AddComponent<CanvasScaler>();
-                go.AddComponent<GraphicRaycaster>();
-                DontDestroyOnLoad(go);
-                _instance = go.AddComponent<DesktopBridgeOverlay>();
+                var canvas = Ui.CreateCanvas(ObjectName, SortingOrder);
+                DontDestroyOnLoad(canvas.gameObject);
+                _instance = canvas.gameObject.AddComponent<DesktopBridgeOverlay>();
             }
             return _instance;
         }
@@ -65,12 +60,15 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
         _rewardSlot = slot;
         _rewardLeft = RewardSeconds;
         _shownSecond = -1;
-        _reward = FullWindow("RewardVideo", new Color(0.05f, 0.06f, 0.08f, 0.96f));
-        Label(_reward.transform, "Title", "Rewarded video", 72, new Vector2(0, 260), new Vector2(900, 120), Color.white);
-        _countdown = Label(_reward.transform, "Countdown", "", 96, new Vector2(0, 40), new Vector2(900, 160), new Color(1f, 0.82f, 0.2f, 1f));
-        Label(_reward.transform, "Hint", "Close early and there is no reward", 40, new Vector2(0, -140), new Vector2(900, 80), new Color(0.7f, 0.7f, 0.7f, 1f));
-        var close = ButtonAt(_reward.transform, "Close", "Close", new Vector2(360, 820), new Vector2(280, 120));
+        _reward = Ui.Popup(transform, "RewardVideo", new Vector2(900f, 900f), out var card).gameObject;
+        var box = card.transform;
+        Ui.Icon(box, "Icon", "video", Ui.Top, new Vector2(0f, -60f), new Vector2(150f, 150f), Ui.Gold);
+        Ui.Label(box, "Title", "Rewarded video", 68, Color.white, Ui.Top, new Vector2(0f, -230f), new Vector2(840f, 100f));
+        _countdown = Ui.Label(box, "Countdown", "", 96, Ui.Gold, Ui.Center, new Vector2(0f, 20f), new Vector2(840f, 140f));
+        Ui.Label(box, "Hint", "Close early and there is no reward", 40, new Color(1f, 1f, 1f, 0.7f), Ui.Center, new Vector2(0f, -120f), new Vector2(840f, 70f), shadow: false);
+        var close = Ui.Button(box, "Close", Ui.Bottom, new Vector2(0f, 60f), new Vector2(360f, 150f), Ui.ButtonGray, "Close", "close", 52);
         close.onClick.AddListener(CloseRewardEarly);
+        _reward.GetComponent<BackKeyPopup>()!.closeButton = close;
         ShowCountdown();
         KeepToastOnTop();
     }
@@ -101,13 +99,16 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
     public void ShowNotice(int type)
     {
         if (_notice != null) Destroy(_notice);
-        _notice = FullWindow("Notice", new Color(0f, 0f, 0f, 0.6f));
-        var box = Box(_notice.transform, new Vector2(920, 1000));
-        Label(box, "Title", type == 0 ? PrivacyTitle : AgeTitle, 64, new Vector2(0, 380), new Vector2(820, 110), Color.white);
-        var body = Label(box, "Body", type == 0 ? PrivacyText : AgeText, 44, new Vector2(0, 20), new Vector2(800, 560), new Color(0.9f, 0.9f, 0.9f, 1f));
-        body.alignment = TextAnchor.UpperLeft;
+        _notice = Ui.Popup(transform, "Notice", new Vector2(920f, 840f), out var card).gameObject;
+        var box = card.transform;
+        Ui.Icon(box, "Icon", type == 0 ? "privacy" : "age", Ui.Top, new Vector2(0f, -50f), new Vector2(130f, 130f));
+        Ui.Label(box, "Title", type == 0 ? PrivacyTitle : AgeTitle, 64, Ui.Gold, Ui.Top, new Vector2(0f, -200f), new Vector2(840f, 100f));
+        var body = Ui.Label(box, "Body", type == 0 ? PrivacyText : AgeText, 44, Ui.Cream, Ui.Top, new Vector2(0f, -320f), new Vector2(800f, 520f), TextAnchor.UpperLeft, shadow: false);
+        body.fontStyle = FontStyle.Normal;
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
-        ButtonAt(box, "Close", "Close", new Vector2(0, -390), new Vector2(320, 120)).onClick.AddListener(CloseNotice);
+        var close = Ui.Button(box, "Close", Ui.Bottom, new Vector2(0f, 60f), new Vector2(360f, 150f), Ui.ButtonGreen, "Close", "close", 52);
+        close.onClick.AddListener(CloseNotice);
+        _notice.GetComponent<BackKeyPopup>()!.closeButton = close;
         KeepToastOnTop();
     }
 
@@ -116,11 +117,9 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
     public void AskQuit()
     {
         if (_quit != null) return;
-        _quit = FullWindow("Quit", new Color(0f, 0f, 0f, 0.6f));
-        var box = Box(_quit.transform, new Vector2(800, 480));
-        Label(box, "Question", "Quit?", 80, new Vector2(0, 90), new Vector2(700, 140), Color.white);
-        ButtonAt(box, "Yes", "Yes", new Vector2(-180, -120), new Vector2(280, 120)).onClick.AddListener(QuitYes);
-        ButtonAt(box, "No", "No", new Vector2(180, -120), new Vector2(280, 120)).onClick.AddListener(QuitNo);
+        _quit = Ui.Question(transform, "Quit", "Quit?", out var yes, out var no).gameObject;
+        yes.onClick.AddListener(QuitYes);
+        no.onClick.AddListener(QuitNo);
         KeepToastOnTop();
     }
 
@@ -138,15 +137,11 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
     {
         if (_toast != null) Destroy(_toast);
         _toastLeft = ToastSeconds;
-        _toast = new GameObject("Toast", transform);
-        var rt = _toast.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
-        rt.anchoredPosition = new Vector2(0, 260);
-        rt.sizeDelta = new Vector2(900, 130);
-        var back = _toast.AddComponent<Image>();
-        back.color = new Color(0.1f, 0.1f, 0.12f, 0.9f);
-        back.raycastTarget = false;
-        Label(_toast.transform, "Text", text, 44, Vector2.Zero, new Vector2(860, 120), Color.white).raycastTarget = false;
+        var toast = Ui.Panel(transform, "Toast", Ui.Bottom, new Vector2(0f, 260f), new Vector2(900f, 130f), Ui.PopupCard);
+        toast.raycastTarget = false;
+        var label = Ui.FillLabel(toast.transform, "Text", text, 44, Color.white);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        _toast = toast.gameObject;
     }
 
     void KeepToastOnTop()
@@ -177,58 +172,5 @@ public sealed class DesktopBridgeOverlay : MonoBehaviour
     {
         if (panel != null) Destroy(panel);
         panel = null;
-    }
-
-    // ---- building ----
-
-    /// A full-window panel that takes the pointer, so the game below gets no presses.
-    GameObject FullWindow(string name, Color shade)
-    {
-        var go = new GameObject(name, transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = rt.offsetMax = Vector2.Zero;
-        go.AddComponent<Image>().color = shade;
-        return go;
-    }
-
-    static Transform Box(Transform parent, Vector2 size)
-    {
-        var go = new GameObject("Box", parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = size;
-        go.AddComponent<Image>().color = new Color(0.16f, 0.18f, 0.22f, 1f);
-        return go.transform;
-    }
-
-    static Text Label(Transform parent, string name, string text, int size, Vector2 position, Vector2 box, Color color)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchoredPosition = position;
-        rt.sizeDelta = box;
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.horizontalOverflow = HorizontalWrapMode.Wrap;
-        label.color = color;
-        label.raycastTarget = false;
-        return Ui.Localised(label);
-    }
-
-    static Button ButtonAt(Transform parent, string name, string caption, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        var image = go.AddComponent<Image>();
-        image.color = new Color(0.95f, 0.55f, 0.15f, 1f);
-        var button = go.AddComponent<Button>();
-        button.targetGraphic = image;
-        Label(go.transform, "Caption", caption, 48, Vector2.Zero, size, Color.white);
-        return button;
     }
 }

@@ -23,12 +23,14 @@ public sealed class FrameRenderer : IDisposable
     public GpuTextures textures => _textures;
     public GpuMeshes meshes => _meshes;
     public SceneRenderer scene => _scene;
+    public FontLibrary fonts => _fonts;
 
     public int frames { get; private set; }
 
     public void RenderToWindow()
     {
         frames++;
+        BuildLists();
         _scene.RenderTargetCameras();
         Raylib.BeginDrawing();
         DrawFrame(Screen.width, Screen.height, 1f);
@@ -42,6 +44,7 @@ public sealed class FrameRenderer : IDisposable
     public Rl.Image RenderToImage(int scale)
     {
         int w = Screen.width * scale, h = Screen.height * scale;
+        BuildLists();
         _scene.RenderTargetCameras();
         var target = Raylib.LoadRenderTexture(w, h);
         Raylib.BeginTextureMode(target);
@@ -52,6 +55,17 @@ public sealed class FrameRenderer : IDisposable
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8);
         return image;
+    }
+
+    /// The UI's list first: the 3D lists note which render textures it shows.
+    void BuildLists()
+    {
+        try
+        {
+            UIDrawList.Build();
+            SceneDrawLists.Build();
+        }
+        catch (Exception e) { Report("the draw lists", e); }
     }
 
     void DrawFrame(int width, int height, float scale)
@@ -95,12 +109,12 @@ public sealed class FrameRenderer : IDisposable
     // a camera drawn on demand is usually disabled so that it does not draw every frame too
     void OnRenderRequested(Camera cam)
     {
-        if (cam.targetTexture is RenderTexture rt && cam) _scene.RenderIntoTarget(cam, rt);
+        if (cam.targetTexture is not null && cam) _scene.RenderIntoTarget(cam);
     }
 
     public void Dispose()
     {
-        Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads");
+        Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads, {_meshes.bufferUpdates} mesh buffers updated in place");
         Camera.renderRequested -= OnRenderRequested;
         if (ReferenceEquals(Font.metrics, _fonts)) Font.metrics = null!;
         _fonts.Dispose();

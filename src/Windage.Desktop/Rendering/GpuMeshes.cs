@@ -2,41 +2,98 @@ using System.Runtime.InteropServices;
 
 namespace Windage.Desktop;
 
-/// GPU copies of the engine's meshes, uploaded once and again only when the mesh's version changes.
+/// GPU copies of the engine's meshes, uploaded once and again only when the mesh's shape changes; a mesh whose
+/// UVs or colours alone change has that buffer rewritten in place.
 public sealed unsafe class GpuMeshes : IDisposable
 {
     sealed class Uploaded
     {
         public Rl.Mesh mesh;
         public bool valid;
-        public int version, lastUsed;
+        public int shapeVersion, uvVersion, colorVersion, lastUsed;
     }
+
+    // raylib's vertex buffer slots
+    const int TexCoordBuffer = 1, ColorBuffer = 3;
 
     readonly Dictionary<Mesh, Uploaded> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> _dead = new();
     int _frame;
+    void* _scratch;
+    nuint _scratchSize;
 
-    /// How many uploads have happened; tests and benchmarks read it.
+    /// How many whole uploads have happened; tests and benchmarks read it.
     public int uploads { get; private set; }
+
+    /// How many buffers were rewritten in place.
+    public int bufferUpdates { get; private set; }
 
     /// The uploaded mesh, or false when it has no triangles.
     public bool TryGet(Mesh mesh, out Rl.Mesh gpu)
     {
         if (!_meshes.TryGetValue(mesh, out var u))
         {
-            u = new Uploaded { version = int.MinValue };
+            u = new Uploaded { shapeVersion = int.MinValue };
             _meshes.Add(mesh, u);
         }
         u.lastUsed = _frame;
-        if (u.version != mesh.version)
+        // a mesh past 16-bit indices has its corners copied per triangle, so it goes up whole
+        bool expanded = u.valid && u.mesh.Indices == null;
+        if (u.shapeVersion != mesh.shapeVersion || (expanded && (u.uvVersion != mesh.uvVersion || u.colorVersion != mesh.colorVersion)))
         {
             if (u.valid) Unload(ref u.mesh);
             u.valid = Upload(mesh, out u.mesh);
-            u.version = mesh.version;
+            u.shapeVersion = mesh.shapeVersion;
+            u.uvVersion = mesh.uvVersion;
+            u.colorVersion = mesh.colorVersion;
             uploads++;
+        }
+        else if (u.valid)
+        {
+            if (u.uvVersion != mesh.uvVersion) { UpdateUvs(u.mesh, mesh); u.uvVersion = mesh.uvVersion; }
+            if (u.colorVersion != mesh.colorVersion) { UpdateColors(u.mesh, mesh); u.colorVersion = mesh.colorVersion; }
         }
         gpu = u.mesh;
         return u.valid;
+    }
+
+    void* Scratch(nuint bytes)
+    {
+        if (bytes > _scratchSize)
+        {
+            NativeMemory.Free(_scratch);
+            _scratch = NativeMemory.Alloc(bytes);
+            _scratchSize = bytes;
+        }
+        return _scratch;
+    }
+
+    void UpdateUvs(Rl.Mesh gpu, Mesh mesh)
+    {
+        var uv = mesh.uvArray;
+        int count = gpu.VertexCount;
+        var data = (float*)Scratch((nuint)(count * 2 * sizeof(float)));
+        for (int i = 0; i < count; i++)
+        {
+            var t = uv.Length == count ? uv[i] : Vector2.Zero;
+            data[i * 2] = t.X; data[i * 2 + 1] = t.Y;
+        }
+        Raylib.UpdateMeshBuffer(gpu, TexCoordBuffer, data, count * 2 * sizeof(float), 0);
+        bufferUpdates++;
+    }
+
+    void UpdateColors(Rl.Mesh gpu, Mesh mesh)
+    {
+        var c = mesh.colorArray;
+        int count = gpu.VertexCount;
+        var data = (byte*)Scratch((nuint)(count * 4));
+        for (int i = 0; i < count; i++)
+        {
+            var col = c.Length == count ? c[i] : Color.white;
+            data[i * 4] = ToByte(col.r); data[i * 4 + 1] = ToByte(col.g); data[i * 4 + 2] = ToByte(col.b); data[i * 4 + 3] = ToByte(col.a);
+        }
+        Raylib.UpdateMeshBuffer(gpu, ColorBuffer, data, count * 4, 0);
+        bufferUpdates++;
     }
 
     static bool Upload(Mesh mesh, out Rl.Mesh gpu)
@@ -114,5 +171,8 @@ public sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var u in _meshes.Values) if (u.valid) Unload(ref u.mesh);
         _meshes.Clear();
+        NativeMemory.Free(_scratch);
+        _scratch = null;
+        _scratchSize = 0;
     }
 }

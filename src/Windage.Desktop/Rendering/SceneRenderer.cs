@@ -10,32 +10,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
 
-    struct Deferred
-    {
-        public Renderer renderer;
-        public float distance;
-        public int queue;
-    }
-
-    sealed class BackToFront : IComparer<Deferred>
-    {
-        public int Compare(Deferred a, Deferred b)
-        {
-            if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
-            int order = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
-            return order != 0 ? order : b.distance.CompareTo(a.distance);
-        }
-    }
-
-    static readonly BackToFront Order = new();
-    static readonly Material DefaultMaterial = new(MaterialKind.Unlit) { name = "Default-Host" };
-
     readonly GpuTextures _textures;
     readonly GpuMeshes _meshes;
     readonly SurfaceShader _unlit, _lit;
     readonly SkyShader _sky = new();
     Rl.Material _material;
-    readonly List<Deferred> _deferred = new(64);
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
 
     public SceneRenderer(GpuTextures textures, GpuMeshes meshes, SurfaceShader unlit, SurfaceShader lit)
@@ -47,56 +26,63 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
     }
 
+    /// Mesh draw calls of the last frame, render textures included.
     public int drawCalls { get; private set; }
 
-    /// Cameras that draw into render textures, each into its own target. Call outside any other target.
+    /// Renderers the last frame's cameras left out as outside their view.
+    public int culled { get; private set; }
+
+    /// Cameras with render textures, each into the window of its target that the frame shows. Call outside any
+    /// other target, after SceneDrawLists.Build().
     public void RenderTargetCameras()
     {
-        var cams = RenderRegistry.SortedCameras();
-        for (int i = 0; i < cams.Count; i++)
-            if (cams[i].targetTexture is RenderTexture rt && cams[i].isActiveAndEnabled) RenderIntoTarget(cams[i], rt);
+        drawCalls = 0;
+        culled = 0;
+        var lists = SceneDrawLists.targetCameras;
+        for (int i = 0; i < lists.Count; i++) RenderIntoTarget(lists[i]);
     }
 
-    /// One camera into its render texture now (Camera.Render).
-    public void RenderIntoTarget(Camera cam, RenderTexture rt)
+    /// One camera into its render texture now (Camera.Render), all of it.
+    public void RenderIntoTarget(Camera cam) => RenderIntoTarget(SceneDrawLists.BuildWhole(cam));
+
+    void RenderIntoTarget(CameraDrawList list)
     {
+        if (list.camera.targetTexture is not RenderTexture rt) return;
         var target = _textures.TargetOf(rt);
         Raylib.BeginTextureMode(target);
-        DrawCamera(cam, target.Texture.Width, target.Texture.Height);
+        DrawCamera(list, target.Texture.Width, target.Texture.Height);
         Raylib.EndTextureMode();
     }
 
     /// Cameras that draw to the frame, lowest depth first, into a target of the given size. Returns whether any drew.
     public bool RenderFrameCameras(int width, int height)
     {
-        drawCalls = 0;
-        bool any = false;
-        var cams = RenderRegistry.SortedCameras();
-        for (int i = 0; i < cams.Count; i++)
-        {
-            var cam = cams[i];
-            if (cam.targetTexture is not null || !cam.isActiveAndEnabled) continue;
-            DrawCamera(cam, width, height);
-            any = true;
-        }
-        return any;
+        var lists = SceneDrawLists.frameCameras;
+        for (int i = 0; i < lists.Count; i++) DrawCamera(lists[i], width, height);
+        return lists.Count > 0;
     }
 
-    void DrawCamera(Camera cam, int targetW, int targetH)
+    void DrawCamera(CameraDrawList list, int targetW, int targetH)
     {
+        var cam = list.camera;
         var r = cam.rect;
         int x = (int)MathF.Round(r.x * targetW), y = (int)MathF.Round(r.y * targetH);
         int w = (int)MathF.Round(r.xMax * targetW) - x, h = (int)MathF.Round(r.yMax * targetH) - y;
         if (w <= 0 || h <= 0) return;
+        // only the window that is shown is cleared and drawn
+        var win = list.window;
+        int sx = x + (int)MathF.Floor(win.xMin * w), sy = y + (int)MathF.Floor(win.yMin * h);
+        int sw = Math.Min(x + w, x + (int)MathF.Ceiling(win.xMax * w)) - sx, sh = Math.Min(y + h, y + (int)MathF.Ceiling(win.yMax * h)) - sy;
+        if (sw <= 0 || sh <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        Rlgl.Scissor(sx, sy, sw, sh);
         Clear(cam);
 
-        var projection = cam.projectionMatrix;
-        var view = cam.worldToCameraMatrix;
+        var projection = list.projection;
+        var view = list.view;
         Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&projection);
@@ -105,58 +91,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MultMatrixf((float*)&view);
 
         var ct = cam.transform;
-        _cameraPosition = ct.position;
+        _cameraPosition = list.cameraPosition;
         _cameraRight = ct.right;
         _cameraUp = ct.up;
-        int mask = cam.cullingMask;
+        culled += list.culled;
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        _deferred.Clear();
-        var meshes = RenderRegistry.meshRenderers;
-        for (int i = 0; i < meshes.Count; i++)
+        var opaque = list.opaque;
+        for (int i = 0; i < opaque.Length; i++)
         {
-            var mr = meshes[i];
-            if (!Visible(mr, mask)) continue;
-            var mat = mr.drawMaterial ?? DefaultMaterial;
-            if (mat.renderQueue >= 2500) { Defer(mr, mat.renderQueue); continue; }
-            var mesh = mr.drawMesh;
-            if (mesh is not null) DrawMesh(mesh, mat, mr.transform.localToWorldMatrix);
+            ref readonly var item = ref opaque[i];
+            DrawMesh(item.mesh!, item.material, item.localToWorld);
         }
-        var sprites = RenderRegistry.spriteRenderers;
-        for (int i = 0; i < sprites.Count; i++)
-            if (Visible(sprites[i], mask)) Defer(sprites[i], Math.Max(3000, (sprites[i].drawMaterial ?? DefaultMaterial).renderQueue));
 
-        _deferred.Sort(Order);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _deferred.Count; i++)
+        var transparent = list.transparent;
+        for (int i = 0; i < transparent.Length; i++)
         {
-            var d = _deferred[i];
-            if (d.renderer is MeshRenderer mr)
-            {
-                var mesh = mr.drawMesh;
-                if (mesh is not null) DrawMesh(mesh, mr.drawMaterial ?? DefaultMaterial, mr.transform.localToWorldMatrix);
-            }
-            else if (d.renderer is SpriteRenderer sr) DrawSprite(sr);
+            ref readonly var item = ref transparent[i];
+            if (item.mesh is not null) DrawMesh(item.mesh, item.material, item.localToWorld);
+            else if (item.sprite is { } sr) DrawSprite(sr, item.material, item.localToWorld);
         }
 
         // strips and particles are seen from both sides
         Rlgl.DisableBackfaceCulling();
-        var lines = RenderRegistry.lineRenderers;
-        for (int i = 0; i < lines.Count; i++)
-            if (Visible(lines[i], mask)) DrawLine(lines[i]);
-        var trails = RenderRegistry.trailRenderers;
-        for (int i = 0; i < trails.Count; i++)
-            if (Visible(trails[i], mask)) DrawTrail(trails[i]);
-        var particles = RenderRegistry.particleSystems;
-        for (int i = 0; i < particles.Count; i++)
-        {
-            var ps = particles[i];
-            if (ps.isActiveAndEnabled && (mask & (1 << ps.gameObject.layer)) != 0) DrawParticles(ps);
-        }
+        for (int i = 0; i < list.lines.Count; i++) DrawLine(list.lines[i]);
+        for (int i = 0; i < list.trails.Count; i++) DrawTrail(list.trails[i]);
+        for (int i = 0; i < list.particles.Count; i++) DrawParticles(list.particles[i]);
         EndBlend();
         Rlgl.DrawRenderBatchActive();
 
@@ -164,14 +129,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableScissorTest();
-    }
-
-    static bool Visible(Renderer r, int mask) => r.isActiveAndEnabled && (mask & (1 << r.gameObject.layer)) != 0;
-
-    void Defer(Renderer r, int queue)
-    {
-        float d = Vector3.DistanceSquared(r.transform.position, _cameraPosition);
-        _deferred.Add(new Deferred { renderer = r, distance = d, queue = queue });
     }
 
     void Clear(Camera cam)
@@ -234,11 +191,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // ---- immediate geometry: sprites, strips, particles ----
 
-    void DrawSprite(SpriteRenderer sr)
+    void DrawSprite(SpriteRenderer sr, Material mat, Matrix4x4 m)
     {
         var sprite = sr.sprite;
         if (sprite is null || sprite.texture is null) return;
-        var mat = sr.drawMaterial ?? DefaultMaterial;
         Blend(mat.kind);
         float ppu = sprite.pixelsPerUnit;
         var rect = sprite.rect;
@@ -248,7 +204,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         float u0 = uv.xMin, u1 = uv.xMax, v0 = uv.yMin, v1 = uv.yMax;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
-        var m = sr.transform.localToWorldMatrix;
         var c = sr.color * mat.drawColor;
         Rlgl.SetTexture(_textures.Get(sprite.texture).Id);
         Rlgl.Begin(Rl.DrawMode.Quads);
@@ -265,7 +220,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         int n = lr.positionCount;
         if (n < 2) return;
-        var mat = lr.drawMaterial ?? DefaultMaterial;
+        var mat = lr.drawMaterial ?? CameraDrawList.DefaultMaterial;
         Blend(mat.kind);
         var tint = mat.drawColor;
         int segments = lr.loop ? n : n - 1;
@@ -287,7 +242,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         int n = tr.positionCount;
         if (n < 2 || tr.time <= 0f) return;
-        var mat = tr.drawMaterial ?? DefaultMaterial;
+        var mat = tr.drawMaterial ?? CameraDrawList.DefaultMaterial;
         Blend(mat.kind);
         var tint = mat.drawColor;
         float now = Time.time;
@@ -326,7 +281,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (live.Length == 0) return;
         var psr = ps.GetComponent<ParticleSystemRenderer>();
         if (psr is not null && !psr.enabled) return;
-        var mat = psr?.drawMaterial ?? DefaultMaterial;
+        var mat = psr?.drawMaterial ?? CameraDrawList.DefaultMaterial;
         Blend(mat.kind);
         var tint = mat.drawColor;
         bool local = ps.main.simulationSpace != ParticleSystemSimulationSpace.World;

@@ -22,11 +22,11 @@ public sealed class UiRenderer
         _fonts = fonts;
     }
 
+    /// Draws the UI draw list as last built (UIDrawList.Build()).
     public void Draw(int targetWidth, int targetHeight, float scale)
     {
         _scale = scale;
         _targetH = targetHeight;
-        UIDrawList.Build();
         var items = UIDrawList.items;
         try
         {

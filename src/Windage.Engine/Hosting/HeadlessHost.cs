@@ -7,9 +7,8 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly List<LogEntry> _log = new();
     readonly Action<LogEntry> _onLog;
-    bool _pointerHeld, _pointerWasHeld;
-    Vector2 _pointer;
-    readonly List<KeyCode> _keysPressed = new();
+    readonly HeadlessInput _input = new();
+    readonly FrameLoop _loop;
 
     public const float DefaultDelta = 1f / 60f;
 
@@ -17,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int seed = 1, int width = 540, int height = 960, string? dataFolder = null)
     {
         EngineLoop.Reset();
+        _loop = new FrameLoop(_input);
         Random.InitState(seed);
         Screen.SetSize(width, height);
         Debug.echoToConsole = false;
@@ -63,22 +63,32 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    void StepOnce(float delta)
+    void StepOnce(float delta) => _loop.RunFrame(delta);
+
+    /// Plays an input script, as `--input` does in the window, from the next frame until its last event has
+    /// played; the pointer is then the test's again. Returns the frames run.
+    public int Play(InputScript script, float delta = DefaultDelta)
     {
-        bool down = _pointerHeld && !_pointerWasHeld;
-        bool up = !_pointerHeld && _pointerWasHeld;
-        Input.SetPointer(down, _pointerHeld, up, _pointer);
-        Input.SetKeys(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keysPressed), ReadOnlySpan<KeyCode>.Empty, ReadOnlySpan<KeyCode>.Empty);
-        _pointerWasHeld = _pointerHeld;
-        _keysPressed.Clear();
-        EngineLoop.Step(delta);
+        var player = new ScriptPlayer(script);
+        _loop.source = player;
+        int frames = 0;
+        try
+        {
+            while (!player.finished)
+            {
+                StepOnce(delta);
+                frames++;
+            }
+        }
+        finally { _loop.source = _input; }
+        return frames;
     }
 
     /// Pointer positions are pixels from the bottom-left corner; the change shows on the next frame.
-    public void PointerDown(float x, float y) { _pointer = new Vector2(x, y); _pointerHeld = true; }
-    public void PointerMove(float x, float y) => _pointer = new Vector2(x, y);
-    public void PointerUp() => _pointerHeld = false;
-    public void PointerUp(float x, float y) { _pointer = new Vector2(x, y); _pointerHeld = false; }
+    public void PointerDown(float x, float y) => _input.PointerDown(new Vector2(x, y));
+    public void PointerMove(float x, float y) => _input.PointerMove(new Vector2(x, y));
+    public void PointerUp() => _input.PointerUp();
+    public void PointerUp(float x, float y) => _input.PointerUp(new Vector2(x, y));
     public Vector2 screenCentre => new(Screen.width / 2f, Screen.height / 2f);
 
     /// Presses and releases at a point over two frames.
@@ -90,7 +100,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void PressKey(KeyCode key) => _keysPressed.Add(key);
+    /// Presses and releases over the centre of a UI object's rectangle, over two frames.
+    public void Click(GameObject uiObject)
+    {
+        var centre = UiLocator.ScreenCentreOf(uiObject) ?? throw new ArgumentException($"'{uiObject.name}' is not a UI object", nameof(uiObject));
+        Click(centre.X, centre.Y);
+    }
+
+    public void PressKey(KeyCode key) => _input.PressKey(key);
 
     public void Quit() => EngineLoop.Quit();
 

@@ -18,12 +18,43 @@ public sealed class Mesh : Object
     Color[] _colors = NoColors;
     int[] _triangles = NoIndices;
     Bounds _bounds;
-    [NonSerialized] int _version;
+    [NonSerialized] int _version, _shapeVersion, _uvVersion, _colorVersion;
+    [NonSerialized] int _uvBoundsVersion = -1;
+    [NonSerialized] Rect _uvBounds;
 
     public Mesh() { name = ""; }
 
     /// Grows on every change; the host re-uploads and colliders re-read when it differs.
-    internal int version => _version;
+    public int version => _version;
+
+    /// Grows when positions, normals, triangles or bounds change: what UVs and colours alone leave alone.
+    public int shapeVersion => _shapeVersion;
+
+    /// Grow when the first UV channel or the colours change, so a host can update that buffer in place.
+    public int uvVersion => _uvVersion;
+    public int colorVersion => _colorVersion;
+
+    /// The rectangle the first UV channel spans (all of 0..1 when the mesh has no UVs).
+    public Rect uvBounds
+    {
+        get
+        {
+            if (_uvBoundsVersion == _uvVersion) return _uvBounds;
+            _uvBoundsVersion = _uvVersion;
+            if (_uv.Length == 0) return _uvBounds = new Rect(0f, 0f, 1f, 1f);
+            Vector2 lo = _uv[0], hi = _uv[0];
+            for (int i = 1; i < _uv.Length; i++)
+            {
+                lo = Vector2.Min(lo, _uv[i]);
+                hi = Vector2.Max(hi, _uv[i]);
+            }
+            return _uvBounds = Rect.MinMaxRect(lo.X, lo.Y, hi.X, hi.Y);
+        }
+    }
+
+    void ShapeChanged() { _version++; _shapeVersion++; _uvVersion++; _colorVersion++; }
+    void UvChanged() { _version++; _uvVersion++; }
+    void ColorChanged() { _version++; _colorVersion++; }
 
     internal Vector3[] vertexArray => _vertices;
     internal Vector3[] normalArray => _normals;
@@ -38,7 +69,7 @@ public sealed class Mesh : Object
     public Bounds bounds
     {
         get => _bounds;
-        set { _bounds = value; _version++; }
+        set { _bounds = value; ShapeChanged(); }
     }
 
     public Vector3[] vertices
@@ -50,13 +81,13 @@ public sealed class Mesh : Object
     public Vector3[] normals
     {
         get => (Vector3[])_normals.Clone();
-        set { if (CheckLength(value?.Length ?? 0, "normals")) { _normals = value == null ? NoVectors3 : (Vector3[])value.Clone(); _version++; } }
+        set { if (CheckLength(value?.Length ?? 0, "normals")) { _normals = value == null ? NoVectors3 : (Vector3[])value.Clone(); ShapeChanged(); } }
     }
 
     public Vector2[] uv
     {
         get => (Vector2[])_uv.Clone();
-        set { if (CheckLength(value?.Length ?? 0, "uv")) { _uv = value == null ? NoVectors2 : (Vector2[])value.Clone(); _version++; } }
+        set { if (CheckLength(value?.Length ?? 0, "uv")) { _uv = value == null ? NoVectors2 : (Vector2[])value.Clone(); UvChanged(); } }
     }
 
     public Vector2[] uv2
@@ -68,7 +99,7 @@ public sealed class Mesh : Object
     public Color[] colors
     {
         get => (Color[])_colors.Clone();
-        set { if (CheckLength(value?.Length ?? 0, "colors")) { _colors = value == null ? NoColors : (Color[])value.Clone(); _version++; } }
+        set { if (CheckLength(value?.Length ?? 0, "colors")) { _colors = value == null ? NoColors : (Color[])value.Clone(); ColorChanged(); } }
     }
 
     public Color32[] colors32
@@ -86,7 +117,7 @@ public sealed class Mesh : Object
             var c = n == 0 ? NoColors : new Color[n];
             for (int i = 0; i < n; i++) c[i] = value![i];
             _colors = c;
-            _version++;
+            ColorChanged();
         }
     }
 
@@ -127,7 +158,8 @@ public sealed class Mesh : Object
             if (target.Length != uvs.Length) target = new Vector2[uvs.Length];
             uvs.CopyTo(target);
         }
-        _version++;
+        if (channel == 0) UvChanged();
+        else _version++;
     }
 
     public void SetUVs(int channel, Vector2[] uvs)
@@ -177,12 +209,12 @@ public sealed class Mesh : Object
         _colors = NoColors;
         _triangles = NoIndices;
         _bounds = default;
-        _version++;
+        ShapeChanged();
     }
 
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0) { _bounds = default; _version++; return; }
+        if (_vertices.Length == 0) { _bounds = default; ShapeChanged(); return; }
         Vector3 lo = _vertices[0], hi = _vertices[0];
         for (int i = 1; i < _vertices.Length; i++)
         {
@@ -192,7 +224,7 @@ public sealed class Mesh : Object
         var b = new Bounds();
         b.SetMinMax(lo, hi);
         _bounds = b;
-        _version++;
+        ShapeChanged();
     }
 
     /// Smooth normals from the triangles: each vertex gets the normalised sum of its faces' normals.
@@ -207,7 +239,7 @@ public sealed class Mesh : Object
         }
         for (int i = 0; i < n.Length; i++) n[i] = MathEx.Normalized(n[i]);
         _normals = n;
-        _version++;
+        ShapeChanged();
     }
 
     public void RecalculateTangents() { }
@@ -250,7 +282,7 @@ public sealed class Mesh : Object
             }
         _triangles = t;
         if (calculateBounds) RecalculateBounds();
-        _version++;
+        ShapeChanged();
     }
 
     bool CheckLength(int length, string what)

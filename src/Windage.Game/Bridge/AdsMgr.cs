@@ -148,7 +148,9 @@ public class AdsMgr : MonoBehaviour
     protected override void Update()
     {
         base.Update();
-        if (ins == this && !isDemoAPK && isUpdateToQuit && Input.GetKeyDown(KeyCode.Escape)) Quit();
+        // The back key closes the top-most open pop-up; with none open it asks to quit.
+        if (ins != this || !Input.GetKeyDown(KeyCode.Escape) || BackKey.Press()) return;
+        if (!isDemoAPK && isUpdateToQuit) Quit();
     }
 
     public void RequestAds(AdsType type, int param)

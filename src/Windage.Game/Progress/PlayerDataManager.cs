@@ -74,11 +74,14 @@ public class PlayerDataManager : MonoBehaviour
     public void Init()
     {
         Load();
-        if (TimeManager.isNewDay)
-        {
-            _playerNewDayData.Reset();
-            Save();
-        }
+        if (TimeManager.isNewDay) StartNewDay();
+    }
+
+    /// The day's counters start over: at start-up on a new day, or when a new day begins while the game runs.
+    public void StartNewDay()
+    {
+        _playerNewDayData.Reset();
+        Save();
     }
 
     public void Load()
@@ -186,10 +189,13 @@ public class PlayerDataManager : MonoBehaviour
     public bool canGetEnergyForVideo => _playerNewDayData.videoGetEnergy < maxVideoGetEnergyCount;
     public bool canSpinWheel => _playerNewDayData.spinWheelCount > 0 || _playerNewDayData.videoGetSpinWheel < maxVideoGetSpinWheelCount;
 
-    public void GetGoldForVideo()
+    public void GetGoldForVideo() => GetGoldForVideo(GetVideoGoldQuota);
+
+    /// A coin video that pays `amount`: counted against the day's limit like every coin video.
+    public void GetGoldForVideo(int amount)
     {
         _playerNewDayData.videoGetGold++;
-        _gold += GetVideoGoldQuota;
+        _gold += amount;
         Save();
     }
 

@@ -10,6 +10,7 @@ public class TimeManager : MonoBehaviour
     public static DateTime lastGetEnergyTime;
     public static int curRunAppTime;
     static bool _isNewDay;
+    static DateTime _dayStart;
 
     /// The device's local date and time; tests replace it.
     internal static Func<DateTime> clock = () => DateTime.Now;
@@ -24,6 +25,7 @@ public class TimeManager : MonoBehaviour
         lastCloseAppTime = lastGetEnergyTime = default;
         curRunAppTime = 0;
         _isNewDay = false;
+        _dayStart = default;
         clock = () => DateTime.Now;
     };
 
@@ -42,6 +44,11 @@ public class TimeManager : MonoBehaviour
     }
 
     public static bool isNewDay => _isNewDay;
+
+    public static DateTime now => clock();
+
+    /// When the day's counters start over: a day after this start of the app (or after the last new day it saw).
+    public static DateTime nextDayTime => (_dayStart == default ? clock() : _dayStart).AddDays(1);
 
     /// Whole seconds since the energy timer last restarted.
     public int getLastEnergyTimeSpace
@@ -96,8 +103,20 @@ public class TimeManager : MonoBehaviour
         if (!TryParse(lastEnergy, out lastGetEnergyTime)) lastGetEnergyTime = now;
 
         PlayerPrefs.SetString("LastOpenAppTime", nowText);
+        _dayStart = now;
         long fileTime = now.ToFileTime();
         Debug.Log("Time" + fileTime.ToString(CultureInfo.InvariantCulture) + "   " + ToText(DateTime.FromFileTime(fileTime)));
+    }
+
+    /// A day has passed while the game runs: the day's counters start over, and the next start of the app
+    /// counts its day from here.
+    static void BeginNewDay()
+    {
+        _dayStart = clock();
+        _isNewDay = true;
+        PlayerPrefs.SetString("LastOpenAppTime", ToText(_dayStart));
+        Debug.Log("New Day!  CurTime:" + ToText(_dayStart));
+        PlayerDataManager.inter.StartNewDay();
     }
 
     /// Restarts the energy timer at now.
@@ -118,6 +137,7 @@ public class TimeManager : MonoBehaviour
         {
             time = now;
             curRunAppTime++;
+            if (_dayStart != default && clock() >= nextDayTime) BeginNewDay();
         }
         _fpsTime = now - fpsTimeNote;
         fpsTimeNote = now;

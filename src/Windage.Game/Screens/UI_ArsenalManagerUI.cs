@@ -306,8 +306,9 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
         var wallet = PlayerDataManager.inter;
         if (wallet.gold < item.itemInfo.price)
         {
+            // The tip panel is shared with the store: give it the refusal, never its last text.
             var tips = UI_TipsUI.instance;
-            if (tips != null) tips.Show();
+            if (tips != null) tips.Show(UI_TipsUI.LackOfCoins);
             else Debug.LogWarning("UI_TipsUI: no tip panel");
             return;
         }

@@ -28,12 +28,7 @@ public class UI_Battle_MatchPlayerUI : MonoBehaviour
     }
 
     /// The human is shown as "Me", not by the record's name.
-    public void SetMPlayerData(ShootingPlayer data)
-    {
-        if (mPlayerName == null) return;
-        mPlayerName.text = "Me";
-        Util.SetText(mPlayerName, "Me");
-    }
+    public void SetMPlayerData(ShootingPlayer data) => UI_Game_BattlePlayerUI.ShowHumanName(mPlayerName);
 
     public void SetOPlayerData(ShootingPlayer data)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Windage.Game;
 
 /// The display over the shooting view: wind, score against the stars, hit pop-up, boosters and pause.
-public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
+public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
 {
     public GameObject? windUI;
     public GameObject? gameLevelUI;
@@ -28,6 +28,32 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>
     Color _hitColor = Color.white;
     int _shownScore = int.MinValue;
     int _shownTarget = int.MinValue;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BackKey.Opened(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        BackKey.Closed(this);
+    }
+
+    /// With no pop-up open, the back key pauses a level and asks before leaving a battle.
+    public void OnBackKey()
+    {
+        var game = GameController.instance;
+        if (game == null || game.gameLevel == null || game.gameStatus != GameController.GameStatus.Gaming) return;
+        if (game.gameLevel.gameMode == ShootingGameMode.Battle)
+        {
+            var leave = UI_LeaveBattleUI.instance;
+            if (leave != null) leave.Show();
+            else Debug.LogError("UI_GameUI: no leave-battle question in the scene");
+        }
+        else pauseButton_OnClick(gameObject);
+    }
 
     protected override void Start()
     {

@@ -15,10 +15,14 @@ public class UI_Game_BattleCompleteUI : MonoBehaviour
         var me = GameController.mPlayer;
         var other = GameController.oPlayer;
         int myWins = 0, theirWins = 0;
+        int myPoints = 0, theirPoints = 0;
         for (int round = 0; round < 3; round++)
         {
-            if (mPlayerUI != null && mPlayerUI.playerNameText != null && me != null) mPlayerUI.playerNameText.text = me.playerName ?? "";
+            // the human is "Me" here as on the battle panel and at matchmaking
+            if (mPlayerUI != null && me != null) UI_Game_BattlePlayerUI.ShowHumanName(mPlayerUI.playerNameText);
             if (oPlayerUI != null && oPlayerUI.playerNameText != null && other != null) oPlayerUI.playerNameText.text = other.playerName ?? "";
+            myPoints += me?.GetRoundData(round)?.score ?? 0;
+            theirPoints += other?.GetRoundData(round)?.score ?? 0;
             if (me != null && me.GetRoundWin(round))
             {
                 mPlayerUI?.SetRoundWin(round);
@@ -30,6 +34,8 @@ public class UI_Game_BattleCompleteUI : MonoBehaviour
                 theirWins++;
             }
         }
+        mPlayerUI?.SetScore(myPoints);
+        oPlayerUI?.SetScore(theirPoints);
         if (scoreText != null) scoreText.text = myWins + ":" + theirWins;
 
         string title;

@@ -4,6 +4,8 @@ namespace Windage.Game;
 public class UI_Game_BattlePlayerUI : MonoBehaviour
 {
     public static readonly Color TrophyWinColor = new(1f, 0.9215686f, 0.0156863f, 1f);
+    /// How the human is named on every battle screen, translated.
+    public const string HumanName = "Me";
 
     public Image? playerIcon;
     /// One per round, in round order.
@@ -16,6 +18,13 @@ public class UI_Game_BattlePlayerUI : MonoBehaviour
     {
         if (round < 0 || round >= trophys.Length || trophys[round] == null) return;
         trophys[round].color = TrophyWinColor;
+    }
+
+    public static void ShowHumanName(Text? text)
+    {
+        if (text == null) return;
+        text.text = HumanName;
+        Util.SetText(text, HumanName);
     }
 
     /// Writes the score, formatting it only when it changed.

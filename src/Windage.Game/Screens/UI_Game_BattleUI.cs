@@ -21,13 +21,12 @@ public class UI_Game_BattleUI : MonoBehaviour
             m_controller.onBattleRoundUpdate += OnRoundUpdate;
             m_controller.onPlayerChange += OnPlayerChanger;
         }
-        if (GameController.mPlayer != null && mPlayerUI != null && mPlayerUI.playerNameText != null)
-        {
-            mPlayerUI.playerNameText.text = "Me";
-            Util.SetText(mPlayerUI.playerNameText, "Me");
-        }
+        if (GameController.mPlayer != null && mPlayerUI != null) UI_Game_BattlePlayerUI.ShowHumanName(mPlayerUI.playerNameText);
         if (GameController.oPlayer != null && aiPlayerUI != null && aiPlayerUI.playerNameText != null)
             aiPlayerUI.playerNameText.text = GameController.oPlayer.playerName ?? "";
+        // The first turn was given before this panel listened: show its banner now.
+        var first = m_controller != null ? m_controller.gamingData?.currentPlayer : null;
+        if (first != null) OnPlayerChanger(first);
     }
 
     protected override void OnDestroy()

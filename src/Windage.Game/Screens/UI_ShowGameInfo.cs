@@ -19,6 +19,8 @@ public class UI_ShowGameInfo : MonoBehaviour
     public InfoType infoType;
     public Text? text;
     public bool once;
+    /// Written before the value, as "+" for coins won.
+    public string prefix = "";
     long _shown = long.MinValue;
 
     protected override void Start()
@@ -61,6 +63,6 @@ public class UI_ShowGameInfo : MonoBehaviour
         };
         if (value == _shown) return;
         _shown = value;
-        text.text = value.ToString(CultureInfo.InvariantCulture);
+        text.text = prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 }

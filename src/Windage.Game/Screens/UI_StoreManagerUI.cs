@@ -16,10 +16,17 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
         public string name = "";
     }
 
+    public const string VideoLimitText = "More videos in {0}";
+
     public Button? rewBtn;
+    /// The video button's caption; at the day's limit it says when videos open again.
+    public Text? rewText;
     public UI_Store_ItemUI? itemUI;
     public Transform? itemUIRoot;
     public List<StoreItemData> itemDatas = new();
+    [NonSerialized] string _rewCaption = "";
+    [NonSerialized] int _shownSecondsLeft = -1;
+    [NonSerialized] SystemLanguage _shownLang;
 
     protected override void Awake()
     {
@@ -31,6 +38,13 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
     {
         base.Start();
         rewBtn?.onClick.AddListener(RewBtn_OnClick);
+        if (rewText != null)
+        {
+            // the caption's key, not the text already shown in the player's language
+            var proxy = rewText.GetComponent<LangProxy>();
+            _rewCaption = proxy != null && !string.IsNullOrEmpty(proxy.key) ? proxy.key : rewText.text;
+        }
+        ShowVideoOffer();
         if (itemUI == null)
         {
             if (itemDatas.Count > 0) Debug.LogError("UI_StoreManagerUI: no tile template");
@@ -46,15 +60,43 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
         }
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        ShowVideoOffer();
+    }
+
+    /// The video offer counts against the wallet's daily limit of coin videos: at the limit it is grey
+    /// and counts down to the new day.
+    void ShowVideoOffer()
+    {
+        if (rewBtn == null) return;
+        bool open = PlayerDataManager.inter.canGetGoldForVideo;
+        rewBtn.interactable = open;
+        var grey = rewBtn.GetComponent<GUI_Materials>();
+        if (grey != null && grey.gray == open)
+        {
+            if (open) grey.CancelGrayShader();
+            else grey.SetGrayShader();
+        }
+        if (rewText == null) return;
+        int secondsLeft = open ? -1 : (int)Math.Ceiling(Math.Max(0.0, (TimeManager.nextDayTime - TimeManager.now).TotalSeconds));
+        if (secondsLeft == _shownSecondsLeft && _shownLang == RefLanguage.CurLang) return;
+        _shownSecondsLeft = secondsLeft;
+        _shownLang = RefLanguage.CurLang;
+        rewText.text = open ? RefLanguage.GetValue(_rewCaption) : RefLanguage.GetValueParam(VideoLimitText, Kel_Tools.TimeString(secondsLeft));
+    }
+
     void RewBtn_OnClick()
     {
+        if (!PlayerDataManager.inter.canGetGoldForVideo) return;
         var ads = AdsMgr.ins;
         if (ads == null)
         {
             Debug.LogWarning("UI_StoreManagerUI: no ad bridge for the reward video");
             return;
         }
-        ads.RequestRewardVideoAd(() => PlayerDataManager.inter.gold += VideoGold);
+        ads.RequestRewardVideoAd(() => PlayerDataManager.inter.GetGoldForVideo(VideoGold));
     }
 
     void ItemUI_OnClick(GameObject go)
@@ -73,9 +115,9 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
             // Read the stored count first: another booster component may have changed it since this one last loaded.
             data.booster.Load();
             data.booster.ChangeCount(data.count);
-            tip = "Purchase success!";
+            tip = UI_TipsUI.PurchaseSuccess;
         }
-        else tip = "Lack of Coins!";
+        else tip = UI_TipsUI.LackOfCoins;
         var tips = UI_TipsUI.instance;
         if (tips != null) tips.Show(tip);
         else Debug.Log(tip);

@@ -3,6 +3,9 @@ namespace Windage.Game;
 /// A small animated message panel; it hides itself at creation and shows on demand.
 public class UI_TipsUI : Kel_ComponentSingletonObject<UI_TipsUI>
 {
+    public const string PurchaseSuccess = "Purchase success!";
+    public const string LackOfCoins = "Lack of Coins!";
+
     public Text? text;
     [NonSerialized] Kel_TweenRuntime? tween;
 

@@ -50,8 +50,13 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     public GamingData? gamingData => m_gamingData;
     public ShootingTargetSetting? targetSetting => m_targetSetting;
-    public bool haveWind => gameLevel != null && gameLevel.haveWind && _gameWind != null;
-    public ShootingWind? gameWind { get => _gameWind; set => _gameWind = value; }
+    public bool haveWind => gameLevel != null && gameLevel.haveWind && gameWind != null;
+    /// The wind the next shot drifts in; none once the clear-wind booster is in use, also for a wind already drawn.
+    public ShootingWind? gameWind
+    {
+        get => playerController != null && playerController.useClearWind ? null : _gameWind;
+        set => _gameWind = value;
+    }
 
     protected override void Awake()
     {

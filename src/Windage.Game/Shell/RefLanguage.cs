@@ -37,10 +37,12 @@ public class RefLanguage : RefBase
 
     static bool IsChinese(SystemLanguage lang) => lang == SystemLanguage.Chinese || lang == SystemLanguage.ChineseSimplified;
 
-    /// The text of `key` in the current language; the key itself when the table has none.
+    /// The text of `key` in the current language; the key itself when the table has none. A number
+    /// (a price, a count) is not a key and comes back as it is.
     public static string GetValue(string? key)
     {
         if (string.IsNullOrEmpty(key)) return "";
+        if (IsNumber(key)) return key;
         string value = "";
         bool found = cacheMap.TryGetValue(key, out var row);
         if (found)
@@ -50,19 +52,14 @@ public class RefLanguage : RefBase
         }
         if (value.Length == 0)
         {
-            if (!found && !IsTranslation(key)) Debug.Log("error RefLanguage key:" + key);
+            if (!found) Debug.Log("error RefLanguage key:" + key);
             return key;
         }
         return value;
     }
 
-    /// A text that is already some row's Chinese text (a label built in the player's language) is not missing.
-    static bool IsTranslation(string text)
-    {
-        foreach (var row in cacheMap.Values)
-            if (row.CN == text) return true;
-        return false;
-    }
+    static bool IsNumber(string text) =>
+        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _);
 
     public static string GetValueParam(string? key, params object?[] args)
     {

@@ -20,11 +20,7 @@ public class DesktopBridgeTests
     static string TextOf(string path) => Part(path).GetComponent<Text>()!.text;
 
     /// Presses and releases over the middle of a UI object, as the mouse would in the window.
-    static void Click(HeadlessHost host, string path)
-    {
-        var centre = ((RectTransform)Part(path).transform).GetWorldRect().center;
-        host.Click(centre.X, centre.Y);
-    }
+    static void Click(HeadlessHost host, string path) => host.Click(Part(path));
 
     [Fact]
     public void Channel_is_desktop_and_unknown_methods_are_reported()
@@ -83,10 +79,10 @@ public class DesktopBridgeTests
         ads.RequestRewardVideoAd(() => rewards++);
         var overlay = DesktopBridgeOverlay.instance;
         Assert.True(overlay.rewardShowing);
-        Assert.Equal("Reward in 5", TextOf("RewardVideo/Countdown"));
+        Assert.Equal("Reward in 5", TextOf("RewardVideo/Box/Countdown"));
         Assert.True(overlay.GetComponent<Canvas>()!.sortingOrder >= 30000);
         host.StepSeconds(2.5f);
-        Assert.Equal("Reward in 3", TextOf("RewardVideo/Countdown"));
+        Assert.Equal("Reward in 3", TextOf("RewardVideo/Box/Countdown"));
         Assert.Equal(0, rewards);
         host.StepSeconds(2.6f);
         host.Step();
@@ -103,7 +99,7 @@ public class DesktopBridgeTests
         int rewards = 0;
         ads.RequestRewardVideoAd(() => rewards++);
         host.Step();
-        Click(host, "RewardVideo/Close");
+        Click(host, "RewardVideo/Box/Close");
         host.StepSeconds(6f);
         Assert.Equal(0, rewards);
         Assert.False(DesktopBridgeOverlay.instance.rewardShowing);
@@ -155,22 +151,52 @@ public class DesktopBridgeTests
     }
 
     [Fact]
-    public void Back_key_asks_before_quitting()
+    public void Back_key_asks_before_quitting_and_a_second_press_closes_the_question()
     {
         var (host, _) = Started();
         using var __ = host;
         host.PressKey(KeyCode.Escape);
         host.Step();
         Assert.Equal("Quit?", TextOf("Quit/Box/Question"));
-        Click(host, "Quit/Box/No");
+        host.PressKey(KeyCode.Escape);
         host.Step();
         Assert.False(DesktopBridgeOverlay.instance.quitShowing);
         Assert.False(Application.quitRequested);
 
         host.PressKey(KeyCode.Escape);
         host.Step();
+        Click(host, "Quit/Box/No");
+        host.Step();
+        Assert.False(DesktopBridgeOverlay.instance.quitShowing);
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
         Click(host, "Quit/Box/Yes");
         Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
+    public void Back_key_closes_the_top_most_pop_up_first()
+    {
+        var (host, ads) = Started();
+        using var _ = host;
+        int rewards = 0;
+        ads.ShowPrivacyDialog(1);
+        ads.RequestRewardVideoAd(() => rewards++);
+        host.Step();
+        Assert.True(DesktopBridgeOverlay.instance.noticeShowing && DesktopBridgeOverlay.instance.rewardShowing);
+
+        // the video opened last: it closes first, early, without its reward
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(DesktopBridgeOverlay.instance.rewardShowing);
+        Assert.True(DesktopBridgeOverlay.instance.noticeShowing);
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(DesktopBridgeOverlay.instance.noticeShowing);
+        Assert.False(DesktopBridgeOverlay.instance.quitShowing);
+        host.StepSeconds(6f);
+        Assert.Equal(0, rewards);
     }
 
     [Fact]

@@ -78,4 +78,18 @@ public class MeshTests
         var empty = new GameObject("c").AddComponent<MeshFilter>();
         Assert.Equal(0, empty.mesh.vertexCount);
     }
+
+    [Fact]
+    public void Uv_and_colour_changes_leave_the_shape_alone_so_a_host_can_update_them_in_place()
+    {
+        var mesh = Primitives.Quad(1f, 1f);
+        int shape = mesh.shapeVersion, uv = mesh.uvVersion, colour = mesh.colorVersion;
+        mesh.SetUVs(0, (ReadOnlySpan<System.Numerics.Vector2>)new System.Numerics.Vector2[mesh.vertexCount]);
+        Assert.Equal((shape, uv + 1, colour), (mesh.shapeVersion, mesh.uvVersion, mesh.colorVersion));
+        Assert.Equal(new Rect(0f, 0f, 0f, 0f), mesh.uvBounds);
+        mesh.colors = new Color[mesh.vertexCount];
+        Assert.Equal((shape, colour + 1), (mesh.shapeVersion, mesh.colorVersion));
+        mesh.vertices = mesh.vertices;
+        Assert.True(mesh.shapeVersion > shape && mesh.uvVersion > uv + 1);
+    }
 }

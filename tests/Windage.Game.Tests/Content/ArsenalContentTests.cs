@@ -139,11 +139,9 @@ public class ArsenalContentTests
         Assert.False(UI_TipsUI.instance.gameObject.activeSelf);
     }
 
-    /// Clicks the centre of a UI element on screen.
     static void ClickOn(HeadlessHost host, Transform element)
     {
         Canvas.ForceUpdateCanvases();
-        var rect = ((RectTransform)element).GetWorldRect();
-        host.Click(rect.center.X, rect.center.Y);
+        host.Click(element.gameObject);
     }
 }

@@ -150,6 +150,13 @@ public class BattleContentTests
         bool tie = GameController.oPlayer.GetRoundWin(0);
         Assert.Equal(tie ? "1:1" : "1:0", result.scoreText!.text);
         Assert.Equal(tie ? "LEVEL THE SCORE" : "YOU WIN!", result.titleText!.text);
+        Assert.Equal("Me", result.mPlayerUI!.playerNameText!.text);
+        Assert.Equal("72", result.mPlayerUI.scoreText!.text);
+        Assert.True(result.mPlayerUI.scoreText.gameObject.activeInHierarchy);
+        host.Step();
+        var coins = result.transform.Find("Coins/Bonus Gold")!.GetComponent<Text>()!;
+        Assert.True(coins.gameObject.activeInHierarchy);
+        Assert.Equal("+300", coins.text);
         Assert.Empty(host.Errors);
     }
 }

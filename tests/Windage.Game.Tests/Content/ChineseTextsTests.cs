@@ -60,9 +60,7 @@ public class ChineseTextsTests
 
     static void Click(HeadlessHost host, GameObject go)
     {
-        var c = new Vector3[4];
-        ((RectTransform)go.transform).GetWorldCorners(c);
-        host.Click((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
+        host.Click(go);
         host.Step(3);
     }
 

@@ -97,10 +97,14 @@ public class LevelCatalogueTests
             ]}
             """);
 
-        Assert.Equal(["A", "B"], m.groupNames);
+        // every group keeps its place in the file as its id, so stored stars and unlocks stay with their levels
+        Assert.Equal(["Empty", "A", "Unnamed", "B"], m.groupNames);
         var all = Levels(m).ToList();
-        Assert.Equal([(0, 0, 0), (0, 1, 1), (0, 2, 2), (1, 0, 3), (1, 1, 4)], all.Select(l => (l.myGroupID, l.levelInGroupID, l.levelID)));
+        Assert.Equal([(1, 0, 0), (1, 1, 1), (1, 2, 2), (3, 0, 3), (3, 1, 4)], all.Select(l => (l.myGroupID, l.levelInGroupID, l.levelID)));
+        Assert.Equal([0, 1, 2, 3], Enumerable.Range(0, m.groupCount).Select(i => m.GetGroup(i)!.m_ID));
         Assert.True(all[0].m_isUnlock);
+        all[3].SetStar(2);
+        Assert.Equal(2, PlayerPrefs.GetInt("StarCount:GroupID3LevelID0"));
 
         var bad = all[1];
         Assert.Equal(ShootingGameMode.Bullet, bad.gameMode);
@@ -114,7 +118,7 @@ public class LevelCatalogueTests
 
         var timed = all[2];
         Assert.Equal((ShootingGameMode.TimeGame, 30, true, 0.2f, 0.4f), (timed.gameMode, timed.timeLimit, timed.haveWind, timed.minWindIntensity, timed.maxWindIntensity));
-        // the group after a skipped one follows on directly
-        Assert.Same(all[3], timed.GetNextLevel());
+        // an empty group ends the way on, as it does in any catalogue
+        Assert.Null(timed.GetNextLevel());
     }
 }

@@ -32,6 +32,22 @@ public class RangeSceneTests
         Assert.NotNull(UI_GameUI.instance);
     }
 
+    [Theory]
+    [InlineData(0, "10")]
+    [InlineData(7, "3")]
+    public void TheDisplayShowsTheCoinVideosLeftToday(int watched, string left)
+    {
+        using var host = new HeadlessHost(3);
+        PlayerPrefs.SetInt("Player_VideoGetGold", watched);
+        PlayerDataManager.inter.Load();
+        Open(host, "Scene01");
+        var info = UI_GameUI.instance!.GetComponentInChildren<UI_ShowVideoBounsInfo>()!;
+        Assert.True(info.gameObject.activeInHierarchy);
+        Assert.Equal(UI_ShowVideoBounsInfo.ShowType.Gold, info.showType);
+        Assert.Equal(left, info.countText!.text);
+        Assert.Equal("X100", info.getCountText!.text);
+    }
+
     [Fact]
     public void AShotHeldAtTheCentreOfTheFirstViewScoresTheTopRingAndLeavesAHole()
     {

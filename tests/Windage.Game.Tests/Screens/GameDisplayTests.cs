@@ -149,18 +149,23 @@ public class GameDisplayTests
         Assert.Equal(0, PlayerPrefs.GetInt("BoosterCountMaxZoom", 0));
     }
 
-    [Fact]
-    public void ClearWindHidesTheWindPanelForTheRestOfTheSession()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWindThatActsIsTheWindShown(bool clearWind)
     {
         using var host = new HeadlessHost(3);
         PlayerPrefs.SetInt("BoosterCountClearWind", 1);
         var s = SessionScreens.Start(host, SessionRig.Level(ShootingGameMode.Bullet, wind: true, ringScore: 1, stars: new[] { 10, 20, 30 }));
         Assert.True(s.display.windUI!.activeSelf);
-        SessionScreens.Click(s.display.clearWindButton);
-        Assert.False(s.display.windUI.activeSelf);
+        if (clearWind) SessionScreens.Click(s.display.clearWindButton);
+        // The wind already drawn for this shot goes with the panel.
+        Assert.Equal(!clearWind, s.display.windUI.activeSelf);
+        Assert.Equal(!clearWind, s.game.gameWind != null);
         SessionRig.PlayerShot(host, s.game);
         Assert.Equal(GameController.GameStatus.Gaming, s.game.gameStatus);
-        Assert.False(s.display.windUI.activeSelf);
+        Assert.Equal(!clearWind, s.display.windUI.activeSelf);
+        Assert.Equal(!clearWind, s.game.gameWind != null);
     }
 
     [Fact]

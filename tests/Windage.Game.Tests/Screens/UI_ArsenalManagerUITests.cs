@@ -96,9 +96,12 @@ public class UI_ArsenalManagerUITests
         using var host = new HeadlessHost();
         var tipGo = new GameObject("Tip");
         var tip = tipGo.AddComponent<UI_TipsUI>();
+        tip.text = BattleFixture.Text(tipGo.transform, "Text");
         var ui = Build(host);
+        // The store shared the panel last: a refusal must not show its success.
+        tip.Show(UI_TipsUI.PurchaseSuccess);
+        tip.gameObject.SetActive(false);
         PlayerDataManager.inter.gold = coins;
-        Assert.False(tipGo.activeSelf);
         Press(Tile(ui, 1).button!);
         Assert.Equal("500", ui.buyButton!.buttonText!.text);
         Press(ui.buyButton);
@@ -107,6 +110,7 @@ public class UI_ArsenalManagerUITests
         Assert.Equal(left, PlayerPrefs.GetInt("PlayerGold"));
         Assert.Equal(bought, PlayerPrefs.GetInt("UnlockGun_B") == 1);
         Assert.Equal(!bought, tipGo.activeSelf);
+        if (!bought) Assert.Equal(UI_TipsUI.LackOfCoins, tip.text.text);
         var tile = Tile(ui, 1);
         Assert.Equal(!bought, tile.lockUI!.activeSelf);
         Assert.Equal(!bought, tile.GetComponent<GUI_Materials>()!.gray);

@@ -11,8 +11,8 @@ public class UI_Game_BattleCompleteUITests
     public void ResultShowsRoundWinsScoreAndTitle(bool iWin, bool theyWin, string score, string title, bool highlighted)
     {
         using var host = new HeadlessHost();
-        var me = BattleFixture.Player("Amy");
-        var other = BattleFixture.Player("Kevin");
+        var me = BattleFixture.Player("Amy", 41);
+        var other = BattleFixture.Player("Kevin", 37);
         if (iWin) me.SetRoundWin(0);
         if (theyWin) other.SetRoundWin(0);
         GameController.mPlayer = me;
@@ -30,8 +30,11 @@ public class UI_Game_BattleCompleteUITests
 
         Assert.Equal(score, panel.scoreText.text);
         Assert.Equal(title, panel.titleText.text);
-        Assert.Equal("Amy", panel.mPlayerUI.playerNameText!.text);
+        // the human is named as on the battle panel; both players' points stand beside the rounds
+        Assert.Equal("Me", panel.mPlayerUI.playerNameText!.text);
         Assert.Equal("Kevin", panel.oPlayerUI.playerNameText!.text);
+        Assert.Equal("41", panel.mPlayerUI.scoreText!.text);
+        Assert.Equal("37", panel.oPlayerUI.scoreText!.text);
         Assert.Equal(iWin, panel.mPlayerUI.trophys[0].color == UI_Game_BattlePlayerUI.TrophyWinColor);
         Assert.Equal(theyWin, panel.oPlayerUI.trophys[0].color == UI_Game_BattlePlayerUI.TrophyWinColor);
         Assert.Equal(highlighted, panel.flash.activeSelf);

@@ -53,6 +53,22 @@ public class UI_Game_BattleUITests
         Assert.Equal(shown, rig.panel.setText!.text);
     }
 
+    [Theory]
+    [InlineData(true, "Your Round")]
+    [InlineData(false, "Kevin's Round")]
+    public void TheFirstTurnGivenBeforeThePanelStartsHasItsBanner(bool mineFirst, string banner)
+    {
+        using var host = new HeadlessHost();
+        var me = BattleFixture.Player("Amy");
+        var other = BattleFixture.Player("Kevin");
+        var rig = Build(me, other);
+        // the session gives the first turn when it is created, before any screen listens
+        rig.controller.gamingData!.currentPlayer = mineFirst ? me : other;
+        host.Step();
+        Assert.Equal(banner, rig.panel.roundText!.text);
+        Assert.True(rig.panel.roundText.GetComponent<Kel_TweenRuntime>()!.isPlaying);
+    }
+
     [Fact]
     public void RowsShowNamesScoresLeaderAndTurn()
     {

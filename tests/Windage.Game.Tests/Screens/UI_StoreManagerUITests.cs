@@ -13,6 +13,8 @@ public class UI_StoreManagerUITests
         root.SetActive(false);
         var store = root.AddComponent<UI_StoreManagerUI>();
         store.rewBtn = BattleFixture.Button(root.transform, "Video");
+        store.rewText = BattleFixture.Text(store.rewBtn.transform, "Caption");
+        store.rewText.text = "Watch a video: +200";
         store.itemUIRoot = new GameObject("Tiles", root.transform).transform;
         var template = GameObject.CreateDetached("StoreTile");
         template.AddComponent<RectTransform>();
@@ -62,15 +64,51 @@ public class UI_StoreManagerUITests
         Assert.Equal(tip, tipUI.text!.text);
     }
 
-    [Fact]
-    public void ACompletedVideoGivesTwoHundredCoins()
+    [Theory]
+    [InlineData(0, 210, 1, true)]
+    [InlineData(9, 210, 10, false)]
+    [InlineData(10, 10, 10, false)]
+    public void CoinVideosCountAgainstTheDailyLimit(int watched, int coins, int counted, bool openAfter)
     {
         using var host = new HeadlessHost();
+        var start = new DateTime(2026, 5, 1, 9, 30, 0);
+        TimeManager.clock = () => start;
+        TimeManager.inter.Init();
+        PlayerDataManager.inter.Init();
         var bridge = new GameObject("SDKManager").AddComponent<AdsMgr>();
         bridge.isDemoAPK = true;
         var (store, _) = Build(host, Booster(ShootingGameBooster.BoosterType.MaxZoom));
         PlayerDataManager.inter.gold = 10;
+        PlayerDataManager.inter.playerNewDayData.videoGetGold = watched;
+        host.Step();
+
         store.rewBtn!.onClick.Invoke();
-        Assert.Equal(210, PlayerPrefs.GetInt("PlayerGold"));
+        TimeManager.clock = () => start.AddHours(2);
+        host.Step();
+
+        Assert.Equal(coins, PlayerPrefs.GetInt("PlayerGold"));
+        Assert.Equal(counted, PlayerPrefs.GetInt("Player_VideoGetGold"));
+        Assert.Equal(openAfter, store.rewBtn.interactable);
+        Assert.Equal(openAfter ? "Watch a video: +200" : "More videos in 22:00:00", store.rewText!.text);
+    }
+
+    [Fact]
+    public void ADayAfterTheStartTheVideosOpenAgainWhileTheGameRuns()
+    {
+        using var host = new HeadlessHost();
+        var start = new DateTime(2026, 5, 1, 9, 30, 0);
+        TimeManager.clock = () => start;
+        TimeManager.inter.Init();
+        PlayerDataManager.inter.Init();
+        var (store, _) = Build(host, Booster(ShootingGameBooster.BoosterType.MaxZoom));
+        PlayerDataManager.inter.playerNewDayData.videoGetGold = 10;
+        host.Step();
+        Assert.False(store.rewBtn!.interactable);
+
+        TimeManager.clock = () => start.AddDays(1);
+        host.Step(70);
+        Assert.True(store.rewBtn.interactable);
+        Assert.Equal(0, PlayerPrefs.GetInt("Player_VideoGetGold"));
+        Assert.Equal(2, PlayerDataManager.inter.playerNewDayData.spinWheelCount);
     }
 }

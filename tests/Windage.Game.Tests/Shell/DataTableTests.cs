@@ -129,14 +129,20 @@ public class DataTableTests
         Assert.False(host.Logged("error RefLanguage key:"));
     }
 
-    [Fact]
-    public void AnUnknownKeyShowsItselfAndIsLogged()
+    [Theory]
+    [InlineData("Missing", true)]
+    // a text that happens to be some row's Chinese cell is still not a key
+    [InlineData("开始", true)]
+    [InlineData("600", false)]
+    [InlineData("12.5", false)]
+    public void AnUnknownKeyShowsItselfAndIsLoggedButANumberIsNoKey(string key, bool logged)
     {
         using var host = new HeadlessHost();
         LoadLanguage("Play\t开始\n");
         RefLanguage.CurLang = SystemLanguage.ChineseSimplified;
-        Assert.Equal("Missing", RefLanguage.GetValue("Missing"));
+        Assert.Equal(key, RefLanguage.GetValue(key));
         Assert.Equal("", RefLanguage.GetValue(""));
-        Assert.Contains(host.log, e => e.type == LogType.Log && e.message == "error RefLanguage key:Missing");
+        Assert.Equal(logged, host.log.Any(e => e.type == LogType.Log && e.message == "error RefLanguage key:" + key));
+        Assert.Equal(logged ? 1 : 0, host.log.Count(e => e.message.StartsWith("error RefLanguage key:", StringComparison.Ordinal)));
     }
 }

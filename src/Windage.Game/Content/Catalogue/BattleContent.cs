@@ -290,9 +290,7 @@ public static class BattleContent
         result.flash = flash.gameObject;
         result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
         result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
-        // the result counts rounds, not points
-        result.mPlayerUI.scoreText!.gameObject.SetActive(false);
-        result.oPlayerUI.scoreText!.gameObject.SetActive(false);
+        ResultScreens.CoinsWon(battleUI, new Vector2(0f, -230f));
         var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
         Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f));
         result.winUI = win.gameObject;

@@ -51,30 +51,37 @@ public static class LevelCatalogue
             foreach (var g in groups.EnumerateArray())
                 AddGroup(manager, g, ++entry, ref levelID);
         }
-        if (manager.groupCount > 0 && manager.GetGroup(0)!.levelCount > 0) manager.GetGroup(0)!.GetLevel(0)!.m_isUnlock = true;
+        for (int i = 0; i < manager.groupCount; i++)
+        {
+            var first = manager.GetGroup(i)!.GetLevel(0);
+            if (first == null) continue;
+            first.m_isUnlock = true;
+            break;
+        }
         return manager;
     }
 
-    /// `entry` counts the file's groups from 1, for the messages.
+    /// `entry` counts the file's groups from 1, for the messages. A group's id is its place in the file, also
+    /// when a group before it is bad or empty: stored progress is keyed by it.
     static void AddGroup(GameLevelManager manager, JsonElement g, int entry, ref int levelID)
     {
-        int groupID = manager.groupCount;
-        if (g.ValueKind != JsonValueKind.Object)
-        {
-            Debug.LogError($"Level catalogue: group {entry} is not an object; skipped");
-            return;
-        }
-        if (!g.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array || levels.GetArrayLength() == 0)
-        {
-            Debug.LogError($"Level catalogue: group {entry} has no levels; skipped");
-            return;
-        }
+        int groupID = entry - 1;
         manager.AddGroup();
         var group = manager.GetGroup(groupID)!;
         group.m_levelManager = manager;
         group.m_ID = groupID;
+        if (g.ValueKind != JsonValueKind.Object)
+        {
+            Debug.LogError($"Level catalogue: group {entry} is not an object; it is kept empty");
+            return;
+        }
         group.name = Str(g, "name", "");
         group.m_sceneName = Str(g, "scene", "");
+        if (!g.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array || levels.GetArrayLength() == 0)
+        {
+            Debug.LogError($"Level catalogue: group {entry} has no levels; it is kept empty");
+            return;
+        }
         var root = new GameObject(string.IsNullOrEmpty(group.name) ? "Group" + groupID : group.name, manager.transform);
         foreach (var l in levels.EnumerateArray())
         {

@@ -3,8 +3,6 @@ namespace Windage.Game.Content;
 /// The complete, lose and pause screens of a session: a dimmed view with a centred panel and large buttons.
 public static class ResultScreens
 {
-    static readonly Color Shade = new(0.02f, 0.03f, 0.05f, 0.62f);
-    static readonly Color Card = new(0.1f, 0.12f, 0.16f, 0.94f);
     static readonly Color Lose = new(0.95f, 0.38f, 0.3f);
 
     public static void Build()
@@ -13,14 +11,19 @@ public static class ResultScreens
         Complete(canvas.transform);
         LoseScreen(canvas.transform);
         Pause(canvas.transform);
+        LeaveBattle(canvas.transform);
     }
 
-    static RectTransform Screen(Transform root, string name, out Image card, float height)
+    static RectTransform Screen(Transform root, string name, out Image card, float height) =>
+        Ui.Popup(root, name, new Vector2(880f, height), out card);
+
+    /// Escape in a battle asks before leaving it.
+    static void LeaveBattle(Transform root)
     {
-        var screen = Ui.Fill(root, name);
-        Ui.Shade(screen, "Shade", Shade);
-        card = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 40f), new Vector2(880f, height), Card);
-        return screen;
+        var screen = Ui.Question(root, "LeaveBattleUI", "Leave the battle?", out var yes, out var no);
+        var ui = screen.gameObject.AddComponent<UI_LeaveBattleUI>();
+        ui.yesButton = yes;
+        ui.noButton = no;
     }
 
     static void Complete(Transform root)
@@ -36,12 +39,9 @@ public static class ResultScreens
         ui.starLevelImage.sprite = StarRow(0);
         Ui.Label(level, "Score Label", "SCORE", 38, new Color(1f, 1f, 1f, 0.65f), Ui.Top, new Vector2(0f, -430f), new Vector2(600f, 50f), shadow: false);
         ui.scoreText = Ui.Label(level, "scoreText", "0/0", 96, Color.white, Ui.Top, new Vector2(0f, -480f), new Vector2(700f, 120f));
-        var coins = Ui.Panel(level, "Coins", Ui.Top, new Vector2(0f, -620f), new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.35f));
-        Ui.Icon(coins.transform, "icon", "coin", Ui.Left, new Vector2(20f, 0f), new Vector2(72f, 72f));
-        var gold = Ui.Label(coins.transform, "Bonus Gold", "+0", 56, Ui.Gold, Ui.Right, new Vector2(-30f, 2f), new Vector2(240f, 90f), TextAnchor.MiddleRight);
-        var info = gold.gameObject.AddComponent<UI_ShowGameInfo>();
-        info.infoType = UI_ShowGameInfo.InfoType.BounsGold;
-        info.text = gold;
+        var coins = CoinsWon(level, Vector2.Zero);
+        coins.anchorMin = coins.anchorMax = Ui.Top;
+        coins.anchoredPosition = new Vector2(0f, -620f);
         var battle = Ui.Fill(c, "battleUI");
         ui.battleUI = battle.gameObject;
         BattleContent.BuildBattleResult(battle);
@@ -60,7 +60,21 @@ public static class ResultScreens
         ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
         ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+    }
+
+    /// The coins the session won, as "+300" beside a coin.
+    public static RectTransform CoinsWon(Transform parent, Vector2 centre)
+    {
+        var coins = Ui.Panel(parent, "Coins", Ui.Center, centre, new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.35f));
+        Ui.Icon(coins.transform, "icon", "coin", Ui.Left, new Vector2(20f, 0f), new Vector2(72f, 72f));
+        var gold = Ui.Label(coins.transform, "Bonus Gold", "+0", 56, Ui.Gold, Ui.Right, new Vector2(-30f, 2f), new Vector2(240f, 90f), TextAnchor.MiddleRight);
+        var info = gold.gameObject.AddComponent<UI_ShowGameInfo>();
+        info.infoType = UI_ShowGameInfo.InfoType.BounsGold;
+        info.text = gold;
+        info.prefix = "+";
+        return coins.rectTransform;
     }
 
     static void LoseScreen(Transform root)
@@ -80,6 +94,7 @@ public static class ResultScreens
         video.gameObject.SetActive(false);
         ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-195f, 60f), new Vector2(350f, 160f), Ui.ButtonGray, "MENU", "home", 52);
         ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(195f, 60f), new Vector2(350f, 160f), Ui.ButtonGreen, "RETRY", "restart", 52);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }
 
@@ -91,6 +106,7 @@ public static class ResultScreens
         Ui.Label(c, "Title", "PAUSED", 92, Color.white, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 120f));
         ui.restartButton = Ui.Button(c, "restartButton", Ui.Center, new Vector2(0f, 10f), new Vector2(560f, 160f), Ui.ButtonGreen, "RESUME", "play", 60);
         ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Ui.ButtonGray, "MAIN MENU", "home", 52);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.restartButton;
     }
 
     /// A row of three stars, the first `lit` gold and the rest empty, as one picture.

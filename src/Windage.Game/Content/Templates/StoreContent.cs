@@ -50,7 +50,9 @@ public static class StoreContent
         var store = page.gameObject.AddComponent<UI_StoreManagerUI>();
         Ui.Label(page, "Title", "STORE", 72, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(1000f, 90f));
         var video = Ui.Button(page, "VideoButton", Ui.Top, new Vector2(0f, -160f), new Vector2(620f, 130f), Ui.ButtonBlue, "Watch a video: +200", "video", 44);
+        video.gameObject.AddComponent<GUI_Materials>();
         store.rewBtn = video;
+        store.rewText = video.buttonText;
 
         var grid = Ui.Rect(page, "Packs", Ui.Top, new Vector2(0f, -330f), new Vector2(1000f, 1100f));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();

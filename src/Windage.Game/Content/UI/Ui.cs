@@ -15,6 +15,8 @@ public static class Ui
     public static readonly Color ButtonBlue = new(0.22f, 0.52f, 0.86f);
     public static readonly Color ButtonGray = new(0.35f, 0.38f, 0.42f);
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color PopupShade = new(0.02f, 0.03f, 0.05f, 0.62f);
+    public static readonly Color PopupCard = new(0.1f, 0.12f, 0.16f, 0.97f);
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -105,6 +107,30 @@ public static class Ui
         image.sprite = SpriteOf("white");
         image.color = color;
         return image;
+    }
+
+    /// A pop-up: a full-window shade that takes every press, the game's card on it, and the back key
+    /// pressing `close` once it is set (a pop-up without one is closed by its own code).
+    public static RectTransform Popup(Transform root, string name, Vector2 size, out Image card)
+    {
+        var screen = Fill(root, name);
+        Shade(screen, "Shade", PopupShade);
+        card = Panel(screen, "Box", Center, new Vector2(0f, 40f), size, PopupCard);
+        screen.gameObject.AddComponent<BackKeyPopup>();
+        return screen;
+    }
+
+    /// A pop-up that asks a yes-or-no question; the back key answers no.
+    public static RectTransform Question(Transform root, string name, string question, out GUI_Button yes, out GUI_Button no)
+    {
+        var screen = Popup(root, name, new Vector2(860f, 560f), out var card);
+        var box = card.transform;
+        var text = Label(box, "Question", question, 68, Color.white, Top, new Vector2(0f, -70f), new Vector2(800f, 220f));
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        no = Button(box, "No", Bottom, new Vector2(-200f, 60f), new Vector2(340f, 150f), ButtonGray, "No", fontSize: 56);
+        yes = Button(box, "Yes", Bottom, new Vector2(200f, 60f), new Vector2(340f, 150f), ButtonGreen, "Yes", fontSize: 56);
+        screen.GetComponent<BackKeyPopup>()!.closeButton = no;
+        return screen;
     }
 
     /// A bold label; a soft drop shadow unless `shadow` is false, an outline in `outline` if given.

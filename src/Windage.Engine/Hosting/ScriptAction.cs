@@ -1,3 +1,3 @@
-namespace Windage.Desktop;
+namespace Windage.Engine;
 
 public enum ScriptAction { Down, Move, Up, Click, Key }

@@ -1,14 +1,13 @@
+using System.Numerics;
 
-namespace Windage.Desktop;
+namespace Windage.Engine;
 
-/// One frame's pointer and keys, gathered by the host and handed to the engine in one go.
+/// One frame's pointer and keys, written by an input source and handed to the engine in one go.
 public sealed class InputFrame
 {
-    /// The keys the engine knows, with the raylib key of each.
+    /// The keys a host reports.
     public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow];
-    public static readonly Rl.KeyboardKey[] RaylibKeys = [Rl.KeyboardKey.Escape, Rl.KeyboardKey.Space, Rl.KeyboardKey.Enter, Rl.KeyboardKey.Backspace, Rl.KeyboardKey.Tab,
-        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down];
 
     readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
     int _pressedCount, _heldCount, _releasedCount;
@@ -18,7 +17,7 @@ public sealed class InputFrame
     /// Pixels from the bottom-left, as the engine counts.
     public Vector2 position;
 
-    public void BeginFrame()
+    internal void BeginFrame()
     {
         down = up = false;
         _pressedCount = _heldCount = _releasedCount = 0;
@@ -44,7 +43,7 @@ public sealed class InputFrame
         if (_pressedCount < _pressed.Length && Array.IndexOf(_pressed, key, 0, _pressedCount) < 0) _pressed[_pressedCount++] = key;
     }
 
-    public void Apply()
+    internal void Apply()
     {
         for (int i = 0; i < Watched.Length; i++)
         {

@@ -1,4 +1,4 @@
-namespace Windage.Desktop.Tests;
+namespace Windage.Engine.Tests.Hosting;
 
 public class InputScriptTests
 {
@@ -47,5 +47,21 @@ public class InputScriptTests
         Assert.Equal(4, e.line);
         Assert.StartsWith("line 4: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_recorded_script_formats_to_text_that_parses_back_to_the_same_events()
+    {
+        var recorded = InputScript.Of([
+            ScriptEvent.Down(3, new Vector2(10.25f, 1919.5f)),
+            ScriptEvent.Key(3, KeyCode.LeftArrow),
+            ScriptEvent.Move(4, new Vector2(0.1f, 7)),
+            ScriptEvent.Up(2, new Vector2(1, 2)),
+            ScriptEvent.Click(9, "Start Button"),
+        ]);
+        var read = InputScript.Parse(recorded.Format());
+        Assert.Equal(recorded.events.Select(e => e with { line = 0 }), read.events.Select(e => e with { line = 0 }));
+        Assert.Equal(2, read.events[0].frame); // in frame order
+        Assert.Equal("3 down 10.25 1919.5", read.events[1].Format());
     }
 }

@@ -1,19 +1,24 @@
+using System.Numerics;
 
-namespace Windage.Desktop;
+namespace Windage.Engine;
 
-/// Plays an input script into the frame input, frame by frame.
-public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> findTarget)
+/// Plays an input script as a frame loop's input: its frame 0 is the first frame it is asked for.
+/// Named objects are found on screen when their event plays (by default with `UiLocator`).
+public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? findTarget = null) : IInputSource
 {
-    int _next;
+    readonly Func<string, Vector2?> _findTarget = findTarget ?? UiLocator.ScreenCentreOf;
     readonly List<(int frame, Vector2 point, int line)> _pendingUps = new();
+    int _next, _origin = -1;
 
     /// True once every event has been played.
     public bool finished => _next >= script.events.Count && _pendingUps.Count == 0;
 
-    /// Applies the events of `frame`; `windowHeight` turns script coordinates (top-left) into the engine's.
+    /// Applies the events of the script's frame; script coordinates (top-left) become the engine's with the screen height.
     /// Throws InputScriptException when a named UI object cannot be found.
-    public void Play(int frame, InputFrame input, int windowHeight)
+    public void Fill(int loopFrame, InputFrame input)
     {
+        if (_origin < 0) _origin = loopFrame;
+        int frame = loopFrame - _origin;
         for (int i = 0; i < _pendingUps.Count; i++)
         {
             if (_pendingUps[i].frame > frame) continue;
@@ -24,7 +29,7 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> find
         while (_next < events.Count && events[_next].frame <= frame)
         {
             var e = events[_next++];
-            Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point, windowHeight);
+            Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point, Screen.height);
             switch (e.action)
             {
                 case ScriptAction.Down: input.PointerDown(p); break;
@@ -40,5 +45,5 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> find
     }
 
     Vector2 Resolve(ScriptEvent e) =>
-        findTarget(e.target!) ?? throw new InputScriptException(e.line, $"no active UI object named '{e.target}' at frame {e.frame}");
+        _findTarget(e.target!) ?? throw new InputScriptException(e.line, $"no active UI object named '{e.target}' at frame {e.frame}");
 }

@@ -1,13 +1,18 @@
+using System.Numerics;
 using System.Globalization;
 
-namespace Windage.Desktop;
+namespace Windage.Engine;
 
-/// A parsed input script: events ordered by frame, file order kept within a frame.
+/// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME" or "FRAME key KEY",
+/// window pixels from the top-left, '#' starting a comment. Events are ordered by frame, file order kept within a frame.
 public sealed class InputScript
 {
     readonly ScriptEvent[] _events;
 
     InputScript(ScriptEvent[] events) => _events = events;
+
+    /// A script of these events (a recording), in frame order.
+    public static InputScript Of(IEnumerable<ScriptEvent> events) => new(StableByFrame(events));
 
     public IReadOnlyList<ScriptEvent> events => _events;
 
@@ -30,10 +35,22 @@ public sealed class InputScript
             if (line.Length == 0) continue;
             list.Add(ParseLine(line, i + 1));
         }
-        // A stable sort: events of one frame stay in file order.
-        var sorted = list.Select((e, i) => (e, i)).OrderBy(p => p.e.frame).ThenBy(p => p.i).Select(p => p.e).ToArray();
-        return new InputScript(sorted);
+        return new InputScript(StableByFrame(list));
     }
+
+    /// The script as text that `Parse` reads back to the same events.
+    public string Format()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var e in _events) text.Append(e.Format()).Append('\n');
+        return text.ToString();
+    }
+
+    public void Save(string path) => File.WriteAllText(path, Format());
+
+    // events of one frame stay in file order
+    static ScriptEvent[] StableByFrame(IEnumerable<ScriptEvent> events) =>
+        events.Select((e, i) => (e, i)).OrderBy(p => p.e.frame).ThenBy(p => p.i).Select(p => p.e).ToArray();
 
     static ScriptEvent ParseLine(string line, int n)
     {
@@ -55,13 +72,10 @@ public sealed class InputScript
                 if (!rest.StartsWith('@')) throw new InputScriptException(n, "click takes a UI object: click @NAME");
                 return Pointer(ScriptAction.Click);
             case "key":
-                return rest switch
-                {
-                    "Escape" => new ScriptEvent(frame, ScriptAction.Key, default, null, KeyCode.Escape, n),
-                    "Space" => new ScriptEvent(frame, ScriptAction.Key, default, null, KeyCode.Space, n),
-                    "" => throw new InputScriptException(n, "key needs a key name: Escape or Space"),
-                    _ => throw new InputScriptException(n, $"unknown key '{rest}'; the keys are Escape and Space"),
-                };
+                if (rest.Length == 0) throw new InputScriptException(n, $"key needs a key name: {KeyNames}");
+                int k = Array.FindIndex(InputFrame.Watched, w => w.ToString() == rest);
+                if (k < 0) throw new InputScriptException(n, $"unknown key '{rest}'; the keys are {KeyNames}");
+                return new ScriptEvent(frame, ScriptAction.Key, default, null, InputFrame.Watched[k], n);
             default:
                 throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click and key");
         }
@@ -80,6 +94,8 @@ public sealed class InputScript
             return new ScriptEvent(frame, action, new Vector2(x, y), null, KeyCode.None, n);
         }
     }
+
+    static readonly string KeyNames = string.Join(", ", InputFrame.Watched);
 
     static bool TryCoord(string text, out float v) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);

@@ -1,0 +1,24 @@
+namespace Windage.Desktop;
+
+/// The window's mouse (the touch) and keys, as a frame loop's input.
+public sealed class WindowInput : IInputSource
+{
+    /// The raylib key of each of the engine's watched keys, in the same order.
+    static readonly Rl.KeyboardKey[] RaylibKeys = [Rl.KeyboardKey.Escape, Rl.KeyboardKey.Space, Rl.KeyboardKey.Enter, Rl.KeyboardKey.Backspace, Rl.KeyboardKey.Tab,
+        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down];
+
+    public void Fill(int frame, InputFrame input)
+    {
+        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
+        // a press and release between two frames still counts as a click
+        bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !input.held) input.PointerDown(p);
+        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && input.held) input.PointerUp(p);
+        input.PointerMove(p);
+        for (int i = 0; i < InputFrame.Watched.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(RaylibKeys[i])) input.TapKey(InputFrame.Watched[i]);
+            input.SetKey(InputFrame.Watched[i], Raylib.IsKeyDown(RaylibKeys[i]));
+        }
+    }
+}

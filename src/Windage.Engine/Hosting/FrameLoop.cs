@@ -1,0 +1,23 @@
+namespace Windage.Engine;
+
+/// The one frame loop every host runs: input from a source, then the engine's frame.
+public sealed class FrameLoop(IInputSource source)
+{
+    readonly InputFrame _input = new();
+
+    public IInputSource source { get; set; } = source;
+
+    /// Frames run so far; the next frame's number.
+    public int frame { get; private set; }
+
+    /// Reads the source, hands its input to the engine and runs one frame of `realDelta` seconds.
+    /// An exception from the source (a script naming a missing object) leaves the frame unrun.
+    public void RunFrame(float realDelta)
+    {
+        _input.BeginFrame();
+        source.Fill(frame, _input);
+        _input.Apply();
+        EngineLoop.Step(realDelta);
+        frame++;
+    }
+}

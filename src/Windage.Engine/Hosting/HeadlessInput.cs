@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Windage.Engine;
+
+/// A test's pointer and keys: the pointer is held or not between frames (a press and release shows from the
+/// change, as with a real mouse), and keys pressed since the last frame are tapped on the next.
+public sealed class HeadlessInput : IInputSource
+{
+    readonly List<KeyCode> _keysPressed = new();
+    bool _held;
+    Vector2 _pointer;
+
+    public Vector2 pointer => _pointer;
+
+    public void PointerDown(Vector2 p) { _pointer = p; _held = true; }
+    public void PointerMove(Vector2 p) => _pointer = p;
+    public void PointerUp() => _held = false;
+    public void PointerUp(Vector2 p) { _pointer = p; _held = false; }
+    public void PressKey(KeyCode key) => _keysPressed.Add(key);
+
+    public void Fill(int frame, InputFrame input)
+    {
+        if (_held && !input.held) input.PointerDown(_pointer);
+        else if (!_held && input.held) input.PointerUp(_pointer);
+        input.PointerMove(_pointer);
+        for (int i = 0; i < _keysPressed.Count; i++) input.TapKey(_keysPressed[i]);
+        _keysPressed.Clear();
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Windage.Engine;
+
+/// One line of an input script: at `frame`, do `action` at a window point (top-left origin) or at a named UI object.
+/// `line` is the script line it was read from (0 for a recorded event).
+public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector2 point, string? target, KeyCode key, int line)
+{
+    public static ScriptEvent Down(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Down, windowPoint, null, KeyCode.None, 0);
+    public static ScriptEvent Move(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Move, windowPoint, null, KeyCode.None, 0);
+    public static ScriptEvent Up(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Up, windowPoint, null, KeyCode.None, 0);
+    public static ScriptEvent Click(int frame, string target) => new(frame, ScriptAction.Click, default, target, KeyCode.None, 0);
+    public static ScriptEvent Key(int frame, KeyCode key) => new(frame, ScriptAction.Key, default, null, key, 0);
+
+    /// The event as a script line.
+    public string Format()
+    {
+        string verb = action.ToString().ToLowerInvariant();
+        if (action == ScriptAction.Key) return $"{frame} key {key}";
+        if (target != null) return $"{frame} {verb} @{target}";
+        return string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {point.X:R} {point.Y:R}");
+    }
+}

@@ -1,0 +1,101 @@
+using Windage.Game.Content;
+using Windage.Game.Tests.Content;
+
+namespace Windage.Game.Tests.Shell;
+
+/// Escape as the back key, in the built game: pause in a level, a question in a battle, the quit question at the menu.
+public class BackKeyTests
+{
+    static GameLevel LevelOf(ShootingGameMode mode)
+    {
+        if (mode == ShootingGameMode.Battle) return BattleContent.ladder.levels[0];
+        var catalogue = LevelCatalogue.manager;
+        for (int g = 0; g < catalogue.groupCount; g++)
+            for (int i = 0; i < catalogue.GetGroup(g)!.levelCount; i++)
+                if (catalogue.GetGroup(g)!.GetLevel(i)!.gameMode == mode) return catalogue.GetGroup(g)!.GetLevel(i)!;
+        throw new Xunit.Sdk.XunitException("no " + mode + " level in the catalogue");
+    }
+
+    static RecordingAndroidPlatform Open(HeadlessHost host, ShootingGameMode mode)
+    {
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        var android = new RecordingAndroidPlatform();
+        AndroidPlatform.current = android;
+        new GameObject("SDKManager").AddComponent<AdsMgr>();
+        GameContent.Register();
+        GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
+        GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
+        GameController.gameLevelTemplate = LevelOf(mode);
+        host.Load("Scene01");
+        host.Step(3);
+        return android;
+    }
+
+    static void Escape(HeadlessHost host)
+    {
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(ShootingGameMode.Bullet)]
+    [InlineData(ShootingGameMode.TimeGame)]
+    public void InALevelEscapeOpensThePauseAndClosesItAgain(ShootingGameMode mode)
+    {
+        using var host = new HeadlessHost(2);
+        var android = Open(host, mode);
+        var pause = UI_PauseUI.instance!;
+        Assert.False(pause.gameObject.activeSelf);
+
+        Escape(host);
+        Assert.True(pause.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Escape(host);
+        Assert.False(pause.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("Scene01", host.activeScene.name);
+        Assert.Empty(android.CallsTo("onQuitGame"));
+    }
+
+    [Fact]
+    public void InABattleEscapeAsksWhetherToLeaveAndYesGoesToTheMenu()
+    {
+        using var host = new HeadlessHost(2);
+        var android = Open(host, ShootingGameMode.Battle);
+        var leave = UI_LeaveBattleUI.instance!;
+        Assert.False(leave.gameObject.activeSelf);
+
+        Escape(host);
+        Assert.True(leave.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(UI_PauseUI.instance!.gameObject.activeSelf);
+        // a second Escape answers no: the battle goes on
+        Escape(host);
+        Assert.False(leave.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+
+        Escape(host);
+        leave.yesButton!.onClick.Invoke();
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(android.CallsTo("onQuitGame"));
+    }
+
+    [Fact]
+    public void AtTheResultEscapeGoesHomeAndAtTheMenuItAsksToQuit()
+    {
+        using var host = new HeadlessHost(2);
+        var android = Open(host, ShootingGameMode.Bullet);
+        GameController.instance!.SetStatus(GameController.GameStatus.LevelComplete);
+        host.StepSeconds(1.5f);
+        Assert.True(UI_LevelCompleteUI.instance!.gameObject.activeSelf);
+        Escape(host);
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Assert.Empty(android.CallsTo("onQuitGame"));
+
+        Escape(host);
+        Assert.Single(android.CallsTo("onQuitGame"));
+    }
+}
