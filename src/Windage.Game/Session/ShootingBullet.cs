@@ -94,7 +94,34 @@ public class ShootingBullet : ShootingItem
         if (missEffect == null || (data.strikePoint == null && data.targetPositions.Count == 0)) return;
         var mark = Instantiate(missEffect);
         mark.transform.position = data.strikePoint ?? data.targetPositions[^1];
+        // The close-up frames the far point; dust struck up nearer the camera is shrunk to read the same size there.
+        var view = Camera.main;
+        if (view != null && data.strikePoint is { } strike && data.targetPositions.Count > 0)
+        {
+            var eye = view.transform.position;
+            float far = Vector3.Distance(eye, data.targetPositions[^1]);
+            if (far > 0f) Shrink(mark, Math.Clamp(Vector3.Distance(eye, strike) / far, 0.05f, 1f));
+        }
         Destroy(mark, MissEffectLife);
+    }
+
+    static void Shrink(GameObject mark, float scale)
+    {
+        foreach (var particles in mark.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            var main = particles.main;
+            main.startSize = Scaled(main.startSize, scale);
+            main.startSpeed = Scaled(main.startSpeed, scale);
+            particles.shape.radius *= scale;
+        }
+    }
+
+    static ParticleSystem.MinMaxCurve Scaled(ParticleSystem.MinMaxCurve curve, float scale)
+    {
+        curve.constantMin *= scale;
+        curve.constantMax *= scale;
+        curve.curveMultiplier *= scale;
+        return curve;
     }
 
     void ShowBulletHoles(ShootingTarget? thisTarget, Vector3 hitPosition)

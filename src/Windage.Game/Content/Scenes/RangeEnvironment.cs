@@ -186,9 +186,10 @@ public static class RangeEnvironment
             [p.berm, Tint(p.berm, -0.05f)], new Vector3(0f, 0f, 20f), "Bank");
         Shapes.Part(wall, "Bank", bank, Shapes.Lit(Color.white, "Bank"), Vector3.Zero);
         Shapes.Solid(wall, "Bank", bank);
+        // Planks and the posts in front of them: a miss raises its dust in front of both.
         var planks = new GameObject("Planks Solid", wall).AddComponent<BoxCollider>();
-        planks.center = new Vector3(0f, 1.4f, 0f);
-        planks.size = new Vector3(26f, 2.85f, 0.3f);
+        planks.center = new Vector3(0f, 1.6f, -0.1f);
+        planks.size = new Vector3(26f, 3.3f, 0.7f);
     }
 
     /// White boards on posts left of the lane, with the distance in block digits.
