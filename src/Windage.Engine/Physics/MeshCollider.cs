@@ -26,6 +26,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    const float EdgeTolerance = 1e-5f;
+
     internal override bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
@@ -59,10 +61,12 @@ public sealed class MeshCollider : Collider
             float inv = 1f / det;
             var tv = o - a;
             float u = Vector3.Dot(tv, pv) * inv;
-            if (u < 0f || u > 1f) continue;
+            // A hair of tolerance on the barycentric bounds: a ray through a shared edge or vertex (the centre
+            // of a disc's fan) would otherwise slip between the triangles on rounding.
+            if (u < -EdgeTolerance || u > 1f + EdgeTolerance) continue;
             var qv = Vector3.Cross(tv, e1);
             float v = Vector3.Dot(d, qv) * inv;
-            if (v < 0f || u + v > 1f) continue;
+            if (v < -EdgeTolerance || u + v > 1f + EdgeTolerance) continue;
             float t = Vector3.Dot(e2, qv) * inv;
             if (t < 0f || t > best) continue;
             if (t == best && bestTri >= 0) continue;

@@ -16,6 +16,8 @@ public class GameLevel : MonoBehaviour
     [NonSerialized] public int getStarCount;
     public GameLevel? m_unlockPremise;
     public string? m_levelName;
+    /// One line telling the player what the level asks; shown with the level on the menu.
+    public string? m_levelBrief;
     public string? m_sceneName;
     public int m_bulletLimit;
     public int m_timeLimit = 60;
@@ -27,6 +29,7 @@ public class GameLevel : MonoBehaviour
 
     public ShootingGameMode gameMode => m_gameMode;
     public string? levelName => m_levelName;
+    public string? levelBrief => m_levelBrief;
     public string? sceneName => m_sceneName;
     public int bulletLimit => m_bulletLimit;
     public int timeLimit => m_timeLimit;

@@ -95,6 +95,26 @@ public class RaycastTests
         Assert.Equal(Vector3.UnitZ, back.normal);
     }
 
+    /// A ray aimed at the very centre of a disc fan passes through the vertex every triangle shares; rounding
+    /// must not let it slip between them, wherever the disc stands and however it is scaled.
+    [Fact]
+    public void ARayThroughTheSharedCentreOfADiscFanAlwaysHits()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("disc");
+        go.transform.localScale = new Vector3(1.41f, 1.41f, 1.41f);
+        go.AddComponent<MeshCollider>().sharedMesh = Primitives.Disc(1f, 24);
+        var eye = new Vector3(0f, 1.37f, -0.16f);
+        int missed = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var centre = new Vector3(-15f + i * 0.0751f, 1.5f + (i % 17) * 0.37f, 20f + (i % 13) * 10f);
+            go.transform.position = centre;
+            if (!Physics.Raycast(eye, centre - eye, out _)) missed++;
+        }
+        Assert.Equal(0, missed);
+    }
+
     [Fact]
     public void MeshColliderReportsTriangleBarycentricAndUvAndIgnoresBackFaces()
     {

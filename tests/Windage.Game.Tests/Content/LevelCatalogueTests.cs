@@ -6,6 +6,13 @@ public class LevelCatalogueTests
 {
     static readonly string[] Arrangements = ["Single", "Pair", "Trio", "Plates", "Slide", "Crossing", "Puncture", "Falling"];
 
+    /// The arrangement names the shipped catalogue uses, read from its data.
+    static IEnumerable<string> ShippedArrangements()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetsFolder(), "data", "arrangements.json")));
+        foreach (var a in doc.RootElement.GetProperty("arrangements").EnumerateArray()) yield return a.GetProperty("name").GetString()!;
+    }
+
     /// The repository's assets folder, found from the test binaries upwards.
     internal static string AssetsFolder()
     {
@@ -31,17 +38,18 @@ public class LevelCatalogueTests
     {
         using var host = new HeadlessHost();
         Resources.root = AssetsFolder();
-        RegisterArrangements();
+        foreach (var name in ShippedArrangements())
+            Resources.Register(LevelCatalogue.ArrangementFolder + name, GameObject.CreateDetached(name).AddComponent<ShootingTargetSetting>().gameObject);
         var m = LevelCatalogue.Register();
 
         Assert.Empty(host.Errors);
-        Assert.True(m.groupCount >= 3);
+        Assert.True(m.groupCount >= 4);
         Assert.Equal(m.groupCount, m.groupNames.Distinct().Count());
         int id = 0;
         for (int g = 0; g < m.groupCount; g++)
         {
             var group = m.GetGroup(g)!;
-            Assert.True(group.levelCount >= 8);
+            Assert.True(group.levelCount >= 10);
             Assert.False(string.IsNullOrEmpty(group.sceneName));
             for (int i = 0; i < group.levelCount; i++)
             {
@@ -51,14 +59,16 @@ public class LevelCatalogueTests
                 Assert.NotNull(level.targetSetting);
                 Assert.True(level.GetStarScore(1) > 0 && level.GetStarScore(1) < level.GetStarScore(2) && level.GetStarScore(2) < level.GetStarScore(3),
                     $"{level.levelName}: {string.Join(", ", level.starScores)}");
-                Assert.Equal(g > 0, level.haveWind);
+                Assert.False(string.IsNullOrEmpty(level.levelName) || string.IsNullOrEmpty(level.levelBrief), $"level {level.levelID + 1} needs a name and a brief");
+                if (g >= m.groupCount - 2) Assert.True(level.haveWind, $"{level.levelName}: the last two ranges are windy");
             }
         }
         var all = Levels(m).ToList();
         Assert.Equal([true], all.Take(1).Select(l => l.m_isUnlock));
         Assert.All(all.Skip(1), l => Assert.False(l.m_isUnlock));
         Assert.Same(Resources.Load<GameObject>("Targets/Single")!.GetComponent<ShootingTargetSetting>(), all[0].targetSetting);
-        Assert.Equal((20, 100), (all.Min(l => l.targetDistance), all.Max(l => l.targetDistance)));
+        Assert.False(all[0].haveWind);
+        Assert.Equal((20, 150), (all.Min(l => l.targetDistance), all.Max(l => l.targetDistance)));
         Assert.Contains(all, l => l.gameMode == ShootingGameMode.TimeGame && l.timeLimit > 0);
         Assert.All(all.Where(l => l.gameMode == ShootingGameMode.Bullet), l => Assert.True(l.bulletLimit > 0));
         // a fresh game: the first level is open and the second is reached through it

@@ -16,7 +16,7 @@ public class MenuSceneTests
                 Resources.Register(LevelCatalogue.ArrangementFolder + name, GameObject.CreateDetached(name).AddComponent<ShootingTargetSetting>().gameObject);
         prefs?.Invoke();
         GameContent.Register();
-        foreach (var scene in new[] { "Scene01", "Scene02", "Scene03" })
+        foreach (var scene in new[] { "Scene01", "Scene02", "Scene03", "Scene04" })
             if (!SceneManager.IsRegistered(scene)) host.Register(scene, () => new GameObject("Session " + scene));
         return host;
     }
@@ -46,7 +46,7 @@ public class MenuSceneTests
         var list = UI_GameLevelListUI.instance!;
         var icons = Icons();
         var catalogue = LevelCatalogue.manager;
-        Assert.Equal(catalogue.groupCount * 8, icons.Length);
+        Assert.Equal(Enumerable.Range(0, catalogue.groupCount).Sum(g => catalogue.GetGroup(g)!.levelCount), icons.Length);
         Assert.Same(catalogue.GetGroup(0)!.GetLevel(0), list.selectedIcon!.getLevel);
         Assert.Equal("Level:1", list.levelName!.text);
         Assert.Equal(Enumerable.Range(1, 3).Select(k => catalogue.GetGroup(0)!.GetLevel(0)!.GetStarScore(k).ToString()), list.starScoreText.Select(t => t!.text));
@@ -67,7 +67,7 @@ public class MenuSceneTests
     {
         using var host = Menu(() =>
         {
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < 10; i++)
             {
                 PlayerPrefs.SetString("LevelUnlock:GroupID0LevelID" + i, "True");
                 PlayerPrefs.SetInt("StarCount:GroupID0LevelID" + i, 2);
@@ -77,15 +77,15 @@ public class MenuSceneTests
         });
         var list = UI_GameLevelListUI.instance!;
         var icons = Icons();
-        Assert.Equal("Level:9", list.levelName!.text);
-        Assert.Same(icons[8], list.selectedIcon);
+        Assert.Equal("Level:11", list.levelName!.text);
+        Assert.Same(icons[10], list.selectedIcon);
         Assert.Equal(1, UI_GameLevelListUI.unlockGroupID);
         Assert.Same(StarPictures.Row(2), icons[0].starLevel!.sprite);
         Assert.True(icons[0].starLevel!.gameObject.activeSelf);
         Assert.Equal("1700", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
         // the second group's page is the one in the middle of the scroll
         var scroll = GameObject.Find("LevelScroll")!.GetComponent<RectTransform>()!;
-        var page = (RectTransform)icons[8].transform.parent!;
+        var page = (RectTransform)icons[10].transform.parent!;
         var s = new Vector3[4];
         var p = new Vector3[4];
         scroll.GetWorldCorners(s);
@@ -94,8 +94,47 @@ public class MenuSceneTests
         Assert.Equal(1, Object.FindObjectOfType<GroupPageDots>()!.current);
 
         // a locked icon changes nothing; an open one moves the selection
-        Click(host, icons[9].gameObject);
-        Assert.Same(icons[8], list.selectedIcon);
+        Click(host, icons[11].gameObject);
+        Assert.Same(icons[10], list.selectedIcon);
+    }
+
+    /// The panel under the icons tells the selected level's name, brief, mode and limit, distance and wind,
+    /// in the player's language.
+    [Fact]
+    public void TheLevelPanelDescribesTheSelectedLevelInTheCurrentLanguage()
+    {
+        using (var fresh = Menu())
+        {
+            var first = Object.FindObjectOfType<UI_LevelDetails>()!;
+            var level = LevelCatalogue.manager.GetGroup(0)!.GetLevel(0)!;
+            Assert.Equal((level.levelName, level.levelBrief), (first.title!.text, first.brief!.text));
+            Assert.Equal(("Shots: 3", "Distance: 20", "No wind"), (first.mode!.text, first.distance!.text, first.wind!.text));
+        }
+        using var host = Menu(() =>
+        {
+            for (int i = 0; i < 10; i++) PlayerPrefs.SetString("LevelUnlock:GroupID0LevelID" + i, "True");
+            for (int i = 0; i < 5; i++) PlayerPrefs.SetString("LevelUnlock:GroupID1LevelID" + i, "True");
+        });
+        var details = Object.FindObjectOfType<UI_LevelDetails>()!;
+        var icons = Icons();
+        var timed = icons[14].getLevel!;
+        Assert.Equal(ShootingGameMode.TimeGame, timed.gameMode);
+        Assert.Equal($"Time: {timed.timeLimit} s", details.mode!.text);
+
+        Click(host, icons[10].gameObject);
+        host.Step();
+        var windy = icons[10].getLevel!;
+        Assert.Equal(windy.levelName, details.title!.text);
+        Assert.Equal($"Shots: {windy.bulletLimit}", details.mode.text);
+        Assert.Equal($"Wind: {windy.minWindIntensity:0.00}-{windy.maxWindIntensity:0.00}", details.wind!.text);
+
+        RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+        RefLanguage.CurLang = SystemLanguage.ChineseSimplified;
+        host.Step();
+        Assert.Equal(RefLanguage.cacheMap[windy.levelName!].CN, details.title.text);
+        Assert.Equal(RefLanguage.cacheMap[windy.levelBrief!].CN, details.brief!.text);
+        Assert.StartsWith("距离", details.distance!.text);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public class RangeSceneTests
     [InlineData("Scene01", 20)]
     [InlineData("Scene02", 40)]
     [InlineData("Scene03", 70)]
+    [InlineData("Scene04", 110)]
     public void EachGroupSceneOpensItsGroupsFirstLevelWithoutErrors(string scene, int distance)
     {
         using var host = new HeadlessHost(3);
@@ -84,12 +85,13 @@ public class RangeSceneTests
     [Theory]
     [InlineData("Single", 20)]
     [InlineData("Pair", 45)]
-    [InlineData("Trio", 100)]
+    [InlineData("Wide", 100)]
     [InlineData("Plates", 30)]
-    [InlineData("Slide", 60)]
+    [InlineData("SlideHigh", 60)]
     [InlineData("Crossing", 90)]
-    [InlineData("Puncture", 80)]
+    [InlineData("PaperScreen", 80)]
     [InlineData("Falling", 100)]
+    [InlineData("EyeOfTheStorm", 150)]
     public void ArrangementsStandAtTheLevelDistanceAndScoreWhatTheyDraw(string arrangement, int distance)
     {
         using var host = new HeadlessHost(9);
@@ -118,11 +120,13 @@ public class RangeSceneTests
         }
     }
 
-    /// Moving arrangements swing their targets across the lane and no farther.
+    /// Moving arrangements swing their targets between the bearings they are given, at any distance: the slider
+    /// stays left of the starting aim, the crossing ring sweeps from one side to the other.
     [Theory]
-    [InlineData("Slide", 1, 25)]
-    [InlineData("Crossing", 2, 90)]
-    public void MoversSwingTheirTargetsAcrossTheLane(string arrangement, int movers, int distance)
+    [InlineData("Slide", 1, 25, -4f, 4f)]
+    [InlineData("SlideHigh", 1, 45, -11f, -3f)]
+    [InlineData("Crossing", 2, 90, -12f, 12f)]
+    public void MoversSwingTheirTargetsBetweenTheirBearings(string arrangement, int movers, int distance, float from, float to)
     {
         using var host = new HeadlessHost(4);
         Resources.root = LevelCatalogueTests.AssetsFolder();
@@ -136,16 +140,18 @@ public class RangeSceneTests
         var setting = game.targetSetting!;
         Assert.Equal(movers, setting.tweenRuntings.Count);
         var moving = setting.tweenRuntings[0].GetComponentInChildren<ShootingTarget>()!;
-        float minX = float.MaxValue, maxX = float.MinValue;
-        for (int i = 0; i < 600; i++)
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 900; i++)
         {
             host.Step();
-            minX = MathF.Min(minX, moving.transform.position.X);
-            maxX = MathF.Max(maxX, moving.transform.position.X);
+            var p = moving.transform.position;
+            float bearing = MathF.Atan2(p.X, p.Z - TargetTemplates.EyeZ) * Mathf.Rad2Deg;
+            min = MathF.Min(min, bearing);
+            max = MathF.Max(max, bearing);
+            Assert.InRange(p.Z, distance - 0.01f, distance + 0.01f);
         }
-        Assert.True(maxX - minX > 3f, $"moved only from {minX} to {maxX}");
-        Assert.InRange(minX, -RangeEnvironment.LaneHalfWidth * 2f, 0f);
-        Assert.InRange(maxX, 0f, RangeEnvironment.LaneHalfWidth * 2f);
+        Assert.Equal(from, min, 0.2f);
+        Assert.Equal(to, max, 0.2f);
         Assert.Empty(host.Errors);
     }
 
@@ -153,7 +159,6 @@ public class RangeSceneTests
     /// and through the paper of the puncture lane it scores the paper and the board behind.
     [Theory]
     [InlineData("Single", 100, 10)]
-    [InlineData("Puncture", 30, 15)]
     public void ACentreShotScoresEveryTargetOnItsLine(string arrangement, int distance, int expected)
     {
         using var host = new HeadlessHost(6);
@@ -171,6 +176,28 @@ public class RangeSceneTests
         host.Step(100);
         host.PointerUp();
         Assert.True(host.StepUntil(() => scores.Count > 0, 20_000));
+        Assert.Equal([expected], scores);
+        Assert.Empty(host.Errors);
+    }
+
+    /// A shot swung onto a paper stack goes through each paper into the ring behind and scores them all.
+    [Theory]
+    [InlineData("PaperScreen", 30, 15)]
+    [InlineData("ThroughAndThrough", 90, 20)]
+    public void AShotThroughAPaperStackScoresEveryTargetOnItsLine(string arrangement, int distance, int expected)
+    {
+        using var host = new HeadlessHost(6);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var level = GameObject.CreateDetached("Level").AddComponent<GameLevel>();
+        level.m_bulletLimit = 1;
+        level.m_targetDistance = distance;
+        level.starScores = [1, 2, 40];
+        level.m_targetSetting = Resources.Load<GameObject>("Targets/" + arrangement)!.GetComponent<ShootingTargetSetting>();
+        var game = Open(host, "Scene01", level);
+        var scores = new List<int>();
+        game.onGetScore += scores.Add;
+        new ScriptedShooter(host, ScriptedShooter.Style.IgnoresWind).PlayToTheEnd();
         Assert.Equal([expected], scores);
         Assert.Empty(host.Errors);
     }

@@ -36,7 +36,7 @@ public class WideWindowTests
         // the details panel sits below the icons and inside the window
         var info = ScreenRect((RectTransform)list.playButton!.transform.parent!);
         Assert.True(info.yMin >= 0f && info.yMax <= height, $"details panel {info} off a {width}x{height} window");
-        Assert.True(rects.Max(r => r.yMax) <= height && rects.Min(r => r.yMin) >= info.yMax - 1f, "icons run into the details panel");
+        Assert.True(rects.Max(r => r.yMax) <= height && rects.Min(r => r.yMin) >= info.yMax - 1f, $"icons run into the details panel: {rects.Min(r => r.yMin)} {rects.Max(r => r.yMax)} {info}");
     }
 
     static Rect ScreenRect(RectTransform rt)

@@ -36,5 +36,12 @@ public sealed record RangePalette(
         new(0.42f, 0.47f, 0.58f), new(0.62f, 0.68f, 0.8f), new(0.15f, 0.36f, 0.27f), new(0.36f, 0.25f, 0.17f), new(0.62f, 0.64f, 0.68f),
         true, true);
 
-    public static readonly RangePalette[] All = [Meadow, Canyon, Ridge];
+    /// Low storm light: a slate sky, dark grass and heather hills.
+    public static readonly RangePalette Storm = new("Scene04", "Storm",
+        new(0.3f, 0.36f, 0.48f), new(0.72f, 0.75f, 0.78f),
+        new(0.36f, 0.5f, 0.34f), new(0.3f, 0.43f, 0.3f), new(0.5f, 0.44f, 0.36f), new(0.4f, 0.46f, 0.38f),
+        new(0.38f, 0.36f, 0.46f), new(0.56f, 0.58f, 0.66f), new(0.16f, 0.3f, 0.22f), new(0.3f, 0.22f, 0.16f), new(0.5f, 0.52f, 0.55f),
+        false, true);
+
+    public static readonly RangePalette[] All = [Meadow, Canyon, Ridge, Storm];
 }

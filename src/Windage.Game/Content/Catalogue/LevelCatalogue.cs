@@ -104,6 +104,7 @@ public static class LevelCatalogue
             return;
         }
         level.m_levelName = Str(l, "name", "");
+        level.m_levelBrief = Str(l, "brief", "");
         level.gameObject.name = string.IsNullOrEmpty(level.m_levelName) ? level.gameObject.name : level.m_levelName;
         level.m_sceneName = Str(l, "scene", "");
         string mode = Str(l, "mode", "Bullet");

@@ -68,14 +68,14 @@ public sealed class GameHud
         ui.windUI = wind.gameObject;
         Pop(wind.gameObject, 0.85f, 0.3f).awakePlay = false;
         Ui.Icon(wind.transform, "Wind Icon", "wind", Ui.TopLeft, new Vector2(22f, -14f), new Vector2(76f, 76f), new Color(1f, 1f, 1f, 0.85f));
-        // The display turns arrowIcon away from straight up by the wind's angle; the picture points right, so it
-        // sits a quarter turn round inside it and the arrow points the way the wind pushes the shot.
-        var arrowIcon = Ui.Rect(wind.transform, "arrowIcon", Ui.TopLeft, Vector2.Zero, new Vector2(96f, 96f));
-        arrowIcon.pivot = Ui.Center;
-        arrowIcon.anchoredPosition = new Vector2(190f, -52f);
-        var arrow = Ui.Icon(arrowIcon, "arrow", "arrow", Ui.Center, Vector2.Zero, new Vector2(96f, 48f), Ui.Gold);
+        // the display turns arrowIcon from straight up by the wind's angle; the picture points right, so it is
+        // turned a quarter left inside it and the tip points where the wind pushes the shot
+        var turn = Ui.Rect(wind.transform, "arrowIcon", Ui.TopLeft, Vector2.Zero, new Vector2(96f, 96f));
+        turn.pivot = Ui.Center;
+        turn.anchoredPosition = new Vector2(190f, -52f);
+        var arrow = Ui.Icon(turn, "Arrow", "arrow", Ui.Center, Vector2.Zero, new Vector2(96f, 48f), Ui.Gold);
         arrow.rectTransform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        ui.arrowIcon = arrowIcon;
+        ui.arrowIcon = turn;
         ui.windText = Ui.Label(wind.transform, "windText", "Wind:0.00", 36, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(280f, 46f));
         wind.gameObject.SetActive(false);
 

@@ -5,8 +5,8 @@ namespace Windage.Game.Content;
 public static class RangeEnvironment
 {
     public const float LaneHalfWidth = 3.5f;
-    public const float MaxDistance = 100f;
-    const float FieldLength = 190f;
+    public const float MaxDistance = 150f;
+    const float FieldLength = 220f;
     static readonly Color Board = new(0.96f, 0.95f, 0.9f);
     static readonly Color Digit = new(0.13f, 0.13f, 0.15f);
 
@@ -311,7 +311,7 @@ public static class RangeEnvironment
         var cloth = Shapes.Lit(new Color(0.92f, 0.25f, 0.2f), "Flag");
         var flagMesh = Shapes.Faceted([new(0f, 0f, 0f), new(0f, 0.7f, 0f), new(1.3f, 0.35f, 0f), new(0f, 0f, 0f), new(1.3f, 0.35f, 0f), new(0f, 0.7f, 0f)],
             [Color.white], new Vector3(0f, 0.35f, 0f), "Flag");
-        for (int d = 15; d <= 95; d += 40)
+        for (int d = 15; d <= 135; d += 40)
             for (int side = -1; side <= 1; side += 2)
             {
                 var root = new GameObject("Wind Flag", parent).transform;

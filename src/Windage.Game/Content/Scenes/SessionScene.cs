@@ -1,6 +1,6 @@
 namespace Windage.Game.Content;
 
-/// The session scenes "Scene01" to "Scene03": one builder, three palettes. Each holds the session controller with
+/// The session scenes "Scene01" to "Scene04": one builder, four palettes. Each holds the session controller with
 /// a default level, the range, the in-game display, and the complete, lose and pause screens.
 public static class SessionScene
 {

@@ -1,23 +1,34 @@
 namespace Windage.Game.Content;
 
-/// Swings a flag toward the session's wind and lets it flutter; hangs limp without wind.
+/// Streams a flag the way the session's wind pushes the shot, higher and livelier as the wind grows, and lets it
+/// flutter; it hangs down its pole without wind. The cloth runs along the hinge's local +x.
 public class WindFlag : MonoBehaviour
 {
     public float flutter = 6f;
-    [NonSerialized] float _angle;
+    /// The wind at which the flag stands out about two thirds of the way from hanging to straight.
+    public float fullWind = 1.5f;
+    [NonSerialized] float _roll = -90f;
+
+    /// How far out a flag stands in a wind, from 0 (hanging) toward 1 (straight out).
+    public static float Strength(float intensity, float fullWind) => intensity <= 0f ? 0f : 1f - MathF.Exp(-intensity / fullWind);
+
+    /// The angle in the X-Y plane (degrees from +x) of the cloth: the wind's direction, sagging toward straight
+    /// down as the wind weakens.
+    public static float StreamAngle(Vector3 direction, float strength)
+    {
+        float x = direction.X * strength, y = direction.Y * strength - (1f - strength);
+        return MathF.Atan2(y, x) * Mathf.Rad2Deg;
+    }
 
     protected override void Update()
     {
         base.Update();
         var game = GameController.instance;
         var wind = game != null && game.haveWind ? game.gameWind : null;
-        float strength = wind != null ? Mathf.Clamp01(wind.intensity) : 0f;
-        float x = wind != null ? wind.direction.X : 0f;
-        // Limp: the flag hangs down the pole; in wind it lifts toward the wind's side.
-        float target = wind != null ? (x >= 0f ? 0f : 180f) : 0f;
-        _angle = Mathf.LerpAngle(_angle, target, Time.unscaledDeltaTime * 2f);
-        float lift = Mathf.Lerp(-70f, -5f, strength);
+        float strength = wind != null ? Strength(wind.intensity, fullWind) : 0f;
+        float target = wind != null ? StreamAngle(wind.direction, strength) : -90f;
+        _roll = Mathf.LerpAngle(_roll, target, Time.unscaledDeltaTime * 3f);
         float wave = MathF.Sin(Time.unscaledTime * (3f + strength * 6f) + transform.position.Z) * flutter * (0.4f + strength);
-        transform.localEulerAngles = new Vector3(0f, _angle + wave, lift);
+        transform.localEulerAngles = new Vector3(0f, wave, _roll);
     }
 }

@@ -1,102 +1,153 @@
+using System.Text.Json;
+
 namespace Windage.Game.Content;
 
-/// The level catalogue's target arrangements, registered under "Targets/<Name>". Each is a root with the
-/// arrangement component and a "Lane" child holding the targets; `RangeDepth` moves the lane to the level's distance.
+/// The level catalogue's target arrangements, read from assets/data/arrangements.json and registered under
+/// "Targets/<Name>". Each is a root with the arrangement component and a "Lane" child holding one spot per target;
+/// `RangeDepth` moves the lane to the level's distance and sets each spot at its bearing and elevation.
 public static class Arrangements
 {
-    public static readonly string[] Names = ["Single", "Pair", "Trio", "Plates", "Slide", "Crossing", "Puncture", "Falling"];
-
-    const float Eye = TargetTemplates.EyeHeight;
-    const float Radius = 1f;
+    public const string DataPath = "data/arrangements";
+    /// Stands and posts reach this far below their target (lane units), down into the ground wherever the target stands.
+    const float Footing = -30f;
 
     public static void Register(TargetTemplates targets)
     {
-        var falling = new[] { FallingRing(targets, 0.7f), FallingPlate(targets) };
-        foreach (var name in Names) Resources.Register("Targets/" + name, Build(name, targets, falling).gameObject);
-        Resources.Register("Targets/FallingRing", falling[0]);
-        Resources.Register("Targets/FallingPlate", falling[1]);
+        var falling = new Dictionary<string, GameObject>
+        {
+            ["ring"] = targets.Ring(null, "Falling Ring", Vector3.Zero, 0.7f, stand: false).gameObject,
+            ["plate"] = targets.Plate(null, "Falling Plate", Vector3.Zero, 8).gameObject,
+        };
+        Resources.Register("Targets/FallingRing", falling["ring"]);
+        Resources.Register("Targets/FallingPlate", falling["plate"]);
+        var data = Resources.Load<TextAsset>(DataPath);
+        if (data == null)
+        {
+            Debug.LogError($"Arrangements: {DataPath} not found; the levels have no targets");
+            return;
+        }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(data.text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e)
+        {
+            Debug.LogError($"Arrangements: not valid JSON ({e.Message}); the levels have no targets");
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty("arrangements", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                Debug.LogError("Arrangements: no \"arrangements\" list; the levels have no targets");
+                return;
+            }
+            int entry = 0;
+            foreach (var a in list.EnumerateArray())
+            {
+                entry++;
+                string name = a.ValueKind == JsonValueKind.Object ? Str(a, "name") : "";
+                if (name.Length == 0)
+                {
+                    Debug.LogError($"Arrangements: entry {entry} has no name; skipped");
+                    continue;
+                }
+                Resources.Register("Targets/" + name, Build(name, a, targets, falling).gameObject);
+            }
+        }
     }
 
-    public static ShootingTargetSetting Build(string name, TargetTemplates targets, GameObject[] falling)
+    static ShootingTargetSetting Build(string name, JsonElement a, TargetTemplates targets, Dictionary<string, GameObject> falling)
     {
         var root = GameObject.CreateDetached("Targets_" + name);
         var setting = root.AddComponent<ShootingTargetSetting>();
         var lane = new GameObject("Lane", root.transform).transform;
         root.AddComponent<RangeDepth>().lane = lane;
-        switch (name)
+        if (a.TryGetProperty("falling", out var fall) && fall.ValueKind == JsonValueKind.Object)
         {
-            case "Single":
-                targets.Ring(lane, "Target", new Vector3(0f, Eye, 0f), Radius);
-                break;
-            case "Pair":
-                targets.Ring(lane, "Target Left", new Vector3(-1.5f, Eye, 0f), Radius);
-                targets.Ring(lane, "Target Right", new Vector3(1.5f, Eye, 0f), Radius);
-                break;
-            case "Trio":
-                targets.Ring(lane, "Target Left", new Vector3(-2.6f, Eye - 0.2f, 1f), Radius);
-                targets.Ring(lane, "Target Centre", new Vector3(0f, Eye, 0f), Radius);
-                targets.Ring(lane, "Target Right", new Vector3(2.6f, Eye - 0.2f, 1f), Radius);
-                break;
-            case "Plates":
-                targets.Ring(lane, "Target", new Vector3(0f, Eye + 0.3f, 0.5f), 0.8f);
-                for (int i = 0; i < 3; i++)
-                {
-                    targets.Plate(lane, "Plate L" + i, new Vector3(-1.4f - i * 0.75f, Eye - 0.25f + (i % 2) * 0.35f, 0f), 8);
-                    targets.Bottle(lane, "Bottle R" + i, new Vector3(1.4f + i * 0.75f, Eye - 0.3f + (i % 2) * 0.3f, 0f), 8);
-                }
-                break;
-            case "Slide":
-                Rail(lane, 0f, 2.8f);
-                var slider = Mover(lane, "Mover", new Vector3(-2.6f, 0f, 0f), new Vector3(2.6f, 0f, 0f), 4.5f, 0f);
-                targets.Ring(slider, "Target", new Vector3(0f, Eye, 0f), Radius);
-                break;
-            case "Crossing":
-                var high = Mover(lane, "Mover High", new Vector3(-2.4f, 0f, 0f), new Vector3(2.4f, 0f, 0f), 5f, 0f);
-                targets.Ring(high, "Target High", new Vector3(0f, Eye + 0.6f, 1.5f), 0.8f);
-                var low = Mover(lane, "Mover Low", new Vector3(2.4f, 0f, 0f), new Vector3(-2.4f, 0f, 0f), 3.6f, 0.3f);
-                targets.Ring(low, "Target Low", new Vector3(0f, Eye - 0.5f, 0f), 0.7f);
-                targets.Silhouette(lane, "Steel Left", new Vector3(-3.4f, Eye, 3f), 6);
-                targets.Silhouette(lane, "Steel Right", new Vector3(3.4f, Eye, 3f), 6);
-                break;
-            case "Puncture":
-                targets.Ring(lane, "Target", new Vector3(0f, Eye, 0f), Radius * 1.2f);
-                targets.PaperRing(lane, "Paper Centre", new Vector3(0f, Eye, -4f), 0.45f);
-                targets.PaperRing(lane, "Paper Left", new Vector3(-1.6f, Eye + 0.2f, -2f), 0.45f);
-                targets.PaperRing(lane, "Paper Right", new Vector3(1.6f, Eye - 0.2f, -2f), 0.45f);
-                break;
-            case "Falling":
-                setting.type = ShootingTargetSetting.TargetSettingType.SpawnTarget;
-                setting.spawnTarget = falling;
-                setting.moveTime = 18f;
-                targets.Ring(lane, "Target", new Vector3(0f, Eye, 2f), Radius);
-                break;
+            setting.type = ShootingTargetSetting.TargetSettingType.SpawnTarget;
+            setting.moveTime = Num(fall, "seconds", 18f);
+            var spawn = new List<GameObject>();
+            if (fall.TryGetProperty("spawn", out var kinds) && kinds.ValueKind == JsonValueKind.Array)
+                foreach (var k in kinds.EnumerateArray())
+                    if (k.ValueKind == JsonValueKind.String && falling.TryGetValue(k.GetString()!, out var t)) spawn.Add(t);
+            if (spawn.Count == 0)
+            {
+                Debug.LogError($"Arrangements: '{name}' drops targets but names none it knows (ring, plate); it drops rings");
+                spawn.Add(falling["ring"]);
+            }
+            setting.spawnTarget = spawn.ToArray();
+        }
+        if (!a.TryGetProperty("targets", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            Debug.LogError($"Arrangements: '{name}' has no \"targets\" list");
+            return setting;
+        }
+        int index = 0;
+        foreach (var t in list.EnumerateArray())
+        {
+            index++;
+            if (t.ValueKind != JsonValueKind.Object || !Pair(t, "at", out var at))
+            {
+                Debug.LogError($"Arrangements: '{name}' target {index} needs \"at\": [bearing, elevation]; skipped");
+                continue;
+            }
+            string kind = Str(t, "kind");
+            var spot = new GameObject(kind + " " + index, lane).AddComponent<RangeSpot>();
+            spot.at = at;
+            spot.depth = Num(t, "depth", 0f);
+            if (Pair(t, "to", out var to))
+            {
+                spot.moves = true;
+                spot.to = to;
+                Mover(spot.gameObject, Num(t, "seconds", 4f), Num(t, "phase", 0f));
+            }
+            if (Target(targets, spot.transform, kind, t) == null)
+                Debug.LogError($"Arrangements: '{name}' target {index} has the unknown kind '{kind}' (ring, paper, plate, bottle, steel)");
         }
         return setting;
     }
 
-    /// A ping-pong mover carrying its targets between two local points.
-    static Transform Mover(Transform lane, string name, Vector3 from, Vector3 to, float seconds, float phase)
+    /// The target of one spot, at the spot's origin, its stand reaching down into the ground.
+    static ShootingTarget? Target(TargetTemplates targets, Transform spot, string kind, JsonElement t)
     {
-        var go = new GameObject(name, lane);
-        go.transform.localPosition = from;
+        string name = "Target " + spot.name;
+        switch (kind)
+        {
+            case "ring":
+                var ring = targets.Ring(spot, name, Vector3.Zero, Num(t, "size", 1f), Footing);
+                ring.isHitDestroy = t.TryGetProperty("drop", out var drop) && drop.ValueKind == JsonValueKind.True;
+                return ring;
+            case "paper": return targets.PaperRing(spot, name, Vector3.Zero, Num(t, "size", 0.5f), Footing);
+            case "plate": return targets.Plate(spot, name, Vector3.Zero, (int)Num(t, "score", 8f), Footing);
+            case "bottle": return targets.Bottle(spot, name, Vector3.Zero, (int)Num(t, "score", 8f), Footing);
+            case "steel": return targets.Silhouette(spot, name, Vector3.Zero, (int)Num(t, "score", 6f), Footing);
+            default: return null;
+        }
+    }
+
+    /// A ping-pong mover carrying the spot's target; `RangeDepth` sets its two ends at the level's distance.
+    static void Mover(GameObject go, float seconds, float phase)
+    {
         var runtime = go.AddComponent<Kel_TweenRuntime>();
         runtime.playType = Kel_TweenRuntime.PlayType.PingPong;
         runtime.animationTime = seconds;
         runtime.awakePlay = true;
         runtime.startValue = phase;
-        runtime.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.PositionTween, _tweenObject = go.transform, _fromVector = from, _toVector = to });
-        return go.transform;
+        runtime.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.PositionTween, _tweenObject = go.transform, _fromVector = Vector3.Zero, _toVector = Vector3.Zero });
     }
 
-    /// A low wooden rail the moving stand runs along.
-    static void Rail(Transform lane, float z, float halfLength)
+    static string Str(JsonElement e, string key) =>
+        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+
+    static float Num(JsonElement e, string key, float fallback) =>
+        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) ? f : fallback;
+
+    static bool Pair(JsonElement e, string key, out Vector2 value)
     {
-        var wood = Shapes.Lit(new Color(0.42f, 0.28f, 0.16f), "Rail");
-        Shapes.Box(lane, "Rail", new Vector3(halfLength * 2f + 1.5f, 0.12f, 0.5f), wood, new Vector3(0f, 0.06f, z + 0.2f));
+        value = Vector2.Zero;
+        if (!e.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2
+            || v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number) return false;
+        value = new Vector2(v[0].GetSingle(), v[1].GetSingle());
+        return true;
     }
-
-    /// A small ring target without a stand, dropped from the sky.
-    static GameObject FallingRing(TargetTemplates targets, float radius) => targets.Ring(null, "Falling Ring", Vector3.Zero, radius, stand: false).gameObject;
-
-    static GameObject FallingPlate(TargetTemplates targets) => targets.Plate(null, "Falling Plate", Vector3.Zero, 8).gameObject;
 }

@@ -6,6 +6,8 @@ public sealed class TargetTemplates
 {
     /// Height of the eye above the ground; a target at this height sits at the centre of the starting view.
     public const float EyeHeight = 1.37f;
+    /// Where the eye stands along the lane (the rig sits just behind the firing line).
+    public const float EyeZ = -0.16f;
 
     static readonly int[] Rings = [10, 9, 8, 7, 6, 5];
     static readonly int[] PaperRings = [5, 4, 3];
@@ -169,11 +171,15 @@ public sealed class TargetTemplates
         return target;
     }
 
-    /// A green bottle standing on a crate, hidden when hit.
+    /// A green bottle standing on a small crate on a post, hidden when hit.
     public ShootingTarget Bottle(Transform parent, string name, Vector3 position, int score, float groundY = 0f)
     {
-        float crate = position.Y - groundY - 0.2f;
-        Shapes.Box(parent, name + " Crate", new Vector3(0.45f, crate, 0.45f), _wood, new Vector3(position.X, groundY + crate * 0.5f, position.Z));
+        const float Crate = 0.3f;
+        float crateY = position.Y - 0.2f - Crate * 0.5f;
+        Shapes.Box(parent, name + " Crate", new Vector3(0.45f, Crate, 0.45f), _wood, new Vector3(position.X, crateY, position.Z));
+        float post = crateY - Crate * 0.5f - groundY;
+        if (post > 0f)
+            Shapes.Box(parent, name + " Post", new Vector3(0.08f, post, 0.08f), _woodDark, new Vector3(position.X, groundY + post * 0.5f, position.Z));
         var go = new GameObject(name, parent);
         go.transform.localPosition = position;
         var target = MeshTarget(go, score, true);
