@@ -26,8 +26,8 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     public Color missColor = new(1f, 0.45f, 0.38f);
     float maxScore;
     Color _hitColor = Color.white;
-    int _shownScore = int.MinValue;
-    int _shownTarget = int.MinValue;
+    GameController? _game;
+    GamingData? _followed;
 
     protected override void OnEnable()
     {
@@ -73,6 +73,9 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
         }
         game.onWindUpdate += OnWindUpdate;
         game.onGetScore += OnScoreGet;
+        _game = game;
+        _followed = game.gamingData;
+        if (_followed != null) _followed.scoreChanged += ShowScore;
         if (windUI != null) windUI.SetActive(game.haveWind);
 
         if (pauseButton != null) pauseButton.SetNewListener(pauseButton_OnClick);
@@ -111,6 +114,14 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
             }
         }
         SetActive(scoreHUDUI, false);
+        if (_followed != null) ShowScore(_followed.gameScore);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_followed != null) _followed.scoreChanged -= ShowScore;
+        _followed = null;
     }
 
     /// Lays each star marker over the point of the slider where its star is earned.
@@ -130,19 +141,12 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
         }
     }
 
-    protected override void Update()
+    /// The score line against the three-star score, and the slider.
+    void ShowScore(int score)
     {
-        base.Update();
-        var game = GameController.instance;
-        if (game == null || game.gamingData == null || game.gameLevel == null) return;
-        int score = game.gamingData.gameScore;
-        int target = game.gameLevel.GetStarScore(3);
-        if (scoreText != null && (score != _shownScore || target != _shownTarget))
-        {
-            _shownScore = score;
-            _shownTarget = target;
-            scoreText.text = score.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-        }
+        var level = _game != null ? _game.gameLevel : null;
+        if (level == null) return;
+        if (scoreText != null) scoreText.text = score.ToString(CultureInfo.InvariantCulture) + "/" + level.GetStarScore(3).ToString(CultureInfo.InvariantCulture);
         // Outside Bullet levels the slider sits in a hidden panel and has no scale.
         if (scoreSlider != null && maxScore > 0f) scoreSlider.value = score / maxScore;
     }

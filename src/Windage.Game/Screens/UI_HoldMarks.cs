@@ -82,8 +82,7 @@ public class UI_HoldMarks : MonoBehaviour
 
     void ShowDrift(ShootingPlayerController player, Transform view)
     {
-        var game = GameController.instance;
-        bool windy = game != null && game.gameWind != null;
+        bool windy = player.wind != null;
         if (driftPanel != null && driftPanel.activeSelf != windy) driftPanel.SetActive(windy);
         if (!windy) return;
         var drift = HoldMarks.Drift(player.GetAimVector(), view.right, view.up, view.forward);

@@ -54,8 +54,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     /// The wind the next shot drifts in; none once the clear-wind booster is in use, also for a wind already drawn.
     public ShootingWind? gameWind
     {
-        get => playerController != null && playerController.useClearWind ? null : _gameWind;
-        set => _gameWind = value;
+        get => playerController != null ? playerController.wind : _gameWind;
+        set => SetWind(value);
     }
 
     protected override void Awake()
@@ -66,7 +66,13 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             var copy = Instantiate(playerController.gameObject);
             copy.transform.position = new Vector3(0f, 1.37f, -0.16f);
             playerController = copy.GetComponent<ShootingPlayerController>();
-            if (playerController != null) playerController.onFire += OnFire;
+            if (playerController != null)
+            {
+                playerController.UseItems(gunTemplate, redDotTemplate, bulletTemplate);
+                playerController.onFire += OnFire;
+                playerController.onShotLanded += Fired;
+                playerController.onShotDone += NextRound;
+            }
         }
         if (gameLevelTemplate != null) gameLevel = gameLevelTemplate;
         if (gameLevel == null) return;
@@ -81,6 +87,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             var arrangement = Instantiate(gameLevel.targetSetting.gameObject, new Vector3(0f, 0f, gameLevel.targetDistance * 0.5f), Quaternion.Identity);
             m_targetSetting = arrangement.GetComponent<ShootingTargetSetting>();
         }
+        if (playerController != null) playerController.JoinSession(gameLevel, m_gamingData, m_targetSetting);
         if (gameLevel.gameMode == ShootingGameMode.Battle) ChangeBattlePlayer();
         AdManager.Instance.ShowBanner();
     }
@@ -133,7 +140,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         onGameStatusChange?.Invoke(setStatus);
     }
 
-    /// Called by the player controller after each shot has landed and been shown.
+    /// After each shot has landed and been shown (the rig's onShotDone).
     public void NextRound()
     {
         // A shot that lands after the session has ended (the time-limit loss leaves the rig on) decides nothing.
@@ -193,11 +200,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData == null) return;
         var current = m_gamingData.currentPlayer;
         m_gamingData.currentPlayer = current == null || current != mPlayer ? mPlayer : oPlayer;
-        if (m_gamingData.currentPlayer != null && m_gamingData.currentPlayer == oPlayer)
-        {
-            var controller = ShootingPlayerController.instance;
-            if (controller != null) controller.AIAim();
-        }
+        if (m_gamingData.currentPlayer != null && m_gamingData.currentPlayer == oPlayer && playerController != null)
+            playerController.AIAim();
         if (m_gamingData.currentPlayer != null) onPlayerChange?.Invoke(m_gamingData.currentPlayer);
     }
 
@@ -206,7 +210,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (gameLevel == null || !gameLevel.haveWind) return;
         if (playerController != null && playerController.useClearWind)
         {
-            _gameWind = null;
+            SetWind(null);
             return;
         }
         var wind = new ShootingWind();
@@ -214,8 +218,14 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         float y = Random.Range(-1f, 1f);
         wind.direction = MathEx.Normalized(new Vector3(x, y, 0f));
         wind.intensity = Random.Range(gameLevel.minWindIntensity, gameLevel.maxWindIntensity);
-        _gameWind = wind;
+        SetWind(wind);
         onWindUpdate?.Invoke(wind.direction, wind.intensity);
+    }
+
+    void SetWind(ShootingWind? wind)
+    {
+        _gameWind = wind;
+        if (playerController != null) playerController.wind = wind;
     }
 
     public void OnFire(FireData fireData)
@@ -223,7 +233,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData != null) m_gamingData.fireCount += 1;
     }
 
-    /// Called by the bullet once it has passed its last point.
+    /// Scores a shot once its bullet has passed its last point.
     public void Fired(FireData data)
     {
         if (m_gamingData == null || gameLevel == null) return;

@@ -5,7 +5,7 @@ public class GamingData
 {
     public GameLevel gameLevel;
     public int starLevel;
-    public int gameScore;
+    int _gameScore;
     public int fireCount;
     public int bounsGold;
     public float gameTimeFloat;
@@ -16,6 +16,21 @@ public class GamingData
     public int setFireCount;
 
     public GamingData(GameLevel setGameLevel) => gameLevel = setGameLevel;
+
+    /// The session's score; every change is signalled to `scoreChanged`.
+    public int gameScore
+    {
+        get => _gameScore;
+        set
+        {
+            if (_gameScore == value) return;
+            _gameScore = value;
+            scoreChanged?.Invoke(value);
+        }
+    }
+
+    /// The running score changed (the display follows it from here).
+    public event Action<int>? scoreChanged;
 
     public int gameTime => (int)gameTimeFloat;
     public int gameTimeLeft => Math.Max(0, gameLevel.timeLimit - (int)gameTimeFloat);

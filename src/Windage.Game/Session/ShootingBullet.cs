@@ -1,7 +1,7 @@
 namespace Windage.Game;
 
 /// The flying bullet: one straight leg per resolved point at 70 units per second, a hole at each target,
-/// and the shot reported to the session when the last point is reached.
+/// and `onArrived` once when the last point is reached.
 public class ShootingBullet : ShootingItem
 {
     public const float Speed = 70f;
@@ -21,6 +21,9 @@ public class ShootingBullet : ShootingItem
     [NonSerialized] bool _listening;
 
     public bool isHit => _isHit;
+
+    /// Raised once, when the bullet has passed its last point (the gun that fired it listens).
+    public event Action<FireData>? onArrived;
 
     protected override void Awake()
     {
@@ -69,9 +72,8 @@ public class ShootingBullet : ShootingItem
     {
         if (n > 0 && k >= 1 && k - 1 < data.targetPositions.Count) ShowBulletHoles(data.targets[k - 1], data.targetPositions[k - 1]);
         if (n == 0) ShowMiss(data);
-        var game = GameController.instance;
-        if (game != null) game.Fired(data);
         _isHit = true;
+        onArrived?.Invoke(data);
         gameObject.SetActive(false);
         Destroy(gameObject, 1f);
     }

@@ -14,6 +14,10 @@ public class ShootingGun : ShootingItem
     public Kel_AudioSetting toAimAudio = new();
     public Kel_AudioSetting fireAudio = new();
     public Transform? hand;
+    [NonSerialized] Action<FireData>? _forwardArrival;
+
+    /// A bullet this gun fired has arrived (once per shot).
+    public event Action<FireData>? onBulletArrived;
 
     /// Spawns and launches a bullet along the shot; none without a shot or a bullet template.
     public ShootingBullet? Fire(FireData? fireData)
@@ -27,6 +31,7 @@ public class ShootingGun : ShootingItem
         var shot = Instantiate(bullet);
         shot.transform.position = fireData.firePosition;
         if (fireData.targetPositions.Count > 0) shot.transform.LookAt(fireData.targetPositions[0]);
+        shot.onArrived += _forwardArrival ??= data => onBulletArrived?.Invoke(data);
         shot.Fire(fireData);
         Kel_AudioManager.inter.Play(fireAudio);
         return shot;

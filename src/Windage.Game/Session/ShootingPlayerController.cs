@@ -1,8 +1,8 @@
 namespace Windage.Game;
 
 /// The shooter's rig: looks around, raises the gun, zooms, fires, follows the bullet and hands over the next shot.
-/// In a battle it also plays the computer's turns on timers.
-public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPlayerController>
+/// In a battle it also plays the computer's turns (ShootingPlayerController.ComputerTurn.cs).
+public partial class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPlayerController>
 {
     public enum PlayerStatus
     {
@@ -22,16 +22,18 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     // Raise and zoom take this long each.
     const float RaiseTime = 0.7f;
-    const float AIRaiseDelay = 0.4f;
     // waits are read-only, so one of each serves every shot
     static readonly WaitForSeconds RaiseWait = new(RaiseTime);
-    static readonly WaitForSeconds AIRaiseWait = new(AIRaiseDelay);
     const float HitShowTime = 1.3f;
     const float ChaseSpeed = 25f;
 
     public event OnPlayerStatusChange? onPlayerStatusChange;
     public event OnFire? onFire;
     public event OnResetPlayer? onResetPlayer;
+    /// The shot's bullet has arrived (once per shot): the session scores it.
+    public event OnFire? onShotLanded;
+    /// The shot has landed, been shown and the rig is back at rest: the session decides what comes next.
+    public event Action? onShotDone;
 
     [NonSerialized] public PlayerStatus status = PlayerStatus.Wait;
     public ShootingGun? gunControllerTemplate;
@@ -46,6 +48,12 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     public Camera? m_redDotCamera;
     [NonSerialized] public ShootingBullet? currentFireBullet;
     [NonSerialized] public FireData? fireData;
+    [NonSerialized] bool _bulletArrived;
+    // what the session hands the rig; without a session the rig shoots for no level, in still air
+    [NonSerialized] GameLevel? _level;
+    [NonSerialized] GamingData? _record;
+    [NonSerialized] ShootingTargetSetting? _targets;
+    [NonSerialized] ShootingWind? _wind;
     [NonSerialized] bool m_isAIControl;
     [NonSerialized] public bool isRotateView;
     public float standardField = 45f;
@@ -74,20 +82,40 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     public bool useMaxZoom { get => m_useMaxZoom; set => m_useMaxZoom = value; }
     public bool useScoreBouns { get => m_useScoreBouns; set => m_useScoreBouns = value; }
 
+    /// The wind the next shot drifts in, set by the session each round (null: still air); none once the
+    /// clear-wind booster is in use, also for a wind already drawn.
+    public ShootingWind? wind
+    {
+        get => m_useClearWind ? null : _wind;
+        set => _wind = value;
+    }
+
     /// Share of the aim time left: 1 when aiming starts, 0 when the shot goes off by itself.
     public float getAimValue => 1f - (Time.time - aimStartTime) / aimTime;
 
     public bool isPlayerControlStatus => status is PlayerStatus.Wait or PlayerStatus.ToAim or PlayerStatus.Aim;
+
+    /// The session's level, its running record and its targets, handed over before the rig starts.
+    public void JoinSession(GameLevel? level, GamingData? record, ShootingTargetSetting? targets)
+    {
+        _level = level;
+        _record = record;
+        _targets = targets;
+    }
+
+    /// The player's chosen items, where chosen, in place of the rig's own.
+    public void UseItems(ShootingGun? gun, ShootingRedDot? scope, ShootingBullet? bullet)
+    {
+        if (gun != null) gunControllerTemplate = gun;
+        if (scope != null) redDotTemplate = scope;
+        if (bullet != null) bulletTemplate = bullet;
+    }
 
     protected override void Start()
     {
         base.Start();
         gunRoot = transform.Find("Gun");
         if (gunRoot == null) Debug.LogError("ShootingPlayerController needs a child named \"Gun\"");
-
-        if (GameController.gunTemplate != null) gunControllerTemplate = GameController.gunTemplate;
-        if (GameController.redDotTemplate != null) redDotTemplate = GameController.redDotTemplate;
-        if (GameController.bulletTemplate != null) bulletTemplate = GameController.bulletTemplate;
 
         if (gunControllerTemplate != null && gunRoot != null)
         {
@@ -102,7 +130,11 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
             m_redDot.transform.localPosition = Vector3.Zero;
             m_redDot.transform.localEulerAngles = Vector3.Zero;
         }
-        if (m_gunController != null) m_gunController.bullet = bulletTemplate;
+        if (m_gunController != null)
+        {
+            m_gunController.bullet = bulletTemplate;
+            m_gunController.onBulletArrived += OnBulletArrived;
+        }
 
         _mainTween = m_mainCamera != null ? m_mainCamera.GetComponent<Kel_TweenRuntime>() : null;
         _gunTween = m_gunCamera != null ? m_gunCamera.GetComponent<Kel_TweenRuntime>() : null;
@@ -185,9 +217,8 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         var left = new Vector3(-1f, 0f, 0f);
         var up = Vector3.UnitY;
         var forward = Vector3.UnitZ;
-        var game = GameController.instance;
-        var level = game != null ? game.gameLevel : null;
-        int fired = game != null && game.gamingData != null ? game.gamingData.fireCount : 0;
+        var level = _level;
+        int fired = _record != null ? _record.fireCount : 0;
         Vector3 c;
         if (level != null && (level.bulletLimit - fired > 0 || level.gameMode == ShootingGameMode.TimeGame))
         {
@@ -251,32 +282,16 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
             case PlayerStatus.LoadBullet:
                 SetStatus(PlayerStatus.Wait);
                 ResetPlayer();
-                var game = GameController.instance;
-                if (game != null) game.NextRound();
+                onShotDone?.Invoke();
                 break;
         }
         if (isPlayerControlStatus) RotateView();
     }
 
-    void AIAimStep()
-    {
-        if (Time.time - aimStartTime >= aiAimTime)
-        {
-            SetStatus(PlayerStatus.Fire);
-            return;
-        }
-        var game = GameController.instance;
-        var setting = game != null ? game.targetSetting : null;
-        var moveTran = setting != null ? setting.moveTran : null;
-        if (moveTran == null) return;
-        if (m_gunController != null) m_gunController.transform.LookAt(moveTran);
-        if (m_redDotCamera != null) m_redDotCamera.transform.LookAt(moveTran);
-    }
-
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
-        if (bullet is null || bullet.isHit)
+        if (bullet is null || _bulletArrived)
         {
             SetStatus(PlayerStatus.ShowHitPos);
             return;
@@ -329,31 +344,13 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     {
         if (m_isAIControl) return;
         SetStatus(PlayerStatus.ToAim);
-        StartCoroutine(ToAim(false));
+        StartCoroutine(ToAim());
     }
 
-    /// Starts the computer's turn: it raises the gun, aims for 2 to 7 seconds and fires.
-    public void AIAim()
+    IEnumerator ToAim()
     {
-        aiAimTime = Random.Range(2f, 7f);
-        StartCoroutine(ToAim(true));
-        isRotateView = false;
-    }
-
-    IEnumerator ToAim(bool isAI)
-    {
-        m_isAIControl = isAI;
-        if (_redDotTween != null) _redDotTween.Play();
-        var lens = m_redDot != null && m_redDot.lens != null ? m_redDot.lens.transform : null;
-        if (isAI)
-        {
-            yield return AIRaiseWait;
-            RaiseGun(lens, true);
-            yield return RaiseWait;
-            SetStatus(PlayerStatus.Aim);
-            aimStartTime = Time.time;
-            yield break;
-        }
+        m_isAIControl = false;
+        var lens = RaiseScope();
 
         RaiseGun(lens, false);
         if (_lensMastTween != null) _lensMastTween.Play();
@@ -370,6 +367,13 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
         yield return RaiseWait;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;
+    }
+
+    /// Turns the scope camera up to the lens and returns the lens the gun is raised to.
+    Transform? RaiseScope()
+    {
+        if (_redDotTween != null) _redDotTween.Play();
+        return m_redDot != null && m_redDot.lens != null ? m_redDot.lens.transform : null;
     }
 
     void RaiseGun(Transform? lens, bool isAI)
@@ -389,25 +393,10 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
     void Fire()
     {
         fireData = GetFrieData();
+        _bulletArrived = false;
         if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
         isRotateView = false;
         onFire?.Invoke(fireData);
-    }
-
-    void AIFire()
-    {
-        fireData = GetBattleFireData();
-        // No target offered the drawn score: the shot goes wide like a player's miss.
-        if (fireData.targetPositions.Count == 0) fireData.targetPositions.Add(MissPoint());
-        if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
-        onFire?.Invoke(fireData);
-    }
-
-    Vector3 MissPoint()
-    {
-        if (m_mainCamera == null) return FirePoint() + Vector3.UnitZ * 100f;
-        var cam = m_mainCamera.transform;
-        return cam.position + cam.forward * (ShotResolution.AimLength - ShotResolution.MissPullBack);
     }
 
     Vector3 FirePoint() =>
@@ -432,26 +421,17 @@ public class ShootingPlayerController : Kel_ComponentSingletonObject<ShootingPla
 
     void WindOfShot(out Vector3 drift, out float resistance)
     {
-        var game = GameController.instance;
-        var wind = game != null ? game.gameWind : null;
-        drift = wind != null ? wind.direction * wind.intensity : Vector3.Zero;
+        var shotWind = wind;
+        drift = shotWind != null ? shotWind.direction * shotWind.intensity : Vector3.Zero;
         resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
     }
 
-    FireData GetBattleFireData()
-    {
-        var game = GameController.instance;
-        var setting = game != null ? game.targetSetting : null;
-        fireData = ShotResolution.GetBattleFireData(FirePoint(), setting != null ? setting.transform : null, GetLevelID());
-        return fireData;
-    }
+    int GetLevelID() => _level != null ? _level.levelID : 0;
 
-    int GetAIFireRing() => ShotResolution.GetAIFireRing(GetLevelID());
-
-    static int GetLevelID()
+    void OnBulletArrived(FireData data)
     {
-        var game = GameController.instance;
-        return game != null && game.gameLevel != null ? game.gameLevel.levelID : 0;
+        _bulletArrived = true;
+        onShotLanded?.Invoke(data);
     }
 
     IEnumerator ShowHitPosition(float waitTime)
