@@ -227,6 +227,12 @@ public sealed class GameHud
         var pill = Ui.Panel(root, name, Ui.Center, position, new Vector2(820f, 120f), new Color(0.05f, 0.07f, 0.1f, 0.82f));
         pill.raycastTarget = false;
         Ui.FillLabel(pill.transform, "text", text, 50, Color.white);
+        // a slow breathing pulse draws the eye without getting in the way
+        var pulse = Pop(pill.gameObject, 1f, 0.9f);
+        pulse.tweens[0]._toVector = new Vector3(1.05f, 1.05f, 1f);
+        pulse.playType = Kel_TweenRuntime.PlayType.PingPong;
+        pulse.lgnoreTimeScale = true;
+        pulse.enablePlay = true;
         pill.gameObject.SetActive(false);
         return pill.gameObject;
     }
