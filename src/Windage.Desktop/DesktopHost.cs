@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Windage.Desktop;
 
@@ -13,7 +14,12 @@ public sealed class DesktopHost : IDisposable
     readonly ScriptPlayer? _script;
     readonly FrameLoop _loop;
     FrameRenderer? _renderer;
-    bool _quit, _windowOpen, _closed;
+    /// The exit code of a copy that found its data folder taken by another.
+    public const int FolderInUseExit = 6;
+
+    volatile bool _quit;
+    bool _windowOpen, _closed;
+    DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
 
     /// `registerScenes` registers every scene the run may open (the game's, or the tests' fixtures as well).
@@ -30,7 +36,13 @@ public sealed class DesktopHost : IDisposable
     /// Runs until the window closes, the game quits or the frame count is reached; returns the exit code.
     public int Run()
     {
+        if (_options.dataDir != null && File.Exists(_options.dataDir))
+        {
+            Console.Error.WriteLine($"Windage: --data-dir '{_options.dataDir}' is a file, not a folder");
+            return 2;
+        }
         ApplySettings();
+        int folderExit = TakeDataFolder();
         RegisterScenes();
         string scene = _options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
@@ -38,11 +50,13 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
             return 2;
         }
-        if (!OpenWindow())
+        if (!OpenWindow(out string? why))
         {
-            Console.Error.WriteLine("Windage: cannot open a window; is there a display (DISPLAY) and OpenGL 3.3?");
+            Console.Error.WriteLine($"Windage: cannot open a window; {why ?? "is there a display (DISPLAY) and OpenGL 3.3?"}");
             return 5;
         }
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
         _renderer = new FrameRenderer();
@@ -53,7 +67,7 @@ public sealed class DesktopHost : IDisposable
 
         int exit = Loop();
         Close();
-        return exit;
+        return exit != 0 ? exit : folderExit;
     }
 
     int Loop()
@@ -103,11 +117,33 @@ public sealed class DesktopHost : IDisposable
         Application.dataPath = AppContext.BaseDirectory;
     }
 
-    bool OpenWindow()
+    /// One game per data folder. A second copy plays on with nothing kept, tells the player why, and exits with FolderInUseExit.
+    int TakeDataFolder()
     {
-        // raylib crashes rather than fails when there is no display at all
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
+        _folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out bool inUse, out string? error);
+        if (_folderLock != null || !inUse) return 0;
+        Console.Error.WriteLine($"Windage: {error}; progress made in this copy will not be kept");
+        PlayerPrefs.UseInMemory(PrefsProblem.FolderInUse, error!);
+        return FolderInUseExit;
+    }
+
+    /// SIGTERM and SIGINT end the game as closing the window does: the last frame finishes, progress is written, exit 0.
+    void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quit = true;
+    }
+
+    bool OpenWindow(out string? why)
+    {
+        why = null;
+        // raylib crashes rather than fails when there is no display at all, or one with no server behind it
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display)) return false;
+            if (!XServer.Reachable()) { why = $"no X server answers on DISPLAY '{display}'"; return false; }
+        }
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         if (!CreateWindow()) return false;
         _windowOpen = true;
@@ -190,6 +226,9 @@ public sealed class DesktopHost : IDisposable
         DesktopAudio.Close();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        PlayerPrefs.Close();
+        _folderLock?.Dispose();
+        _folderLock = null;
         Debug.CloseLogFile();
     }
 

@@ -8,7 +8,7 @@ public readonly record struct LogEntry(LogType type, string message);
 public static class Debug
 {
     static readonly object Gate = new();
-    static StreamWriter? _file;
+    static FileStream? _file;
 
     /// Raised for every entry, on the thread that logged it.
     public static event Action<LogEntry>? logged;
@@ -33,7 +33,7 @@ public static class Debug
             {
                 _file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(path, append: true) { AutoFlush = true };
+                _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
             catch (Exception e)
             {
@@ -45,8 +45,16 @@ public static class Debug
 
     public static void CloseLogFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate)
+        {
+            try { _file?.Dispose(); } catch (IOException) { }
+            _file = null;
+        }
     }
+
+    /// Lines the log file could not take (a full disk, a file gone read-only), since writing last worked.
+    public static long droppedLines { get { lock (Gate) return _dropped; } }
+    static long _dropped;
 
     static void Write(LogType type, object? message)
     {
@@ -55,10 +63,34 @@ public static class Debug
         lock (Gate)
         {
             string prefix = type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", _ => "" };
-            if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
-            else if (echoToConsole) Console.WriteLine(text);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
+            // a console that is gone takes nothing; the game goes on
+            try
+            {
+                if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
+                else if (echoToConsole) Console.WriteLine(text);
+            }
+            catch (IOException) { }
+            if (_file != null) WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
         }
         logged?.Invoke(entry);
+    }
+
+    /// A line that cannot be written is dropped and counted; the count is written once writing works again.
+    static void WriteToFile(string line)
+    {
+        if (_dropped > 0 && TryWrite($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [warning] {_dropped} log lines could not be written and were dropped"))
+            _dropped = 0;
+        if (_dropped > 0 || !TryWrite(line)) _dropped++;
+    }
+
+    // unbuffered, so a failed write leaves nothing behind to fail again
+    static bool TryWrite(string line)
+    {
+        try
+        {
+            _file!.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return false; }
     }
 }

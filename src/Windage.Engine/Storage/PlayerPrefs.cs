@@ -1,13 +1,33 @@
 namespace Windage.Engine;
 
 /// The key-value preference store: ints, floats and strings by key, kept in a SQLite database.
-/// Every set is written through before it returns; reads come from a cache of the table.
+/// Reads and sets work on a cache at once; an ordered writer thread puts the changes on disk (see PrefsWriter),
+/// so a set never waits on the disk. `Save` waits until everything set so far is on disk.
+/// `BeginTransaction` groups sets that must land together.
 public static class PlayerPrefs
 {
+    /// How long the last writes may take at quit.
+    const int QuitFlushMs = 5000;
+
     static readonly object Gate = new();
-    static PrefsStore? _store;
+    static readonly Dictionary<string, PrefValue> Cache = new(StringComparer.Ordinal);
+    static PrefsWriter? _writer;
     static string? _folder;
     static bool _inMemory;
+
+    // the open group, the values it replaced (null: absent) and whether it cleared everything
+    static PrefsBatch? _group;
+    static readonly Dictionary<string, PrefValue?> GroupBefore = new(StringComparer.Ordinal);
+    static Dictionary<string, PrefValue>? _groupBeforeClear;
+    static int _groupDepth;
+    static bool _groupSpoiled;
+
+    /// For tests of the game's grouping: each committed group's keys, and each change made outside a group.
+    internal static Action<IReadOnlyCollection<string>>? groupCommitted;
+    internal static Action<string?>? looseChange;
+
+    static volatile PrefsProblem _problem;
+    static volatile string? _problemReason;
 
     static PlayerPrefs()
     {
@@ -16,17 +36,34 @@ public static class PlayerPrefs
     }
 
     /// The database file in use, or null for an in-memory store or before the first use.
-    public static string? databasePath { get { lock (Gate) return _store?.path; } }
+    public static string? databasePath
+    {
+        get
+        {
+            lock (Gate) return _writer == null || _folder == null ? null : Path.Combine(Path.GetFullPath(_folder), PrefsStore.FileName);
+        }
+    }
+
+    /// What stops progress from being saved now (None while saving works), and the detail.
+    public static PrefsProblem savingProblem => _problem;
+    public static string? savingProblemReason => _problemReason;
+
+    /// Raised on the main thread (at the start of a frame) when saving stops or starts working again.
+    public static event Action? savingChanged;
+
+    /// Changes made, and how many of them are on disk (acknowledged).
+    public static long changesMade { get { lock (Gate) return Writer.made; } }
+    public static long changesAcknowledged { get { lock (Gate) return Writer.acknowledged; } }
 
     /// Opens (or creates) "prefs.db" in `folder`, closing the store in use.
     public static void Open(string folder)
     {
         lock (Gate)
         {
-            _store?.Dispose();
+            CloseWriter();
             _folder = folder;
             _inMemory = false;
-            _store = PrefsStore.OpenFolder(folder);
+            _writer = OpenWriter();
         }
     }
 
@@ -35,41 +72,148 @@ public static class PlayerPrefs
     {
         lock (Gate)
         {
-            _store?.Dispose();
+            CloseWriter();
             _folder = null;
             _inMemory = true;
-            _store = PrefsStore.InMemory();
+            _writer = OpenWriter();
         }
     }
 
-    /// Closes the store; the next use opens the same folder again (the data folder when none was given).
+    /// A store in memory only, because the folder cannot be used for the reason given (shown to the player).
+    public static void UseInMemory(PrefsProblem problem, string reason)
+    {
+        UseInMemory();
+        Debug.LogError($"PlayerPrefs: progress will not be kept ({problem}: {reason})");
+        OnProblem(problem, reason);
+    }
+
+    /// Writes what is pending and closes the store; the next use opens the same folder again.
     public static void Close()
+    {
+        lock (Gate) CloseWriter();
+    }
+
+    /// Waits until every change made so far is on disk; false when that did not happen within the time.
+    public static bool Flush(int timeoutMs)
+    {
+        PrefsWriter writer;
+        lock (Gate) writer = Writer;
+        return writer.Flush(timeoutMs);
+    }
+
+    /// Waits (up to a few seconds) until everything set so far is on disk.
+    public static void Save() => Flush(QuitFlushMs);
+
+    /// Starts a group of sets that lands whole or not at all; commit it, or dispose it to undo the sets.
+    public static PrefsTransaction BeginTransaction()
     {
         lock (Gate)
         {
-            _store?.Dispose();
-            _store = null;
+            if (_groupDepth++ == 0)
+            {
+                _group = new PrefsBatch();
+                GroupBefore.Clear();
+                _groupBeforeClear = null;
+                _groupSpoiled = false;
+            }
+            return new PrefsTransaction();
         }
     }
 
-    /// At quit the file is closed; a write after that reopens it. An in-memory store stays as it is.
+    internal static void EndTransaction(bool commit)
+    {
+        lock (Gate)
+        {
+            if (_groupDepth == 0) return;
+            if (!commit) _groupSpoiled = true;
+            if (--_groupDepth > 0) return;
+            var group = _group!;
+            _group = null;
+            if (_groupSpoiled) Undo();
+            else if (!group.isEmpty)
+            {
+                Writer.PutAll(group);
+                groupCommitted?.Invoke(group.changes.Keys);
+            }
+            GroupBefore.Clear();
+            _groupBeforeClear = null;
+        }
+    }
+
+    static void Undo()
+    {
+        if (_groupBeforeClear != null)
+        {
+            Cache.Clear();
+            foreach (var (k, v) in _groupBeforeClear) Cache[k] = v;
+        }
+        foreach (var (key, before) in GroupBefore)
+        {
+            if (before is PrefValue v) Cache[key] = v;
+            else Cache.Remove(key);
+        }
+        Debug.LogWarning("PlayerPrefs: a group of changes was abandoned; its values were undone");
+    }
+
+    /// At quit the file is written and closed; a write after that reopens it. An in-memory store stays as it is.
     static void CloseFile()
     {
         lock (Gate)
-            if (!_inMemory) Close();
+            if (!_inMemory) CloseWriter();
     }
 
     static void Forget()
     {
         lock (Gate)
         {
-            Close();
+            CloseWriter();
             _folder = null;
             _inMemory = false;
+            _groupDepth = 0;
+            _group = null;
+            GroupBefore.Clear();
+            _groupBeforeClear = null;
         }
     }
 
-    static PrefsStore Store => _store ??= _inMemory ? PrefsStore.InMemory() : PrefsStore.OpenFolder(_folder ?? Application.persistentDataPath);
+    static void CloseWriter()
+    {
+        _writer?.Stop(QuitFlushMs);
+        _writer = null;
+        Cache.Clear();
+        _problem = PrefsProblem.None;
+        _problemReason = null;
+    }
+
+    static PrefsWriter Writer
+    {
+        get
+        {
+            var writer = _writer ??= OpenWriter();
+            if (writer.TakeLateRows() is { } rows)
+                foreach (var (key, value) in rows) Cache.TryAdd(key, value);
+            return writer;
+        }
+    }
+
+    static PrefsWriter OpenWriter()
+    {
+        Cache.Clear();
+        if (_inMemory) return new PrefsWriter(null, null, PrefsProblem.None, null, OnProblem);
+        string folder = _folder ??= Application.persistentDataPath;
+        var store = PrefsStore.Open(folder, Cache, out var problem, out var reason);
+        PrefsWriter? writer = null;
+        // the callback comes from the writer thread, which must never wait for this gate
+        writer = new PrefsWriter(folder, store, problem, reason, (p, r) => { if (writer == null || _writer == writer) OnProblem(p, r); });
+        return writer;
+    }
+
+    static void OnProblem(PrefsProblem problem, string? reason)
+    {
+        _problemReason = reason;
+        _problem = problem;
+        EngineLoop.Post(() => savingChanged?.Invoke());
+    }
 
     public static void SetInt(string key, int value) => Set(key, PrefValue.Int(value));
     public static void SetFloat(string key, float value) => Set(key, PrefValue.Float(value));
@@ -87,33 +231,72 @@ public static class PlayerPrefs
     public static bool HasKey(string key)
     {
         if (key == null) return false;
-        lock (Gate) return Store.Has(key);
+        lock (Gate)
+        {
+            _ = Writer;
+            return Cache.ContainsKey(key);
+        }
     }
 
     public static void DeleteKey(string key)
     {
         if (key == null) return;
-        lock (Gate) Store.Delete(key);
+        lock (Gate)
+        {
+            var writer = Writer;
+            if (!Cache.ContainsKey(key)) return;
+            Remember(key);
+            Cache.Remove(key);
+            if (_group != null) _group.Put(key, null);
+            else { writer.Put(key, null); looseChange?.Invoke(key); }
+        }
     }
 
     public static void DeleteAll()
     {
-        lock (Gate) Store.DeleteAll();
+        lock (Gate)
+        {
+            var writer = Writer;
+            if (_group != null)
+            {
+                _groupBeforeClear ??= new Dictionary<string, PrefValue>(Cache, StringComparer.Ordinal);
+                _group.Clear();
+            }
+            else { writer.Clear(); looseChange?.Invoke(null); }
+            Cache.Clear();
+        }
     }
-
-    /// Every set is already on disk when it returns; kept for callers that save explicitly.
-    public static void Save() { }
 
     static void Set(string key, PrefValue value)
     {
         if (key == null) { Debug.LogError("PlayerPrefs: key must not be null"); return; }
-        lock (Gate) Store.Set(key, value);
+        lock (Gate)
+        {
+            var writer = Writer;
+            Remember(key);
+            Cache[key] = value;
+            if (_group != null) _group.Put(key, value);
+            else { writer.Put(key, value); looseChange?.Invoke(key); }
+        }
+    }
+
+    /// Keeps the value a key had before the open group first changed it.
+    static void Remember(string key)
+    {
+        if (_group == null || GroupBefore.ContainsKey(key)) return;
+        if (Cache.TryGetValue(key, out var v)) GroupBefore[key] = v;
+        else if (_groupBeforeClear != null && _groupBeforeClear.TryGetValue(key, out var cleared)) GroupBefore[key] = cleared;
+        else GroupBefore[key] = null;
     }
 
     static bool TryGet(string key, PrefType type, out PrefValue value)
     {
         value = default;
         if (key == null) return false;
-        lock (Gate) return Store.TryGet(key, out value) && value.type == type;
+        lock (Gate)
+        {
+            _ = Writer;
+            return Cache.TryGetValue(key, out value) && value.type == type;
+        }
     }
 }

@@ -2,105 +2,141 @@ using Microsoft.Data.Sqlite;
 
 namespace Windage.Engine;
 
-/// One open preference database: a table of (key, type, value) rows and a cache of it.
-/// Each set is its own autocommitted statement in WAL mode with synchronous=FULL, so it is on disk when it returns.
+/// One open preference database file: a table of (key, type, value) rows.
+/// WAL with synchronous=NORMAL: a transaction whose commit has returned survives a kill of the process.
+/// Used by one thread at a time: the opener reads the rows, then the writer thread writes batches.
 internal sealed class PrefsStore : IDisposable
 {
     public const string FileName = "prefs.db";
 
-    /// The database file, or null for an in-memory store.
-    public readonly string? path;
-    readonly SqliteConnection _db;
-    readonly SqliteCommand _upsert, _delete, _deleteAll;
-    readonly SqliteParameter _key, _type, _value, _deleteKey;
-    readonly Dictionary<string, PrefValue> _cache = new(StringComparer.Ordinal);
+    /// Fault injection for the kill tests: called before each statement of a write, before its commit and after it.
+    internal static Action<PrefsWriteStep>? faultHook;
 
-    PrefsStore(string? file)
+    public readonly string path;
+    readonly SqliteConnection _db;
+    SqliteCommand? _upsert, _delete, _deleteAll;
+    SqliteParameter? _key, _type, _value, _deleteKey;
+    /// Rows that could not be read; removed (after a backup) before the first write.
+    readonly List<long> _unreadable = new();
+
+    PrefsStore(string file, string? source = null, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         path = file;
         var csb = new SqliteConnectionStringBuilder
         {
-            DataSource = file ?? ":memory:",
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = source ?? file,
+            Mode = mode,
             Pooling = false,
-            DefaultTimeout = 5,
+            // the writer waits this long for another program's lock, then retries later
+            DefaultTimeout = 1,
         };
         _db = new SqliteConnection(csb.ToString());
-        try
-        {
-            _db.Open();
-            if (file != null)
-            {
-                string check = Scalar("PRAGMA quick_check") as string ?? "";
-                if (check != "ok") throw new PrefsDamagedException(check);
-                Exec("PRAGMA journal_mode=WAL");
-                Exec("PRAGMA synchronous=FULL");
-            }
-            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)");
-            LoadCache();
-
-            _upsert = _db.CreateCommand();
-            _upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
-                                  "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-            _key = _upsert.Parameters.Add("$key", SqliteType.Text);
-            _type = _upsert.Parameters.Add("$type", SqliteType.Integer);
-            _value = _upsert.Parameters.Add("$value", SqliteType.Blob);
-            _upsert.Prepare();
-
-            _delete = _db.CreateCommand();
-            _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-            _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-            _delete.Prepare();
-
-            _deleteAll = _db.CreateCommand();
-            _deleteAll.CommandText = "DELETE FROM prefs";
-            _deleteAll.Prepare();
-        }
-        catch
-        {
-            _db.Dispose();
-            throw;
-        }
     }
 
-    public static PrefsStore InMemory() => new(null);
-
-    /// Opens the store in `folder`. A damaged database is moved aside and a fresh one made;
-    /// a folder or file that cannot be used at all leaves the game with an in-memory store.
-    public static PrefsStore OpenFolder(string folder)
+    /// Opens the file in `folder` and reads its rows into `rows`. A damaged database is moved aside and a fresh
+    /// one started (logged). Null, with the reason, when the folder or file cannot be used now.
+    public static PrefsStore? Open(string folder, Dictionary<string, PrefValue> rows, out PrefsProblem problem, out string? reason)
     {
+        problem = PrefsProblem.None;
+        reason = null;
         string file;
         try
         {
             file = Path.Combine(Path.GetFullPath(folder), FileName);
+            if (File.Exists(Path.GetFullPath(folder))) throw new IOException($"'{folder}' is a file, not a folder");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            if (Directory.Exists(file)) throw new IOException($"{file} is a folder");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"PlayerPrefs: cannot use the folder '{folder}' ({e.Message}); preferences will not be kept");
-            return InMemory();
-        }
-
-        try { return new PrefsStore(file); }
-        catch (Exception e) when (IsDamage(e))
-        {
-            string? aside = MoveAside(file);
-            if (aside == null) return InMemory();
-            Debug.LogError($"PlayerPrefs: the preference database {file} is damaged ({e.Message}); it was moved to {aside} and a fresh store is used");
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"PlayerPrefs: cannot open {file} ({e.Message}); preferences will not be kept");
-            return InMemory();
+            problem = PrefsProblem.FolderUnusable;
+            reason = $"cannot use the folder '{folder}' ({e.Message})";
+            return null;
         }
 
-        try { return new PrefsStore(file); }
-        catch (Exception e)
+        for (int attempt = 0; ; attempt++)
         {
-            Debug.LogError($"PlayerPrefs: cannot create a fresh store at {file} ({e.Message}); preferences will not be kept");
-            return InMemory();
+            var store = new PrefsStore(file);
+            try
+            {
+                store.ReadAll(rows);
+                return store;
+            }
+            catch (Exception e) when (attempt == 0 && IsDamage(e))
+            {
+                store.Dispose();
+                rows.Clear();
+                string? aside = MoveAside(file);
+                if (aside == null)
+                {
+                    problem = PrefsProblem.Failing;
+                    reason = $"the database {file} is damaged and could not be moved aside";
+                    return null;
+                }
+                Debug.LogError($"PlayerPrefs: the preference database {file} is damaged ({e.Message}); it was moved to {aside} and a fresh store is used");
+            }
+            catch (Exception e)
+            {
+                store.Dispose();
+                rows.Clear();
+                problem = Classify(e, file);
+                reason = $"cannot open {file} ({e.Message})";
+                // a store on a read-only disk can still be read: the progress in it is shown and kept in the cache
+                if (problem != PrefsProblem.LockedByAnotherProgram && TryReadOnly(file, rows))
+                {
+                    problem = PrefsProblem.ReadOnly;
+                    reason = $"{file} can only be read ({e.Message})";
+                }
+                return null;
+            }
         }
     }
+
+    /// Reads the rows of a file that cannot be opened for writing; false when that fails too.
+    static bool TryReadOnly(string file, Dictionary<string, PrefValue> rows)
+    {
+        if (!File.Exists(file) || new FileInfo(file).Length == 0) return false;
+        var store = new PrefsStore(file, new Uri(file).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        try
+        {
+            store.ReadAll(rows);
+            return true;
+        }
+        catch (Exception)
+        {
+            rows.Clear();
+            return false;
+        }
+        finally { store.Dispose(); }
+    }
+
+    /// What a failure means for the player; `file` lets a bare I/O error on a disk with no room count as a full disk.
+    public static PrefsProblem Classify(Exception e, string? file = null) =>
+        e is SqliteException { SqliteErrorCode: 10 } && file != null && NoRoomFor(file) ? PrefsProblem.DiskFull : Classify(e);
+
+    static bool NoRoomFor(string file)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(file)!).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException) { return false; }
+    }
+
+    static PrefsProblem Classify(Exception e) => e switch
+    {
+        PrefsUnavailableException u => u.problem,
+        // SQLITE_FULL; SQLITE_IOERR on a full disk reports ENOSPC through its message
+        SqliteException { SqliteErrorCode: 13 } => PrefsProblem.DiskFull,
+        SqliteException s when s.SqliteErrorCode == 10 && s.Message.Contains("full", StringComparison.OrdinalIgnoreCase) => PrefsProblem.DiskFull,
+        // SQLITE_READONLY, SQLITE_PERM, SQLITE_AUTH
+        SqliteException { SqliteErrorCode: 8 or 3 or 23 } => PrefsProblem.ReadOnly,
+        // SQLITE_BUSY, SQLITE_LOCKED
+        SqliteException { SqliteErrorCode: 5 or 6 } => PrefsProblem.LockedByAnotherProgram,
+        // SQLITE_CANTOPEN
+        SqliteException { SqliteErrorCode: 14 } => PrefsProblem.FolderUnusable,
+        IOException when e.HResult == 28 || e.Message.Contains("space", StringComparison.OrdinalIgnoreCase) => PrefsProblem.DiskFull,
+        UnauthorizedAccessException => PrefsProblem.ReadOnly,
+        IOException => PrefsProblem.FolderUnusable,
+        _ => PrefsProblem.Failing,
+    };
 
     static bool IsDamage(Exception e) => e switch
     {
@@ -113,9 +149,7 @@ internal sealed class PrefsStore : IDisposable
     /// Renames the database and its -wal/-shm files to "prefs.db.corrupt-<timestamp>"; null when that failed.
     static string? MoveAside(string file)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = $"{file}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        string aside = StampedName(file, "corrupt");
         try
         {
             File.Move(file, aside);
@@ -123,75 +157,144 @@ internal sealed class PrefsStore : IDisposable
                 if (File.Exists(file + suffix)) File.Move(file + suffix, aside + suffix);
             return aside;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"PlayerPrefs: the preference database {file} is damaged and could not be moved aside ({e.Message}); preferences will not be kept");
+            Debug.LogError($"PlayerPrefs: the preference database {file} is damaged and could not be moved aside ({e.Message})");
             return null;
         }
     }
 
-    void LoadCache()
+    static string StampedName(string file, string what)
     {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string name = $"{file}.{what}-{stamp}";
+        for (int n = 1; File.Exists(name); n++) name = $"{file}.{what}-{stamp}-{n}";
+        return name;
+    }
+
+    void ReadAll(Dictionary<string, PrefValue> rows)
+    {
+        _db.Open();
+        string check = Scalar("PRAGMA quick_check") as string ?? "";
+        if (check != "ok") throw new PrefsDamagedException(check);
+        if (Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is 0L) return;
+
         using var cmd = _db.CreateCommand();
-        cmd.CommandText = "SELECT key, type, value FROM prefs";
+        cmd.CommandText = "SELECT rowid, key, type, value FROM prefs";
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
-            string key = r.GetString(0);
-            long type = r.GetInt64(1);
-            bool isNull = r.IsDBNull(2);
-            switch (type)
+            long rowid = r.GetInt64(0);
+            string? key = r.IsDBNull(1) || r.GetFieldType(1) != typeof(string) ? null : r.GetString(1);
+            long? type = r.IsDBNull(2) || r.GetFieldType(2) != typeof(long) ? null : r.GetInt64(2);
+            bool isNull = r.IsDBNull(3);
+            var valueType = isNull ? null : r.GetFieldType(3);
+            PrefValue? value = type switch
             {
-                case (long)PrefType.Int when !isNull && r.GetFieldType(2) == typeof(long):
-                    _cache[key] = PrefValue.Int(r.GetInt64(2));
-                    break;
-                case (long)PrefType.Float when isNull || r.GetFieldType(2) == typeof(double) || r.GetFieldType(2) == typeof(long):
-                    _cache[key] = PrefValue.Float(isNull ? float.NaN : (float)r.GetDouble(2));
-                    break;
-                case (long)PrefType.String:
-                    _cache[key] = PrefValue.String(isNull ? "" : r.GetString(2));
-                    break;
-                default:
-                    Debug.LogWarning($"PlayerPrefs: ignoring the unreadable entry '{key}'");
-                    break;
+                (long)PrefType.Int when valueType == typeof(long) => PrefValue.Int(r.GetInt64(3)),
+                (long)PrefType.Float when isNull => PrefValue.Float(float.NaN),
+                (long)PrefType.Float when valueType == typeof(double) || valueType == typeof(long) => PrefValue.Float((float)r.GetDouble(3)),
+                (long)PrefType.String when isNull => PrefValue.String(""),
+                (long)PrefType.String when valueType == typeof(string) => PrefValue.String(r.GetString(3)),
+                _ => null,
+            };
+            if (key == null || value == null)
+            {
+                Debug.LogError($"PlayerPrefs: skipping the unreadable entry {(key == null ? $"at row {rowid} (no key)" : $"'{key}'")} in {path}");
+                _unreadable.Add(rowid);
+                continue;
+            }
+            rows[key] = value.Value;
+        }
+    }
+
+    /// Sets the journal up and prepares the statements; a store that cannot do this cannot be written yet.
+    void PrepareForWriting()
+    {
+        if (_upsert != null) return;
+        Exec("PRAGMA journal_mode=WAL");
+        Exec("PRAGMA synchronous=NORMAL");
+        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)");
+        Repair();
+
+        var upsert = _db.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
+                             "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        _key = upsert.Parameters.Add("$key", SqliteType.Text);
+        _type = upsert.Parameters.Add("$type", SqliteType.Integer);
+        _value = upsert.Parameters.Add("$value", SqliteType.Blob);
+        upsert.Prepare();
+
+        _delete = _db.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+
+        _deleteAll = _db.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM prefs";
+        _deleteAll.Prepare();
+        _upsert = upsert;
+    }
+
+    /// Backs the file up, then drops the rows that could not be read and gives a table made by another tool
+    /// the key it needs (the last row of a key wins, as it did when reading).
+    void Repair()
+    {
+        bool keyed = Scalar("SELECT count(*) FROM pragma_table_info('prefs') WHERE name = 'key' AND pk = 1") is 1L;
+        if (_unreadable.Count == 0 && keyed) return;
+        string backup = StampedName(path, "backup");
+        using (var cmd = _db.CreateCommand())
+        {
+            cmd.CommandText = "VACUUM INTO $file";
+            cmd.Parameters.AddWithValue("$file", backup);
+            cmd.ExecuteNonQuery();
+        }
+        using (var tx = _db.BeginTransaction())
+        using (var cmd = _db.CreateCommand())
+        {
+            cmd.Transaction = tx;
+            cmd.CommandText = (_unreadable.Count == 0 ? "" : $"DELETE FROM prefs WHERE rowid IN ({string.Join(",", _unreadable)});") +
+                (keyed ? "" : "CREATE TABLE prefs_keyed (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value);" +
+                              "INSERT OR REPLACE INTO prefs_keyed SELECT key, type, value FROM prefs ORDER BY rowid;" +
+                              "DROP TABLE prefs; ALTER TABLE prefs_keyed RENAME TO prefs;");
+            cmd.ExecuteNonQuery();
+            tx.Commit();
+        }
+        Debug.LogError($"PlayerPrefs: repaired {path} ({_unreadable.Count} unreadable entries removed{(keyed ? "" : ", the table re-keyed")}); the store before that is kept as {backup}");
+        _unreadable.Clear();
+    }
+
+    /// Writes the batch as one transaction; throws when it did not land (nothing of it is then in the file).
+    public void Write(PrefsBatch batch)
+    {
+        PrepareForWriting();
+        using var tx = _db.BeginTransaction();
+        _upsert!.Transaction = _delete!.Transaction = _deleteAll!.Transaction = tx;
+        if (batch.clearFirst)
+        {
+            faultHook?.Invoke(PrefsWriteStep.Statement);
+            _deleteAll.ExecuteNonQuery();
+        }
+        foreach (var (key, value) in batch.changes)
+        {
+            faultHook?.Invoke(PrefsWriteStep.Statement);
+            if (value is PrefValue v)
+            {
+                _key!.Value = key;
+                _type!.Value = (long)v.type;
+                _value!.SqliteType = v.type switch { PrefType.Int => SqliteType.Integer, PrefType.Float => SqliteType.Real, _ => SqliteType.Text };
+                _value.Value = v.column ?? DBNull.Value;
+                _upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                _deleteKey!.Value = key;
+                _delete.ExecuteNonQuery();
             }
         }
-    }
-
-    public bool TryGet(string key, out PrefValue value) => _cache.TryGetValue(key, out value);
-
-    public bool Has(string key) => _cache.ContainsKey(key);
-
-    public void Set(string key, PrefValue value)
-    {
-        _cache[key] = value;
-        _key.Value = key;
-        _type.Value = (long)value.type;
-        _value.SqliteType = value.type switch { PrefType.Int => SqliteType.Integer, PrefType.Float => SqliteType.Real, _ => SqliteType.Text };
-        _value.Value = value.column ?? DBNull.Value;
-        Run(_upsert, key);
-    }
-
-    public void Delete(string key)
-    {
-        if (!_cache.Remove(key)) return;
-        _deleteKey.Value = key;
-        Run(_delete, key);
-    }
-
-    public void DeleteAll()
-    {
-        _cache.Clear();
-        Run(_deleteAll, null);
-    }
-
-    void Run(SqliteCommand cmd, string? key)
-    {
-        try { cmd.ExecuteNonQuery(); }
-        catch (Exception e)
-        {
-            Debug.LogError($"PlayerPrefs: could not write {(key == null ? "the store" : $"'{key}'")} to {path ?? "memory"}: {e.Message}");
-        }
+        faultHook?.Invoke(PrefsWriteStep.Commit);
+        tx.Commit();
+        faultHook?.Invoke(PrefsWriteStep.Committed);
     }
 
     void Exec(string sql)

@@ -312,8 +312,12 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
             else Debug.LogWarning("UI_TipsUI: no tip panel");
             return;
         }
-        wallet.gold = Math.Max(wallet.gold - item.itemInfo.price, 0);
-        item.Unlock();
+        using (var purchase = PlayerPrefs.BeginTransaction())
+        {
+            wallet.gold = Math.Max(wallet.gold - item.itemInfo.price, 0);
+            item.Unlock();
+            purchase.Commit();
+        }
         ShowCurrentButton();
         TileOf(item)?.SetItemData(item);
     }

@@ -111,10 +111,15 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
         string tip;
         if (wallet.gold >= data.price)
         {
-            wallet.gold -= data.price;
-            // Read the stored count first: another booster component may have changed it since this one last loaded.
-            data.booster.Load();
-            data.booster.ChangeCount(data.count);
+            // the coins and the pack land together or not at all
+            using (var purchase = PlayerPrefs.BeginTransaction())
+            {
+                wallet.gold -= data.price;
+                // Read the stored count first: another booster component may have changed it since this one last loaded.
+                data.booster.Load();
+                data.booster.ChangeCount(data.count);
+                purchase.Commit();
+            }
             tip = UI_TipsUI.PurchaseSuccess;
         }
         else tip = UI_TipsUI.LackOfCoins;

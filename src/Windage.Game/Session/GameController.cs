@@ -116,6 +116,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     {
         if (setStatus == GameStatus.LevelComplete && m_gamingData != null && gameLevel != null)
         {
+            // stars, best score, unlocks, wins and coins land together or not at all
+            using var result = PlayerPrefs.BeginTransaction();
             var data = m_gamingData;
             if (playerController != null) playerController.ResetPlayer();
             if (gameLevel.gameMode != ShootingGameMode.Battle)
@@ -134,6 +136,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             }
             PlayerDataManager.inter.gold += data.bounsGold;
             data.isNewBestScore = gameLevel.SetBestScore(data.gameScore);
+            result.Commit();
         }
         if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
         gameStatus = setStatus;

@@ -42,10 +42,12 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void EachSetIsOnDiskWhenItReturns()
+    public void EachSetIsOnDiskOnceAcknowledged()
     {
         using var host = new HeadlessHost(dataFolder: _dir);
         WriteSample();
+        Assert.True(PlayerPrefs.Flush(5000));
+        Assert.Equal(PlayerPrefs.changesMade, PlayerPrefs.changesAcknowledged);
         // copy the files of the open store, as a crash would leave them
         var copy = Directory.CreateTempSubdirectory("windage-prefs-copy-").FullName;
         try
@@ -210,14 +212,158 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void UnusableFolderKeepsTheGameRunningInMemory()
+    public void UnusableFolderKeepsTheGameRunningAndTheChangesPending()
     {
         var blocker = Path.Combine(_dir, "file");
         File.WriteAllText(blocker, "");
         using var host = new HeadlessHost(dataFolder: Path.Combine(blocker, "sub"));
         Assert.Single(host.Errors);
+        Assert.Equal(PrefsProblem.FolderUnusable, PlayerPrefs.savingProblem);
         PlayerPrefs.SetInt("k", 4);
         Assert.Equal(4, PlayerPrefs.GetInt("k"));
+        Assert.False(PlayerPrefs.Flush(100));
         Assert.True(File.Exists(blocker));
+    }
+
+    [Fact]
+    public void AFolderThatBecomesUsableGetsThePendingChangesAndKeepsItsOtherRows()
+    {
+        using (new HeadlessHost(dataFolder: _dir)) { PlayerPrefs.SetInt("old", 1); PlayerPrefs.SetInt("both", 1); }
+        // the database's place is taken by a folder for a while
+        File.Move(Db, Db + ".away");
+        Directory.CreateDirectory(Db);
+        using var host = new HeadlessHost(dataFolder: _dir);
+        Assert.Equal(PrefsProblem.FolderUnusable, PlayerPrefs.savingProblem);
+        PlayerPrefs.SetInt("both", 2);
+        PlayerPrefs.SetInt("new", 3);
+        Assert.False(PlayerPrefs.Flush(50));
+
+        Directory.Delete(Db);
+        File.Move(Db + ".away", Db);
+        Assert.True(PlayerPrefs.Flush(5000));
+        Assert.Equal(PrefsProblem.None, PlayerPrefs.savingProblem);
+        Assert.Equal(1, PlayerPrefs.GetInt("old"));
+        Assert.Equal(2, PlayerPrefs.GetInt("both"));
+        Assert.True(host.Logged("saving works again"));
+        host.Step();
+        PlayerPrefs.Close();
+        Assert.Equal((1L, 2L, 3L), (FileValue("old"), FileValue("both"), FileValue("new")));
+    }
+
+    long? FileValue(string key)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Db};Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as long?;
+    }
+
+    [Fact]
+    public void AGroupOfSetsIsOneCommitAndAnAbandonedGroupIsUndone()
+    {
+        using var host = new HeadlessHost(dataFolder: _dir);
+        PlayerPrefs.SetInt("coins", 500);
+        PlayerPrefs.SetInt("pack", 1);
+        Assert.True(PlayerPrefs.Flush(5000));
+        int commits = 0;
+        PrefsStore.faultHook = step => { if (step == PrefsWriteStep.Commit) Interlocked.Increment(ref commits); };
+        try
+        {
+            using (var change = PlayerPrefs.BeginTransaction())
+            {
+                PlayerPrefs.SetInt("coins", 400);
+                using (var inner = PlayerPrefs.BeginTransaction())
+                {
+                    PlayerPrefs.SetInt("pack", 2);
+                    inner.Commit();
+                }
+                PlayerPrefs.DeleteKey("absent");
+                Assert.True(PlayerPrefs.Flush(1000)); // nothing handed over before the commit
+                change.Commit();
+            }
+            Assert.True(PlayerPrefs.Flush(5000));
+            Assert.Equal(1, commits);
+
+            using (PlayerPrefs.BeginTransaction())
+            {
+                PlayerPrefs.SetInt("coins", 0);
+                PlayerPrefs.DeleteAll();
+                PlayerPrefs.SetInt("new", 1);
+            }
+            Assert.True(PlayerPrefs.Flush(5000));
+            Assert.Equal(1, commits);
+        }
+        finally { PrefsStore.faultHook = null; }
+        Assert.Equal((400, 2, false), (PlayerPrefs.GetInt("coins"), PlayerPrefs.GetInt("pack"), PlayerPrefs.HasKey("new")));
+        PlayerPrefs.Close();
+        Assert.Equal((400L, 2L, (long?)null), (FileValue("coins"), FileValue("pack"), FileValue("new")));
+    }
+
+    [Fact]
+    public void ADatabaseLockedByAnotherProgramHoldsNoSetAndLosesNoWrite()
+    {
+        using var host = new HeadlessHost(dataFolder: _dir);
+        PlayerPrefs.SetInt("before", 1);
+        Assert.True(PlayerPrefs.Flush(5000));
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Db};Pooling=False"))
+        {
+            other.Open();
+            using (var cmd = other.CreateCommand()) { cmd.CommandText = "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 0, 1)"; cmd.ExecuteNonQuery(); }
+            for (int i = 0; i < 300; i++)
+            {
+                PlayerPrefs.SetInt("n", i);
+                host.Step();
+            }
+            Assert.Equal(299, PlayerPrefs.GetInt("n"));
+            Assert.False(PlayerPrefs.Flush(1500));
+            Assert.Equal(PrefsProblem.LockedByAnotherProgram, PlayerPrefs.savingProblem);
+            using (var cmd = other.CreateCommand()) { cmd.CommandText = "ROLLBACK"; cmd.ExecuteNonQuery(); }
+        }
+        Assert.True(PlayerPrefs.Flush(5000));
+        Assert.Equal(PrefsProblem.None, PlayerPrefs.savingProblem);
+        PlayerPrefs.Close();
+        Assert.Equal(299L, FileValue("n"));
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO prefs VALUES (NULL, 0, 5)")]
+    [InlineData("INSERT INTO prefs VALUES ('nulltype', NULL, 5)")]
+    [InlineData("INSERT INTO prefs VALUES ('textint', 0, 'five')")]
+    [InlineData("INSERT INTO prefs VALUES ('blobstring', 2, x'00ff')")]
+    [InlineData("INSERT INTO prefs VALUES ('oddtype', 9, 1)")]
+    public void ABadRowIsSkippedTheGoodRowsLoadAndTheStoreStaysInUse(string badRow)
+    {
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Db};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            // a table without the constraints, as another tool could leave it
+            cmd.CommandText = "CREATE TABLE prefs (key, type, value); INSERT INTO prefs VALUES ('good', 0, 7); " + badRow;
+            cmd.ExecuteNonQuery();
+        }
+        using (var host = new HeadlessHost(dataFolder: _dir))
+        {
+            Assert.Equal(7, PlayerPrefs.GetInt("good"));
+            Assert.Contains(host.Errors, e => e.Contains("skipping the unreadable entry"));
+            PlayerPrefs.SetInt("later", 1);
+            Assert.True(PlayerPrefs.Flush(5000));
+            Assert.Equal(Db, PlayerPrefs.databasePath);
+            Assert.Contains(host.Errors, e => e.Contains("kept as"));
+        }
+        var backup = Assert.Single(Directory.GetFiles(_dir, "prefs.db.backup-*"));
+        using (var copy = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={backup};Pooling=False"))
+        {
+            copy.Open();
+            using var cmd = copy.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM prefs";
+            Assert.Equal(2L, cmd.ExecuteScalar());
+        }
+        using (var host = new HeadlessHost(dataFolder: _dir))
+        {
+            Assert.Equal((7, 1), (PlayerPrefs.GetInt("good"), PlayerPrefs.GetInt("later")));
+            Assert.Empty(host.Errors);
+        }
     }
 }

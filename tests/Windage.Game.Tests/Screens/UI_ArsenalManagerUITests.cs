@@ -104,7 +104,11 @@ public class UI_ArsenalManagerUITests
         PlayerDataManager.inter.gold = coins;
         Press(Tile(ui, 1).button!);
         Assert.Equal("500", ui.buyButton!.buttonText!.text);
-        Press(ui.buyButton);
+        using (var groups = new Progress.PrefsGroups())
+        {
+            Press(ui.buyButton);
+            if (bought) Assert.Superset(new HashSet<string> { "PlayerGold", "UnlockGun_B" }, groups.Single().ToHashSet());
+        }
         host.Step();
         Assert.Equal(left, PlayerDataManager.inter.gold);
         Assert.Equal(left, PlayerPrefs.GetInt("PlayerGold"));

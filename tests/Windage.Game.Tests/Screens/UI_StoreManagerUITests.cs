@@ -55,7 +55,13 @@ public class UI_StoreManagerUITests
         Assert.Equal("100", tile.price!.text);
         Assert.Equal("Clear Wind", tile.itemName!.text);
 
-        tile.buyButton!.onClick.Invoke();
+        using (var groups = new Progress.PrefsGroups())
+        {
+            tile.buyButton!.onClick.Invoke();
+            // the coins and the pack are one change on disk
+            if (added > 0) Assert.Superset(new HashSet<string> { "PlayerGold", "BoosterCountClearWind" }, groups.Single().ToHashSet());
+            else Assert.Equal((0, 0), (groups.groups.Count, groups.loose.Count));
+        }
 
         Assert.Equal(left, PlayerDataManager.inter.gold);
         Assert.Equal(left, PlayerPrefs.GetInt("PlayerGold"));

@@ -19,11 +19,16 @@ public class GameControllerTests
         var scores = new List<int>();
         game.onGetScore += s => scores.Add(s);
 
+        using var groups = new Progress.PrefsGroups();
         for (int i = 0; i < shots; i++)
         {
             Assert.Equal(GameController.GameStatus.Gaming, game.gameStatus);
             SessionRig.PlayerShot(host, game);
         }
+        // the completion is one change on disk
+        if (result == GameController.GameStatus.LevelComplete)
+            Assert.Superset(new HashSet<string> { Stars0, Best0, Unlock1, "PlayerGold" }, groups.Single().ToHashSet());
+        else Assert.Empty(groups.groups);
 
         var data = game.gamingData!;
         Assert.Equal(result, game.gameStatus);
@@ -138,6 +143,7 @@ public class GameControllerTests
         game.onBattleRoundUpdate += r => rounds.Add(r);
         var data = game.gamingData!;
         Assert.Same(GameController.mPlayer, data.currentPlayer);
+        using var groups = new Progress.PrefsGroups();
 
         while (game.gameStatus == GameController.GameStatus.Gaming)
         {
@@ -158,6 +164,7 @@ public class GameControllerTests
         Assert.True(GameController.mPlayer.isWin);
         Assert.Equal(300, data.bounsGold);
         Assert.Equal(300, PlayerDataManager.inter.gold);
+        Assert.Superset(new HashSet<string> { "PlayerWinCount", "PlayerGold" }, groups.Single().ToHashSet());
         Assert.Equal(1, PlayerDataManager.inter.winCount);
         Assert.Empty(host.Errors);
     }

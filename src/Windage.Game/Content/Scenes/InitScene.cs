@@ -21,6 +21,7 @@ public static class InitScene
         if (picture.sprite == null) Debug.LogError($"Init: the loading picture {LoadingSprite} is missing");
         picture.raycastTarget = false;
 
+        SaveNoticeUI.Build();
         new GameObject("Launch").AddComponent<Launch>();
         new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
 

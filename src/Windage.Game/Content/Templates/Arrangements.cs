@@ -15,7 +15,7 @@ public static class Arrangements
     {
         var falling = new Dictionary<string, GameObject>
         {
-            ["ring"] = targets.Ring(null, "Falling Ring", Vector3.Zero, 0.7f, stand: false).gameObject,
+            ["ring"] = targets.Ring(null, "Falling Ring", Vector3.Zero, 0.5f, stand: false).gameObject,
             ["plate"] = targets.Plate(null, "Falling Plate", Vector3.Zero, 8).gameObject,
         };
         Resources.Register("Targets/FallingRing", falling["ring"]);

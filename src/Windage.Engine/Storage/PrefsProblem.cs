@@ -1,0 +1,14 @@
+namespace Windage.Engine;
+
+/// Why the preference store cannot keep what is set.
+public enum PrefsProblem
+{
+    None,
+    DiskFull,
+    ReadOnly,
+    FolderUnusable,
+    LockedByAnotherProgram,
+    /// Another copy of the game holds the data folder; this one keeps nothing.
+    FolderInUse,
+    Failing,
+}
