@@ -15,6 +15,8 @@ public sealed unsafe class FontFace : IDisposable
     bool _dirty;
 
     public Rl.Font font { get; private set; }
+    /// Drawn this much larger than its size: a Chinese face fills less of its line than Latin capitals do.
+    public float scale { get; init; } = 1f;
     public float baseSize => font.BaseSize > 0 ? font.BaseSize : AtlasSize;
     public bool loaded => font.Texture.Id != 0;
 
@@ -63,6 +65,9 @@ public sealed unsafe class FontFace : IDisposable
         for (int i = 0; i < f.GlyphCount; i++) _glyphs[f.Glyphs[i].Value] = i;
         return true;
     }
+
+    /// False for a codepoint loaded but absent from the file (rasterised as nothing).
+    public bool Drawable(int glyph) => font.Glyphs[glyph].AdvanceX != 0 || font.Recs[glyph].Width > 0;
 
     /// Advance of a loaded glyph in atlas pixels.
     public float Advance(int glyph)

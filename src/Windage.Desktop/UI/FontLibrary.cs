@@ -2,17 +2,21 @@ using System.Text;
 
 namespace Windage.Desktop;
 
-/// The host's fonts: DejaVu Sans (regular and bold) for Latin text and Droid Sans Fallback for Chinese,
-/// plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
+/// The host's fonts: DejaVu Sans (regular and bold) for Latin text, Droid Sans Fallback for Chinese and
+/// Noto Sans CJK SC Bold for Chinese in bold text, plus any face a Font names under assets/fonts. Every face falls back to the Chinese face, and a
 /// codepoint no face has is drawn as nothing. Measures text for the UI's layout.
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
     public const string LatinFile = "DejaVuSans.ttf", LatinBoldFile = "DejaVuSans-Bold.ttf", CjkFile = "DroidSansFallbackFull.ttf";
+    /// Holds only the characters the game ships (tools/subset_cjk_bold.py); others come from the regular face.
+    public const string CjkBoldFile = "NotoSansCJKsc-Bold-subset.otf";
     /// Extra room above and below the glyph box: a line is 1.15 font sizes tall.
     public const float LineFactor = 1.15f;
+    /// How much larger Chinese is drawn than its font size, so it stands as tall as the Latin text beside it.
+    public const float CjkScale = 1.1f;
 
     readonly string _folder;
-    readonly FontFace? _latin, _latinBold, _cjk;
+    readonly FontFace? _latin, _latinBold, _cjk, _cjkBold;
     readonly Dictionary<string, FontFace?> _named = new(StringComparer.OrdinalIgnoreCase);
     readonly List<FontFace> _all = new();
 
@@ -34,15 +38,16 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         }
         _latin = Load(LatinFile, latinSet);
         _latinBold = Load(LatinBoldFile, latinSet);
-        _cjk = Load(CjkFile, cjkSet);
+        _cjk = Load(CjkFile, cjkSet, CjkScale);
+        _cjkBold = Load(CjkBoldFile, cjkSet, CjkScale);
     }
 
-    FontFace? Load(string file, IEnumerable<int> codepoints)
+    FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)
     {
         string path = Path.Combine(_folder, file);
         try
         {
-            var face = new FontFace(file, File.ReadAllBytes(path), codepoints);
+            var face = new FontFace(file, File.ReadAllBytes(path), codepoints) { scale = scale };
             if (!face.loaded) { face.Dispose(); return null; }
             _all.Add(face);
             return face;
@@ -124,6 +129,12 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (glyph >= 0) { face = primary; return true; }
             if (!IsCjk(cp)) return false;
         }
+        // Chinese in a bold text is bold too, where the bold face has the character.
+        if (_cjkBold != null && ReferenceEquals(primary, _latinBold))
+        {
+            glyph = _cjkBold.GlyphOf(cp);
+            if (glyph >= 0 && _cjkBold.Drawable(glyph)) { face = _cjkBold; return true; }
+        }
         if (_cjk != null)
         {
             glyph = _cjk.GlyphOf(cp);
@@ -142,7 +153,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             i += used;
             int cp = rune.Value;
             if (cp == '\n' || cp == '\r') continue;
-            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * fontSize / face.baseSize;
+            if (Find(primary, cp, out var face, out int glyph)) w += face.Advance(glyph) * face.scale * fontSize / face.baseSize;
             else w += (IsCjk(cp) ? 1f : 0.55f) * fontSize;
         }
         return w;

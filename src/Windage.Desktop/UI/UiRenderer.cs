@@ -272,7 +272,7 @@ public sealed class UiRenderer
                     continue;
                 }
                 var f = face.font;
-                float k = size / face.baseSize;
+                float k = size * face.scale / face.baseSize;
                 if (cp != ' ')
                 {
                     if (f.Texture.Id != texture)
@@ -283,7 +283,8 @@ public sealed class UiRenderer
                         Rlgl.Begin(Rl.DrawMode.Quads);
                         Colour(color);
                     }
-                    Glyph(f, glyph, pen, top, k, m, offset);
+                    // a larger face grows about the middle of the line
+                    Glyph(f, glyph, pen, top + size * (face.scale - 1f) * 0.5f, k, m, offset);
                 }
                 pen += face.Advance(glyph) * k;
             }

@@ -144,6 +144,29 @@ public class GameLevel : MonoBehaviour
         return null;
     }
 
+    /// The level whose completion unlocks this one: the one before the last level of its premise chain.
+    /// None for a level that no completion unlocks (the first of the catalogue, or one after an empty group).
+    public GameLevel? unlockedBy
+    {
+        get
+        {
+            var target = this;
+            for (int guard = 0; target.m_unlockPremise != null && guard < 1000; guard++) target = target.m_unlockPremise;
+            var catalogue = target.m_levelManager;
+            if (catalogue == null) return null;
+            for (int g = 0; g < catalogue.groupCount; g++)
+            {
+                var group = catalogue.GetGroup(g)!;
+                for (int i = 0; i < group.levelCount; i++)
+                {
+                    var level = group.GetLevel(i);
+                    if (level != null && level != target && level.GetNextLevel() == target) return level;
+                }
+            }
+            return null;
+        }
+    }
+
     public void UnlockNextLevel()
     {
         var next = GetNextLevel();

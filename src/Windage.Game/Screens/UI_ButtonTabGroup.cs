@@ -11,7 +11,14 @@ public class UI_ButtonTabGroup : MonoBehaviour
     public UI_ButtonTab.UIType m_currentButtonID;
     public float groupWidth = 1080f;
 
-    static UI_ButtonTabGroup() => EngineLoop.Resetting += () => Array.Clear(pages);
+    /// The page the next menu opens on, once (a session that sends the player to the store sets it).
+    public static UI_ButtonTab.UIType? openOnLoad;
+
+    static UI_ButtonTabGroup() => EngineLoop.Resetting += () =>
+    {
+        Array.Clear(pages);
+        openOnLoad = null;
+    };
 
     public UI_ButtonTab.UIType currentButtonID => m_currentButtonID;
 
@@ -34,6 +41,11 @@ public class UI_ButtonTabGroup : MonoBehaviour
     protected override void Start()
     {
         base.Start();
+        if (openOnLoad is { } page)
+        {
+            m_currentButtonID = page;
+            openOnLoad = null;
+        }
         ResetButtons();
         foreach (var tab in buttons)
             if (tab != null) tab.SetNewListener(button_Onlick);

@@ -122,8 +122,26 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
     void LevelIcon_OnClick(GameObject go)
     {
         var icon = go != null ? go.GetComponent<UI_GameLevel_LevelIcon>() : null;
-        if (icon == null || icon.getLevel == null || !icon.getLevel.isUnlock) return;
+        if (icon == null || icon.getLevel == null) return;
+        if (!icon.getLevel.isUnlock)
+        {
+            SayWhatUnlocks(icon.getLevel);
+            return;
+        }
         ShowLevelInfo(icon);
+    }
+
+    public const string UnlockedByText = "Complete level {0} to unlock";
+    public const string LockedText = "Locked";
+
+    /// A locked level says which level's completion opens it.
+    static void SayWhatUnlocks(GameLevel level)
+    {
+        var tips = UI_TipsUI.instance;
+        if (tips == null) return;
+        var by = level.unlockedBy;
+        if (by != null) tips.ShowFormat(UnlockedByText, by.levelID + 1);
+        else tips.Show(LockedText);
     }
 
     void PlayButton_OnClick(GameObject go)

@@ -24,6 +24,10 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     public GUI_Button? scoreBounsButton;
     /// The colour of "MISS" in the hit pop-up; a hit shows in the pop-up's own colour.
     public Color missColor = new(1f, 0.45f, 0.38f);
+    /// Asked on the back key in a battle.
+    public UI_LeaveSessionUI? leaveBattleUI;
+    /// Offered when the player taps a booster they have none of.
+    public UI_LeaveSessionUI? storeOfferUI;
     float maxScore;
     Color _hitColor = Color.white;
     GameController? _game;
@@ -48,8 +52,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
         if (game == null || game.gameLevel == null || game.gameStatus != GameController.GameStatus.Gaming) return;
         if (game.gameLevel.gameMode == ShootingGameMode.Battle)
         {
-            var leave = UI_LeaveBattleUI.instance;
-            if (leave != null) leave.Show();
+            if (leaveBattleUI != null) leaveBattleUI.Show();
             else Debug.LogError("UI_GameUI: no leave-battle question in the scene");
         }
         else pauseButton_OnClick(gameObject);
@@ -170,8 +173,16 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
             Debug.LogError("GameBooster_OnClick: the button carries no UI_GameUI_GameBoosterUI");
             return;
         }
-        if (boosterUI.UseBooster() && boosterUI.booster != null && boosterUI.booster.type == ShootingGameBooster.BoosterType.ClearWind)
-            SetActive(windUI, false);
+        if (boosterUI.UseBooster())
+        {
+            if (boosterUI.booster != null && boosterUI.booster.type == ShootingGameBooster.BoosterType.ClearWind) SetActive(windUI, false);
+            return;
+        }
+        // none left: offer the store rather than a grey button that does nothing
+        var game = GameController.instance;
+        if (boosterUI.booster != null && boosterUI.booster.count < 1 && storeOfferUI != null
+            && game != null && game.gameStatus == GameController.GameStatus.Gaming)
+            storeOfferUI.Show();
     }
 
     public void OnWindUpdate(Vector3 dir, float inten)

@@ -41,6 +41,8 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         LevelID = PlayerPrefs.GetInt(LEVEL_ID, 1);
     }
 
+    public const string AllCompleteText = "Every range is complete!";
+
     public override void Show()
     {
         base.Show();
@@ -135,8 +137,10 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         var next = current != null ? current.GetNextLevel() : null;
         if (next == null)
         {
-            // After the catalogue's last level there is nothing further to play: back to the menu.
+            // After the catalogue's last level there is nothing further to play: say so, then back to the menu.
             Debug.Log("UI_LevelCompleteUI: no next level, back to the main menu");
+            var ads = AdsMgr.ins;
+            if (ads != null) ads.ShowToast(RefLanguage.GetValue(AllCompleteText));
             SceneManager.LoadScene(MainSceneName);
             return;
         }

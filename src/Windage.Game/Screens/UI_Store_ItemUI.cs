@@ -10,7 +10,13 @@ public class UI_Store_ItemUI : MonoBehaviour
     public Text? price;
     public Text? itemName;
     public Text? getCount;
+    /// How many of the booster the player owns.
+    public Text? ownedText;
     [NonSerialized] UI_StoreManagerUI.StoreItemData? m_data;
+    [NonSerialized] int _shownOwned = -1;
+    [NonSerialized] SystemLanguage _shownLang;
+
+    public const string OwnedText = "Owned: {0}";
 
     public UI_StoreManagerUI.StoreItemData? getData => m_data;
 
@@ -25,6 +31,24 @@ public class UI_Store_ItemUI : MonoBehaviour
             Util.SetText(itemName, data.name);
         }
         if (getCount != null) getCount.text = "X" + data.count.ToString(CultureInfo.InvariantCulture);
+        if (data.booster != null) data.booster.Load();
+        ShowOwned();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        ShowOwned();
+    }
+
+    void ShowOwned()
+    {
+        var booster = m_data?.booster;
+        if (ownedText == null || booster == null) return;
+        if (booster.count == _shownOwned && _shownLang == RefLanguage.CurLang) return;
+        _shownOwned = booster.count;
+        _shownLang = RefLanguage.CurLang;
+        ownedText.text = RefLanguage.GetValueParam(OwnedText, booster.count);
     }
 
     public void SetNewListener(GUI_Button.ButtonEventClick? clickEvent) => buyButton?.SetNewListener(clickEvent);

@@ -26,6 +26,13 @@ public class UI_TipsUI : Kel_ComponentSingletonObject<UI_TipsUI>
         Show();
     }
 
+    /// Shows the translation of `format` with `arg` put in, as in "Complete level {0} to unlock".
+    public void ShowFormat(string format, object arg)
+    {
+        if (text != null) text.text = RefLanguage.GetValueParam(format, arg);
+        Show();
+    }
+
     public override void Show()
     {
         base.Show();

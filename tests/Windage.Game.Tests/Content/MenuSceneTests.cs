@@ -56,7 +56,7 @@ public class MenuSceneTests
         Assert.False(icons[0].starLevel!.gameObject.activeSelf);
         Assert.All(icons.Skip(1), i => Assert.True(i.lockUI!.activeSelf && i.GetComponent<GUI_Materials>()!.gray));
         // the group's name heads its page, and the about page waits behind its tab
-        Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName")!.GetComponent<Text>()!.text);
+        Assert.Equal(catalogue.groupNames[0], icons[0].transform.parent!.Find("GroupName Back/GroupName")!.GetComponent<Text>()!.text);
         Assert.False(UI_AboutUI.instance!.gameObject.activeSelf);
         Assert.Equal("0", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
         Assert.Contains(Kel_AudioManager.playAudios, a => a.isMusice && a.isActiveAndEnabled && a.audioClip!.name == "menu");

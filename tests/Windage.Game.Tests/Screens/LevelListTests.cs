@@ -63,15 +63,23 @@ public class LevelListTests
     }
 
     [Fact]
-    public void ClickingALockedIconChangesNothingAndAnUnlockedOneSelectsIt()
+    public void ClickingALockedIconSaysWhatUnlocksItAndAnUnlockedOneSelectsIt()
     {
         using var host = new HeadlessHost(3);
         MenuScreens.Unlock(0, 1);
-        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(1, 3));
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(2, 3));
+        var tipGo = new GameObject("Tip");
+        var tip = tipGo.AddComponent<UI_TipsUI>();
+        tip.text = BattleFixture.Text(tipGo.transform, "Text");
         var icons = menu.Icons();
         Assert.Same(icons[1], menu.list.selectedIcon);
 
         SessionScreens.Click(icons[2].GetComponent<GUI_Button>());
+        Assert.True(tipGo.activeSelf);
+        Assert.Equal("Complete level 2 to unlock", tip.text.text);
+        // the first level of the next group opens after the last of this one
+        SessionScreens.Click(icons[3].GetComponent<GUI_Button>());
+        Assert.Equal("Complete level 3 to unlock", tip.text.text);
         Assert.Same(icons[1], menu.list.selectedIcon);
         Assert.Same(icons[1].transform, menu.list.lastFlash!.parent);
         Assert.Equal("Level:2", menu.list.levelName!.text);

@@ -137,15 +137,17 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void NextAfterTheLastLevelGoesBackToTheMenu()
+    public void NextAfterTheLastLevelSaysEveryRangeIsCompleteAndGoesBackToTheMenu()
     {
         using var host = new HeadlessHost(3);
         RegisterMenu(host);
+        new GameObject("SDKManager").AddComponent<AdsMgr>();
         var last = SessionRig.Level(ShootingGameMode.Bullet).GetNextLevel()!;
         var s = SessionScreens.Start(host, last);
         SessionScreens.Click(s.complete.nextButton);
         host.Step();
         Assert.Equal(Main, host.activeScene.name);
+        Assert.True(host.Logged("ShowToast" + UI_LevelCompleteUI.AllCompleteText));
         Assert.DoesNotContain(host.Errors, e => e.Contains("UI_", StringComparison.Ordinal));
     }
 

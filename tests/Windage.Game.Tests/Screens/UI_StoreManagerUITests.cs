@@ -23,6 +23,7 @@ public class UI_StoreManagerUITests
         tile.price = BattleFixture.Text(template.transform, "Price");
         tile.itemName = BattleFixture.Text(template.transform, "Name");
         tile.getCount = BattleFixture.Text(template.transform, "Count");
+        tile.ownedText = BattleFixture.Text(template.transform, "Owned");
         tile.icon = new GameObject("Icon", template.transform).AddComponent<Image>();
         store.itemUI = tile;
         store.itemDatas.Add(new UI_StoreManagerUI.StoreItemData { booster = booster, price = 100, count = 3, name = "Clear Wind" });
@@ -54,6 +55,7 @@ public class UI_StoreManagerUITests
         Assert.Equal("X3", tile.getCount!.text);
         Assert.Equal("100", tile.price!.text);
         Assert.Equal("Clear Wind", tile.itemName!.text);
+        Assert.Equal("Owned: 2", tile.ownedText!.text);
 
         using (var groups = new Progress.PrefsGroups())
         {
@@ -62,6 +64,8 @@ public class UI_StoreManagerUITests
             if (added > 0) Assert.Superset(new HashSet<string> { "PlayerGold", "BoosterCountClearWind" }, groups.Single().ToHashSet());
             else Assert.Equal((0, 0), (groups.groups.Count, groups.loose.Count));
         }
+        host.Step();
+        Assert.Equal("Owned: " + (2 + added), tile.ownedText.text);
 
         Assert.Equal(left, PlayerDataManager.inter.gold);
         Assert.Equal(left, PlayerPrefs.GetInt("PlayerGold"));

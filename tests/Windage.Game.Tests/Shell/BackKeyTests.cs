@@ -62,7 +62,7 @@ public class BackKeyTests
     {
         using var host = new HeadlessHost(2);
         var android = Open(host, ShootingGameMode.Battle);
-        var leave = UI_LeaveBattleUI.instance!;
+        var leave = UI_GameUI.instance!.leaveBattleUI!;
         Assert.False(leave.gameObject.activeSelf);
 
         Escape(host);
@@ -97,5 +97,31 @@ public class BackKeyTests
 
         Escape(host);
         Assert.Single(android.CallsTo("onQuitGame"));
+    }
+
+    [Fact]
+    public void ABoosterThePlayerHasNoneOfOffersTheStoreWhichTheMenuOpensOn()
+    {
+        using var host = new HeadlessHost(2);
+        PlayerPrefs.SetInt("BoosterCountMaxZoom", 0);
+        Open(host, ShootingGameMode.Bullet);
+        var display = UI_GameUI.instance!;
+        var offer = display.storeOfferUI!;
+        Assert.False(offer.gameObject.activeSelf);
+
+        display.maxZoomButton!.onClick.Invoke();
+        Assert.True(offer.gameObject.activeSelf);
+        Assert.False(ShootingPlayerController.instance!.useMaxZoom);
+        // Escape says no and the level goes on
+        Escape(host);
+        Assert.False(offer.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+
+        display.maxZoomButton.onClick.Invoke();
+        offer.yesButton!.onClick.Invoke();
+        host.Step(3);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        Assert.True(Object.FindObjectOfType<UI_StoreManagerUI>()!.gameObject.activeInHierarchy);
+        Assert.Null(UI_ButtonTabGroup.openOnLoad);
     }
 }

@@ -186,9 +186,9 @@ public static class BattleContent
         ui.levelManager = Resources.Load<GameObject>(LevelCatalogue.ResourcePath)?.GetComponent<GameLevelManager>();
 
         Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
-        Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f));
+        Ui.Backed(Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f)));
         // one card under the stage, its name and the button keeps them clear of the range behind
-        Ui.Panel(page, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(720f, 1000f)).raycastTarget = false;
+        Ui.Panel(page, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(720f, 1000f), Ui.MenuCard).raycastTarget = false;
         var badge = Ui.Panel(page, "StagePanel", Ui.Center, new Vector2(0f, 180f), new Vector2(560f, 560f));
         ui.stageImage = Ui.Icon(badge.transform, "StageIcon", "battle", Ui.Center, new Vector2(0f, 40f), new Vector2(360f, 360f));
         var stars = Ui.Rect(badge.transform, "Stars", Ui.Bottom, new Vector2(0f, 30f), new Vector2(540f, 90f));

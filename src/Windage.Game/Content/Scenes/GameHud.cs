@@ -8,6 +8,7 @@ public sealed class GameHud
     public Image gauge = null!;
     public RectTransform reticle = null!;
     public Text aimTimeText = null!;
+    public UI_GameUI display = null!;
 
     static readonly Color Gauge = new(1f, 0.78f, 0.2f);
 
@@ -20,6 +21,7 @@ public sealed class GameHud
         BuildAimStick(root);
         BuildHints(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
+        hud.display = ui;
         // Not on the display itself: hiding the display would stop its switch to the result screens.
         new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 

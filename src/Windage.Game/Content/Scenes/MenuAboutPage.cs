@@ -12,6 +12,7 @@ public static class MenuAboutPage
     [
         ("DejaVu Sans", "Bitstream Vera / DejaVu licence"),
         ("Droid Sans Fallback", "Apache License 2.0"),
+        ("Noto Sans CJK SC Bold", "SIL Open Font License 1.1"),
     ];
 
     public static readonly (string what, string licence)[] Libraries =
@@ -36,7 +37,7 @@ public static class MenuAboutPage
     {
         var page = Ui.Fill(pages, "AboutPage");
         var about = page.gameObject.AddComponent<UI_AboutUI>();
-        var panel = Ui.Panel(page, "AboutPanel", Ui.Center, Vector2.Zero, new Vector2(960f, 1400f)).transform;
+        var panel = Ui.Panel(page, "AboutPanel", Ui.Center, Vector2.Zero, new Vector2(960f, 1500f), Ui.MenuCard).transform;
 
         Ui.Icon(panel, "Logo", "target", Ui.Top, new Vector2(0f, -50f), new Vector2(170f, 170f));
         Ui.Label(panel, "GameName", GameName.ToUpperInvariant(), 110, Color.white, Ui.Top, new Vector2(0f, -230f), new Vector2(900f, 130f),

@@ -10,6 +10,7 @@ public static class MenuLevelPage
     public const int Columns = 5;
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
+    const float InfoBottom = 36f;
     public const string IconTemplatePath = "UI/LevelIcon";
 
     static readonly Color IconFace = new(0.22f, 0.52f, 0.86f);
@@ -54,9 +55,9 @@ public static class MenuLevelPage
         grid.childAlignment = TextAnchor.MiddleCenter;
         grid.padding = new RectOffset(0, 0, 110, 0);
         GroupTitle(levelRoot);
-        content.gameObject.AddComponent<LevelGroupTitles>().catalogue = catalogue;
-
-        PageDots(page, content, groups);
+        var titles = content.gameObject.AddComponent<LevelGroupTitles>();
+        titles.catalogue = catalogue;
+        titles.labelName = "GroupName Back/GroupName";
 
         var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
         list.levelManager = catalogue;
@@ -68,13 +69,16 @@ public static class MenuLevelPage
         if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
         InfoPanel(page, list);
+        PageDots(page, content, groups);
         return list;
     }
 
     static void PageDots(Transform page, RectTransform content, int groups)
     {
         const float Size = 30f, Gap = 26f;
-        var pill = Ui.Panel(page, "PageDots", Ui.Top, new Vector2(0f, -190f - ScrollHeight + 20f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.5f));
+        // in the level card's top-left corner, clear of the target on the range behind
+        var card = page.Find("LevelInfo")!;
+        var pill = Ui.Panel(card, "PageDots", Ui.TopLeft, new Vector2(20f, -14f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.35f));
         pill.raycastTarget = false;
         var row = Ui.Rect(pill.transform, "Dots", Ui.Center, Vector2.Zero, new Vector2(groups * (Size + Gap), Size));
         var dots = new Image[groups];
@@ -90,7 +94,7 @@ public static class MenuLevelPage
     static void GroupTitle(Transform levelRoot)
     {
         var label = Ui.Label(levelRoot, "GroupName", "", 64, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(900f, 90f));
-        label.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        Ui.Backed(label).gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
     }
 
     /// A gold halo drawn beneath the selected icon's face.
@@ -142,7 +146,7 @@ public static class MenuLevelPage
     /// The selected level: "Level:N", its name and brief, its mode, distance and wind, the three star scores and the play button.
     static void InfoPanel(Transform page, UI_GameLevelListUI list)
     {
-        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, 36f), new Vector2(980f, InfoHeight));
+        var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, InfoBottom), new Vector2(980f, InfoHeight), Ui.MenuCard);
         list.levelName = Ui.Label(panel.transform, "levelName", "Level:1", 44, Ui.Gold, Ui.Top, new Vector2(0f, -16f), new Vector2(900f, 52f));
 
         var details = panel.gameObject.AddComponent<UI_LevelDetails>();

@@ -5,25 +5,28 @@ public static class ResultScreens
 {
     static readonly Color Lose = new(0.95f, 0.38f, 0.3f);
 
-    public static void Build()
+    public static void Build(UI_GameUI display)
     {
         var canvas = Ui.CreateCanvas("ResultUI", 10);
         Complete(canvas.transform);
         LoseScreen(canvas.transform);
         Pause(canvas.transform);
-        LeaveBattle(canvas.transform);
+        display.leaveBattleUI = LeaveSession(canvas.transform, "LeaveBattleUI", "Leave the battle?", UI_ButtonTab.UIType.GameLevel);
+        display.storeOfferUI = LeaveSession(canvas.transform, "StoreOfferUI", "No boosters left. Leave the level for the store?", UI_ButtonTab.UIType.Store);
     }
 
     static RectTransform Screen(Transform root, string name, out Image card, float height) =>
         Ui.Popup(root, name, new Vector2(880f, height), out card);
 
-    /// Escape in a battle asks before leaving it.
-    static void LeaveBattle(Transform root)
+    /// A question that leaves the session for a page of the menu on yes.
+    static UI_LeaveSessionUI LeaveSession(Transform root, string name, string question, UI_ButtonTab.UIType page)
     {
-        var screen = Ui.Question(root, "LeaveBattleUI", "Leave the battle?", out var yes, out var no);
-        var ui = screen.gameObject.AddComponent<UI_LeaveBattleUI>();
+        var screen = Ui.Question(root, name, question, out var yes, out var no);
+        var ui = screen.gameObject.AddComponent<UI_LeaveSessionUI>();
         ui.yesButton = yes;
         ui.noButton = no;
+        ui.menuPage = page;
+        return ui;
     }
 
     static void Complete(Transform root)

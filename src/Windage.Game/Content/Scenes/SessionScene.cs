@@ -29,7 +29,7 @@ public static class SessionScene
         game.gameLevel = level;
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
-        ResultScreens.Build();
+        ResultScreens.Build(hud.display);
         var rig = PlayerTemplates.Rig(templates.gun, templates.redDot, templates.bullet, palette.skyTop);
         var redDotUi = new GameObject("RedDotUI", rig.transform).AddComponent<UI_RedDotUI>();
         redDotUi.ui = hud.scope;

@@ -183,19 +183,22 @@ public static class ArsenalContent
 
         ui.pageNameText = Ui.Label(page, "PageName", "GUNS", 72, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(1000f, 90f));
         ui.introductionText = Ui.Label(page, "Introduction", "", 38, Ui.Cream, Ui.Top, new Vector2(0f, -135f), new Vector2(1000f, 56f));
+        Ui.Backed(ui.introductionText);
         ui.gunsPageButton = Ui.Button(page, "GunsTab", Ui.Top, new Vector2(-340f, -210f), new Vector2(320f, 104f), Color.white, "GUNS", "rifle", 40);
         ui.redDotsPageButton = Ui.Button(page, "RedDotsTab", Ui.Top, new Vector2(0f, -210f), new Vector2(320f, 104f), Color.white, "RED DOTS", "scope", 40);
         ui.bulletsPageButton = Ui.Button(page, "BulletsTab", Ui.Top, new Vector2(340f, -210f), new Vector2(320f, 104f), Color.white, "BULLETS", "bullet", 40);
         ui.buttonShowColor = Ui.ButtonOrange;
         ui.buttonHideColor = Ui.ButtonGray;
 
-        var view = Ui.Panel(page, "ModelView", Ui.Top, new Vector2(0f, -340f), new Vector2(980f, 560f));
+        var view = Ui.Panel(page, "ModelView", Ui.Top, new Vector2(0f, -340f), new Vector2(980f, 560f), Ui.MenuCard);
         var texture = new RenderTexture(980, 560, 24) { name = "ArsenalView" };
         var picture = Ui.Fill(view.transform, "Picture", 12f).gameObject.AddComponent<RawImage>();
         picture.texture = texture;
         picture.raycastTarget = false;
         ui.arsenalCamera = BuildStudio(texture, out ui.gunRoot, out ui.redDotRoot, out ui.bulletRoot);
 
+        // the property row stands over the ground: it gets a card of its own
+        Ui.Panel(page, "PropertyRow", Ui.Top, new Vector2(0f, -925f), new Vector2(980f, 110f), Ui.MenuCard).raycastTarget = false;
         ui.propertyValueIcon = Ui.Icon(page, "PropertyIcon", "rifle", Ui.Top, new Vector2(-400f, -930f), new Vector2(100f, 100f), Ui.Gold);
         ui.propertyValueName = Ui.Label(page, "PropertyName", "", 48, Ui.Cream, Ui.Top, new Vector2(-60f, -930f), new Vector2(520f, 100f), TextAnchor.MiddleLeft);
         ui.propertyValueText = Ui.Label(page, "PropertyValue", "", 64, Ui.Gold, Ui.Top, new Vector2(340f, -930f), new Vector2(280f, 100f), TextAnchor.MiddleRight);

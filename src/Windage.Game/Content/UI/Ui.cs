@@ -15,6 +15,9 @@ public static class Ui
     public static readonly Color ButtonBlue = new(0.22f, 0.52f, 0.86f);
     public static readonly Color ButtonGray = new(0.35f, 0.38f, 0.42f);
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
+    /// Menu cards and tiles: dark enough that the range behind does not show through.
+    public static readonly Color MenuCard = new(0.07f, 0.09f, 0.12f, 0.96f);
+    public static readonly Color Backing = new(0f, 0f, 0f, 0.5f);
     public static readonly Color PopupShade = new(0.02f, 0.03f, 0.05f, 0.62f);
     public static readonly Color PopupCard = new(0.1f, 0.12f, 0.16f, 0.97f);
 
@@ -131,6 +134,30 @@ public static class Ui
         yes = Button(box, "Yes", Bottom, new Vector2(200f, 60f), new Vector2(340f, 150f), ButtonGreen, "Yes", fontSize: 56);
         screen.GetComponent<BackKeyPopup>()!.closeButton = no;
         return screen;
+    }
+
+    /// Puts `label` on a dark pill that fits its text, for a text over the sky or the ground.
+    public static Image Backed(Text label, float padding = 30f)
+    {
+        var rt = label.rectTransform;
+        var pill = Rect(rt.parent!, label.gameObject.name + " Back", rt.anchorMin, rt.anchoredPosition, rt.sizeDelta);
+        pill.pivot = rt.pivot;
+        pill.SetSiblingIndex(rt.GetSiblingIndex());
+        var image = pill.gameObject.AddComponent<Image>();
+        image.sprite = SpriteOf("panel");
+        image.type = Image.Type.Sliced;
+        image.color = Backing;
+        image.raycastTarget = false;
+        rt.SetParent(pill, false);
+        var row = pill.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.padding = new RectOffset((int)padding, (int)padding, 0, 0);
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = true;
+        row.childControlHeight = true;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = true;
+        pill.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return image;
     }
 
     /// A bold label; a soft drop shadow unless `shadow` is false, an outline in `outline` if given.
