@@ -88,6 +88,9 @@ icon maxzoom -fill none -stroke white -strokewidth 12 -draw "circle 54,54 54,16"
 icon scorebonus -fill white -font "$BOLD" -pointsize 64 -gravity center -draw "text 0,2 'x2'"
 icon scope -fill white -draw "roundrectangle 8,48 120,80 12,12" -draw "circle 20,64 20,38" -draw "circle 108,64 108,38" -fill 'rgb(255,40,40)' -draw "circle 108,64 108,56"
 icon bullet -fill white -draw "polygon 56,10 72,10 78,34 78,110 50,110 50,34" -fill 'rgb(200,140,60)' -draw "rectangle 50,70 78,110"
+icon gear -fill white -draw "translate 64,64 rotate 0 roundrectangle -12,-58 12,58 4,4" -draw "translate 64,64 rotate 45 roundrectangle -12,-58 12,58 4,4" \
+   -draw "translate 64,64 rotate 90 roundrectangle -12,-58 12,58 4,4" -draw "translate 64,64 rotate 135 roundrectangle -12,-58 12,58 4,4" \
+   -draw "circle 64,64 64,20" -fill 'rgba(0,0,0,0.65)' -draw "circle 64,64 64,46"
 icon close -fill none -stroke white -strokewidth 14 -draw "line 28,28 100,100" -draw "line 100,28 28,100"
 icon wind -fill none -stroke white -strokewidth 10 -draw "arc 50,14 110,54 180,450" -draw "line 10,54 80,54" -draw "arc 60,74 100,114 -90,180" -draw "line 10,74 80,74"
 

@@ -4,6 +4,8 @@ using System.Runtime.InteropServices;
 namespace Windage.Desktop;
 
 /// The engine in a raylib window: real time, the mouse as the touch, the renderer, audio and screenshots.
+/// The window keeps the size, place and full-screen state the player left it in; the game's width limit
+/// sets the size the frame is drawn at, never the window's.
 public sealed class DesktopHost : IDisposable
 {
     public const string FirstScene = "Init";
@@ -21,6 +23,14 @@ public sealed class DesktopHost : IDisposable
     bool _windowOpen, _closed;
     DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
+    WindowPlacement _placement;
+    WindowPlacement? _savedPlacement;
+    int _placementQuietFrames;
+    int? _drawWidthLimit;
+    (int, int, int, int) _loggedSizes;
+
+    /// Frames a moved or resized window stays put before its placement is stored.
+    const int PlacementSettleFrames = 30;
 
     /// `registerScenes` registers every scene the run may open (the game's, or the tests' fixtures as well).
     public DesktopHost(DesktopOptions options, InputScript? script, Action registerScenes)
@@ -59,6 +69,7 @@ public sealed class DesktopHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
+        Screen.fullScreenRequested += SetFullScreen;
         _renderer = new FrameRenderer();
         ScreenshotWriter.Install(_renderer);
 
@@ -89,6 +100,7 @@ public sealed class DesktopHost : IDisposable
                 Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
                 return 3;
             }
+            if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
             DesktopAudio.Update();
 
             _renderer!.RenderToWindow();
@@ -145,12 +157,30 @@ public sealed class DesktopHost : IDisposable
             if (!XServer.Reachable()) { why = $"no X server answers on DISPLAY '{display}'"; return false; }
         }
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var stored = WindowPlacement.Load(_options.width, _options.height);
+        _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
+        // --width and --height give exactly that window
+        _placement = _options.sizeGiven ? stored with { width = _options.width, height = _options.height, fullScreen = false } : stored;
         if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_placement.x is int x && _placement.y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (_placement.fullScreen) SetFullScreen(true);
+        TrackWindowSize();
         DesktopAudio.Open();
         return true;
+    }
+
+    /// A stored position still on a monitor (they may have changed since).
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 32 && y >= at.Y - 32 && x < at.X + w - 64 && y < at.Y + h - 64) return true;
+        }
+        return false;
     }
 
     /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
@@ -162,7 +192,7 @@ public sealed class DesktopHost : IDisposable
         if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.width, _options.height, "Windage");
+        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
         if (!Raylib.IsWindowReady()) return false;
         string renderer = AntiAliasing.RendererName();
         bool multisampled = choice == true;
@@ -173,7 +203,7 @@ public sealed class DesktopHost : IDisposable
             {
                 Raylib.CloseWindow();
                 Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(_options.width, _options.height, "Windage");
+                Raylib.InitWindow(_placement.width, _placement.height, "Windage");
                 if (!Raylib.IsWindowReady()) return false;
                 multisampled = true;
             }
@@ -182,10 +212,49 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
+    /// Follows the window: the drawn size (the window's, or narrower under the game's width limit), and the
+    /// windowed placement, stored once it has settled.
     void TrackWindowSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+        int dw = w, dh = h;
+        if (_drawWidthLimit is int limit && w > limit)
+        {
+            dw = limit;
+            dh = Math.Max(1, (int)((float)h / w * limit));
+        }
+        Screen.SetWindowSize(w, h);
+        if (dw != Screen.width || dh != Screen.height) Screen.SetSize(dw, dh);
+        if (dw != w && (dw, dh, w, h) != _loggedSizes) Debug.Log($"Window {w} x {h}, drawn at {dw} x {dh}");
+        _loggedSizes = (dw, dh, w, h);
+
+        if (Screen.fullScreen) return;
+        var at = Raylib.GetWindowPosition();
+        var now = _placement with { width = w, height = h, x = (int)at.X, y = (int)at.Y };
+        if (now != _placement) { _placement = now; _placementQuietFrames = 0; }
+        else if (++_placementQuietFrames == PlacementSettleFrames) SavePlacement();
+    }
+
+    void SavePlacement()
+    {
+        if (_savedPlacement == _placement) return;
+        _placement.Save(_savedPlacement);
+        _savedPlacement = _placement;
+    }
+
+    static bool FullScreenKeyPressed() =>
+        Input.GetKeyDown(KeyCode.F11) || (Input.GetKeyDown(KeyCode.Return) && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)));
+
+    /// Full screen is a borderless window over the whole monitor; leaving it restores the window.
+    void SetFullScreen(bool on)
+    {
+        if (!_windowOpen) return;
+        if (on != Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        bool state = Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+        Screen.ReportFullScreen(state);
+        _placement = _placement with { fullScreen = state };
+        SavePlacement();
+        TrackWindowSize();
     }
 
     void UpdateFrameRate()
@@ -200,11 +269,14 @@ public sealed class DesktopHost : IDisposable
 
     void OnQuitRequested() => _quit = true;
 
-    // the window stays a window: a phone game's full-screen request would take over the desktop
+    // a phone's start-up limit: the frame is drawn at most `w` wide and stretched over the window, which
+    // stays as the player left it (full screen is the player's choice, not the game's)
     void OnResolutionRequested(int w, int h, bool fullScreen)
     {
+        _drawWidthLimit = w;
         if (!_windowOpen) return;
-        Raylib.SetWindowSize(w, h);
+        Screen.ReportFullScreen(Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode));
+        TrackWindowSize();
     }
 
     void RegisterScenes()
@@ -217,9 +289,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        if (_windowOpen) SavePlacement();
         EngineLoop.Quit();
         Application.quitting -= OnQuitRequested;
         Screen.resolutionRequested -= OnResolutionRequested;
+        Screen.fullScreenRequested -= SetFullScreen;
         ScreenshotWriter.Uninstall();
         _renderer?.Dispose();
         _renderer = null;

@@ -18,15 +18,16 @@ public sealed class DesktopOptions
           --lang CODE        system language by the engine's code (10 English, 14 French,
                              40 Chinese simplified, 41 Chinese traditional, 42 Unknown)
           --seed N           seed of the shared random generator
-          --width W          window width in pixels (default 540)
-          --height H         window height in pixels (default 960)
+          --width W          window width in pixels (default: as the player left it, else 540)
+          --height H         window height in pixels (default: as the player left it, else 960)
           --demo             demo mode for the game
           --help             print this text
 
         Input script: one event a line, '#' starts a comment, frames count from 0.
           FRAME down X Y | FRAME move X Y | FRAME up X Y   window pixels from the top-left
           FRAME key KEY      tapped for one frame; KEY is Escape, Space, Return, Backspace, Tab,
-                             LeftArrow, RightArrow, UpArrow or DownArrow
+                             LeftArrow, RightArrow, UpArrow, DownArrow, F11, LeftAlt or RightAlt;
+                             MODIFIER+KEY holds the modifier with it (LeftAlt+Return)
           FRAME click @NAME | FRAME down @NAME | FRAME up @NAME
                              at the centre of the active UI object called NAME
         """;
@@ -44,6 +45,8 @@ public sealed class DesktopOptions
     public int? seed;
     public int width = 540;
     public int height = 960;
+    /// --width or --height was given: the window is exactly that size, whatever was remembered.
+    public bool sizeGiven;
     public bool demoMode;
     public bool help;
 
@@ -73,10 +76,10 @@ public sealed class DesktopOptions
                     o.seed = s; break;
                 case "--width":
                     if (!TryInt(Value(), 1, out int w) || w > 16384) { error = "--width needs a size in pixels from 1 to 16384"; return null; }
-                    o.width = w; break;
+                    o.width = w; o.sizeGiven = true; break;
                 case "--height":
                     if (!TryInt(Value(), 1, out int h) || h > 16384) { error = "--height needs a size in pixels from 1 to 16384"; return null; }
-                    o.height = h; break;
+                    o.height = h; o.sizeGiven = true; break;
                 case "--lang":
                     {
                         var v = Value();

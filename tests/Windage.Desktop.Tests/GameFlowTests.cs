@@ -55,7 +55,7 @@ public class GameFlowTests(XDisplay display)
         }
     }
 
-    static Dictionary<string, string> ReadPrefs(string data)
+    internal static Dictionary<string, string> ReadPrefs(string data)
     {
         var values = new Dictionary<string, string>();
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "prefs.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());

@@ -149,10 +149,11 @@ public class RenderingTests(XDisplay display)
         var quadL = Projected(new Vector3(-1f, 1f, 0f), eye: eye);
         var quadR = Projected(new Vector3(1f, 1f, 0f), eye: eye);
         Assert.True(before.Near(quadL.x, quadL.y, Red) && before.Near(quadR.x, quadR.y, Red), "red before the change");
-        // the game asked for 360 × 640 on frame 8: the window and the picture follow
-        Assert.Equal((360, 640), (after.width, after.height));
-        var l = Projected(new Vector3(-1f, 1f, 0f), 360, 640, eye: eye);
-        var r = Projected(new Vector3(1f, 1f, 0f), 360, 640, eye: eye);
+        // the game asked for 360 × 640 on frame 8: the frame is drawn at that size and stretched over the
+        // window, which keeps its size
+        Assert.Equal((540, 960), (after.width, after.height));
+        var l = Projected(new Vector3(-1f, 1f, 0f), eye: eye);
+        var r = Projected(new Vector3(1f, 1f, 0f), eye: eye);
         Assert.True(after.Near(l.x, l.y, Green), $"vertex colours after {after[l.x, l.y]}");
         Assert.True(after.Near(r.x, r.y, Green), $"texture after {after[r.x, r.y]}");
         // the shared box mesh, the recoloured quad and the textured quad once, the new colours in place; the texture twice

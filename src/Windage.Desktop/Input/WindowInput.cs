@@ -5,11 +5,11 @@ public sealed class WindowInput : IInputSource
 {
     /// The raylib key of each of the engine's watched keys, in the same order.
     static readonly Rl.KeyboardKey[] RaylibKeys = [Rl.KeyboardKey.Escape, Rl.KeyboardKey.Space, Rl.KeyboardKey.Enter, Rl.KeyboardKey.Backspace, Rl.KeyboardKey.Tab,
-        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down];
+        Rl.KeyboardKey.Left, Rl.KeyboardKey.Right, Rl.KeyboardKey.Up, Rl.KeyboardKey.Down, Rl.KeyboardKey.F11, Rl.KeyboardKey.LeftAlt, Rl.KeyboardKey.RightAlt];
 
     public void Fill(int frame, InputFrame input)
     {
-        var p = InputFrame.FromWindow(Raylib.GetMousePosition(), Screen.height);
+        var p = InputFrame.FromWindow(Raylib.GetMousePosition());
         // a press and release between two frames still counts as a click
         bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
         if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !input.held) input.PointerDown(p);

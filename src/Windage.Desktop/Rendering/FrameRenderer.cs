@@ -1,7 +1,8 @@
 namespace Windage.Desktop;
 
 /// Draws one frame: cameras with render textures first, then the cameras of the frame and the UI over them,
-/// to the window or to an image.
+/// to the window or to an image. The frame is drawn at the screen size the engine sees; when that is less than
+/// the window's (a render scale), it is drawn off screen and stretched over the window.
 public sealed class FrameRenderer : IDisposable
 {
     readonly GpuTextures _textures = new();
@@ -27,28 +28,58 @@ public sealed class FrameRenderer : IDisposable
 
     public int frames { get; private set; }
 
+    Rl.RenderTexture2D _scaled;
+    bool _hasScaled;
+
     public void RenderToWindow()
     {
         frames++;
         BuildLists();
         _scene.RenderTargetCameras();
-        Raylib.BeginDrawing();
-        DrawFrame(Screen.width, Screen.height, 1f);
+        int w = Screen.width, h = Screen.height;
+        if (w == Screen.windowWidth && h == Screen.windowHeight)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(w, h, 1f);
+        }
+        else
+        {
+            var target = ScaledTarget(w, h);
+            Raylib.BeginTextureMode(target);
+            DrawFrame(w, h, 1f);
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Rl.Color.Black);
+            // render textures are stored bottom row first
+            Raylib.DrawTexturePro(target.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, Screen.windowWidth, Screen.windowHeight),
+                Vector2.Zero, 0f, Rl.Color.White);
+        }
         Raylib.EndDrawing();
         _textures.EndFrame();
         _meshes.EndFrame();
         _fonts.Refresh();
     }
 
+    /// The off-screen picture of a frame drawn at less than the window's size.
+    Rl.RenderTexture2D ScaledTarget(int w, int h)
+    {
+        if (_hasScaled && _scaled.Texture.Width == w && _scaled.Texture.Height == h) return _scaled;
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _scaled = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_scaled.Texture, Rl.TextureFilter.Bilinear);
+        _hasScaled = true;
+        return _scaled;
+    }
+
     /// The frame drawn at `scale` times the window size, top row first, without alpha.
     public Rl.Image RenderToImage(int scale)
     {
-        int w = Screen.width * scale, h = Screen.height * scale;
+        int w = Screen.windowWidth * scale, h = Screen.windowHeight * scale;
         BuildLists();
         _scene.RenderTargetCameras();
         var target = Raylib.LoadRenderTexture(w, h);
         Raylib.BeginTextureMode(target);
-        DrawFrame(w, h, scale);
+        DrawFrame(w, h, (float)w / Screen.width);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
@@ -116,6 +147,8 @@ public sealed class FrameRenderer : IDisposable
     {
         Debug.Log($"Renderer: {frames} frames, {_meshes.uploads} mesh uploads, {_textures.uploads} texture uploads, {_meshes.bufferUpdates} mesh buffers updated in place");
         Camera.renderRequested -= OnRenderRequested;
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _hasScaled = false;
         if (ReferenceEquals(Font.metrics, _fonts)) Font.metrics = null!;
         _fonts.Dispose();
         _scene.Dispose();

@@ -7,7 +7,7 @@ public sealed class InputFrame
 {
     /// The keys a host reports.
     public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
-        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow];
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt];
 
     readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
     int _pressedCount, _heldCount, _releasedCount;
@@ -23,8 +23,10 @@ public sealed class InputFrame
         _pressedCount = _heldCount = _releasedCount = 0;
     }
 
-    /// A pointer position from the window (origin top-left) in the engine's space (origin bottom-left).
-    public static Vector2 FromWindow(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
+    /// A pointer position from the window (origin top-left) in the engine's space (origin bottom-left), in the
+    /// pixels the frame is drawn at (fewer than the window's under a render scale).
+    public static Vector2 FromWindow(Vector2 window) =>
+        new(window.X * Screen.width / Screen.windowWidth, (Screen.windowHeight - window.Y) * Screen.height / Screen.windowHeight);
 
     public void PointerDown(Vector2 p) { position = p; if (!held) down = true; held = true; }
     public void PointerMove(Vector2 p) => position = p;
@@ -37,10 +39,12 @@ public sealed class InputFrame
         if (i >= 0) _keyDown[i] = isDown;
     }
 
-    /// A press and release within this frame (a scripted key).
+    /// A press and release within this frame (a scripted key); the key counts as held in this frame, so a
+    /// tapped Alt and Enter make Alt+Enter.
     public void TapKey(KeyCode key)
     {
         if (_pressedCount < _pressed.Length && Array.IndexOf(_pressed, key, 0, _pressedCount) < 0) _pressed[_pressedCount++] = key;
+        if (_heldCount < _held.Length && Array.IndexOf(_held, key, 0, _heldCount) < 0) _held[_heldCount++] = key;
     }
 
     internal void Apply()
@@ -50,7 +54,7 @@ public sealed class InputFrame
             var k = Watched[i];
             if (_keyDown[i])
             {
-                _held[_heldCount++] = k;
+                if (Array.IndexOf(_held, k, 0, _heldCount) < 0) _held[_heldCount++] = k;
                 if (!_keyWasDown[i] && Array.IndexOf(_pressed, k, 0, _pressedCount) < 0) _pressed[_pressedCount++] = k;
             }
             else if (_keyWasDown[i]) _released[_releasedCount++] = k;

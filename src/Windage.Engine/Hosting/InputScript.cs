@@ -73,11 +73,22 @@ public sealed class InputScript
                 return Pointer(ScriptAction.Click);
             case "key":
                 if (rest.Length == 0) throw new InputScriptException(n, $"key needs a key name: {KeyNames}");
-                int k = Array.FindIndex(InputFrame.Watched, w => w.ToString() == rest);
-                if (k < 0) throw new InputScriptException(n, $"unknown key '{rest}'; the keys are {KeyNames}");
-                return new ScriptEvent(frame, ScriptAction.Key, default, null, InputFrame.Watched[k], n);
+                {
+                    // a modifier held with the key: LeftAlt+Return
+                    int plus = rest.IndexOf('+');
+                    var key = Key(plus < 0 ? rest : rest[(plus + 1)..]);
+                    var modifier = plus < 0 ? KeyCode.None : Key(rest[..plus]);
+                    return new ScriptEvent(frame, ScriptAction.Key, default, null, key, n, modifier);
+                }
             default:
                 throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click and key");
+        }
+
+        KeyCode Key(string name)
+        {
+            int k = Array.FindIndex(InputFrame.Watched, w => w.ToString() == name);
+            if (k < 0) throw new InputScriptException(n, $"unknown key '{name}'; the keys are {KeyNames}, alone or after a modifier and +");
+            return InputFrame.Watched[k];
         }
 
         ScriptEvent Pointer(ScriptAction action)

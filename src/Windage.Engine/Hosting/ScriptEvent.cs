@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Windage.Engine;
 
 /// One line of an input script: at `frame`, do `action` at a window point (top-left origin) or at a named UI object.
-/// `line` is the script line it was read from (0 for a recorded event).
-public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector2 point, string? target, KeyCode key, int line)
+/// `line` is the script line it was read from (0 for a recorded event); a key may come with a modifier held (Alt+Enter).
+public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector2 point, string? target, KeyCode key, int line, KeyCode modifier = KeyCode.None)
 {
     public static ScriptEvent Down(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Down, windowPoint, null, KeyCode.None, 0);
     public static ScriptEvent Move(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Move, windowPoint, null, KeyCode.None, 0);
@@ -17,7 +17,7 @@ public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector
     public string Format()
     {
         string verb = action.ToString().ToLowerInvariant();
-        if (action == ScriptAction.Key) return $"{frame} key {key}";
+        if (action == ScriptAction.Key) return modifier == KeyCode.None ? $"{frame} key {key}" : $"{frame} key {modifier}+{key}";
         if (target != null) return $"{frame} {verb} @{target}";
         return string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {point.X:R} {point.Y:R}");
     }

@@ -13,7 +13,7 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? fin
     /// True once every event has been played.
     public bool finished => _next >= script.events.Count && _pendingUps.Count == 0;
 
-    /// Applies the events of the script's frame; script coordinates (top-left) become the engine's with the screen height.
+    /// Applies the events of the script's frame; script coordinates (window pixels from the top-left) become the engine's.
     /// Throws InputScriptException when a named UI object cannot be found.
     public void Fill(int loopFrame, InputFrame input)
     {
@@ -29,7 +29,7 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? fin
         while (_next < events.Count && events[_next].frame <= frame)
         {
             var e = events[_next++];
-            Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point, Screen.height);
+            Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point);
             switch (e.action)
             {
                 case ScriptAction.Down: input.PointerDown(p); break;
@@ -39,7 +39,10 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? fin
                     input.PointerDown(p);
                     _pendingUps.Add((frame + 1, p, e.line));
                     break;
-                case ScriptAction.Key: input.TapKey(e.key); break;
+                case ScriptAction.Key:
+                    if (e.modifier != KeyCode.None) input.TapKey(e.modifier);
+                    input.TapKey(e.key);
+                    break;
             }
         }
     }

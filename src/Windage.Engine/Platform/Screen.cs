@@ -11,7 +11,36 @@ public static class Screen
 {
     public static int width { get; private set; } = 540;
     public static int height { get; private set; } = 960;
-    public static bool fullScreen { get; set; }
+    static int _windowWidth, _windowHeight;
+
+    /// The window's size in pixels; the frame is drawn at width × height, which may be less (a render scale).
+    public static int windowWidth => _windowWidth > 0 ? _windowWidth : width;
+    public static int windowHeight => _windowHeight > 0 ? _windowHeight : height;
+
+    /// Hosts that draw at less than the window's size report the window's here.
+    public static void SetWindowSize(int w, int h)
+    {
+        _windowWidth = Math.Max(0, w);
+        _windowHeight = Math.Max(0, h);
+    }
+    static bool _fullScreen;
+
+    /// Windowed or full screen; setting it asks the host, which reports the state it reached through ReportFullScreen.
+    public static bool fullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (fullScreenRequested == null) { _fullScreen = value; return; }
+            if (value != _fullScreen) fullScreenRequested(value);
+        }
+    }
+
+    /// Raised when the game asks for windowed (false) or full screen (true).
+    public static event Action<bool>? fullScreenRequested;
+
+    /// Hosts report whether the window is full screen now.
+    public static void ReportFullScreen(bool value) => _fullScreen = value;
     public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
     public static float dpi => 96f;
 
@@ -21,9 +50,10 @@ public static class Screen
     public static void SetResolution(int w, int h, bool fullscreen)
     {
         if (w <= 0 || h <= 0) { Debug.LogError($"Bad resolution {w} x {h}"); return; }
-        fullScreen = fullscreen;
         SetSize(w, h);
-        resolutionRequested?.Invoke(w, h, fullscreen);
+        // a host draws at this size; without one the request is the whole answer
+        if (resolutionRequested != null) resolutionRequested(w, h, fullscreen);
+        else _fullScreen = fullscreen;
     }
 
     /// Hosts report the real size of the drawing surface here.
@@ -36,8 +66,10 @@ public static class Screen
     internal static void Reset()
     {
         width = 540; height = 960;
-        fullScreen = false;
+        _windowWidth = _windowHeight = 0;
+        _fullScreen = false;
         sleepTimeout = SleepTimeout.SystemSetting;
         resolutionRequested = null;
+        fullScreenRequested = null;
     }
 }

@@ -54,6 +54,13 @@ public class UI_ButtonTab : MonoBehaviour
 
     public void ClearHighlight() => SetLook(standardColor, false, 0.7f, DimIcon);
 
+    /// Shows or hides the label whatever the highlight (a landscape row labels every tab).
+    public void ShowName(bool show)
+    {
+        EnsureParts();
+        if (nameUI != null) nameUI.gameObject.SetActive(show);
+    }
+
     void SetLook(Color back, bool showName, float iconScale, Color iconColor)
     {
         EnsureParts();

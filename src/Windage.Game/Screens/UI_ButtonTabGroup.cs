@@ -10,6 +10,7 @@ public class UI_ButtonTabGroup : MonoBehaviour
     public UI_ButtonTab?[] buttons = Array.Empty<UI_ButtonTab?>();
     public UI_ButtonTab.UIType m_currentButtonID;
     public float groupWidth = 1080f;
+    [NonSerialized] bool _laidOutLandscape;
 
     /// The page the next menu opens on, once (a session that sends the player to the store sets it).
     public static UI_ButtonTab.UIType? openOnLoad;
@@ -59,12 +60,29 @@ public class UI_ButtonTabGroup : MonoBehaviour
         ResetButtons();
     }
 
-    /// Cuts the row into n + 1 units; the selected tab takes two and stands raised.
+    // a resized window re-lays the row
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        var rt = GetComponent<RectTransform>();
+        if ((rt != null && rt.rect.width != groupWidth) || landscape != _laidOutLandscape) ResetButtons();
+    }
+
+    static bool landscape => Screen.width > Screen.height;
+
+    /// Cuts the row into n + 1 units; the selected tab takes two and stands raised. A landscape window has
+    /// room for every label: there the tabs share the row equally and all keep their names.
     void ResetButtons()
     {
         if (buttons == null || buttons.Length == 0) return;
         var rt = GetComponent<RectTransform>();
         if (rt != null) groupWidth = rt.rect.width;
+        _laidOutLandscape = landscape;
+        if (_laidOutLandscape)
+        {
+            ResetButtonsEvenly();
+            return;
+        }
         float w = groupWidth;
         int n = buttons.Length;
         float u = w / (n + 1);
@@ -86,6 +104,24 @@ public class UI_ButtonTabGroup : MonoBehaviour
                 tab.transform.localPosition = new Vector3(s + u * i - u * n * 0.5f, 0f, 0f);
                 tab.ClearHighlight();
             }
+            tab.id = i;
+        }
+    }
+
+    void ResetButtonsEvenly()
+    {
+        int n = buttons.Length;
+        float u = groupWidth / n;
+        for (int i = 0; i < n; i++)
+        {
+            var tab = buttons[i];
+            if (tab == null) continue;
+            bool selected = tab.uiType == m_currentButtonID;
+            tab.SetSize(u, selected ? buttonHigh + 20f : buttonHigh);
+            tab.transform.localPosition = new Vector3(u * i - u * (n - 1) * 0.5f, selected ? 10f : 0f, 0f);
+            if (selected) tab.Highlight();
+            else tab.ClearHighlight();
+            tab.ShowName(true);
             tab.id = i;
         }
     }

@@ -7,8 +7,6 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
 {
     public const float IconSpacing = 140f;
     public const float ReferenceAspect = 0.5625f;
-    /// The room kept at each side of a group's page, so neighbouring pages' icons stay apart.
-    public const float PageEdge = 30f;
 
     /// The group of the furthest unlocked level, for the centring scroll.
     public static int unlockGroupID;
@@ -23,6 +21,7 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
     public GUI_Button? playButton;
     public ShootingTargetSetting?[] level = Array.Empty<ShootingTargetSetting?>();
     UI_GameLevel_LevelIcon? lastUnlockIcon;
+    [NonSerialized] Transform[] _roots = [];
 
     static UI_GameLevelListUI() => EngineLoop.Resetting += () => unlockGroupID = 0;
 
@@ -40,27 +39,31 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
         else
         {
             var grid = levelRoot.GetComponent<GridLayoutGroup>();
-            float aspect = (float)Screen.width / Screen.height;
-            if (grid != null) grid.spacing = new Vector2(ColumnSpacing(grid, aspect), IconSpacing);
+            if (grid != null) grid.spacing = Spacing((float)Screen.width / Screen.height);
             int groups = levelManager.groupCount;
             var roots = new Transform[groups];
             if (groups > 0) roots[0] = levelRoot;
             for (int i = 1; i < groups; i++)
                 roots[i] = Instantiate(levelRoot.gameObject, levelGroupRoot != null ? levelGroupRoot : levelRoot.parent).transform;
+            _roots = roots;
             for (int i = 0; i < groups; i++) ShowGroup(i, roots[i]);
         }
         if (playButton != null) playButton.SetNewListener(PlayButton_OnClick);
     }
 
-    /// Wider screens spread the columns, but never past the edges of the group's page (a landscape window).
-    float ColumnSpacing(GridLayoutGroup grid, float aspect)
+    /// The icon spacing for a screen of `aspect` (width ÷ height): wider screens spread the columns, narrower
+    /// ones bring them closer; the page is as wide as the canvas, so the icons fit.
+    public static Vector2 Spacing(float aspect) => new(aspect / ReferenceAspect * IconSpacing, IconSpacing);
+
+    /// Spaces every group's icons for the screen as it is now (the window was resized).
+    public void ApplySpacing()
     {
-        float spread = aspect / ReferenceAspect * IconSpacing;
-        var page = levelRoot as RectTransform;
-        int columns = grid.constraint == GridLayoutGroup.Constraint.FixedColumnCount ? grid.constraintCount : 0;
-        if (page == null || columns < 2) return spread;
-        float room = (page.rect.width - grid.padding.left - grid.padding.right - columns * grid.cellSize.X - 2f * PageEdge) / (columns - 1);
-        return room > 0f ? MathF.Min(spread, room) : spread;
+        var spacing = Spacing((float)Screen.width / Screen.height);
+        foreach (var root in _roots)
+        {
+            var grid = root != null ? root.GetComponent<GridLayoutGroup>() : null;
+            if (grid != null) grid.spacing = spacing;
+        }
     }
 
     void ShowGroup(int index, Transform root)

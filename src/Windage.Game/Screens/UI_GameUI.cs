@@ -22,14 +22,11 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     public GUI_Button? clearWindButton;
     public GUI_Button? maxZoomButton;
     public GUI_Button? scoreBounsButton;
-    /// The colour of "MISS" in the hit pop-up; a hit shows in the pop-up's own colour.
-    public Color missColor = new(1f, 0.45f, 0.38f);
     /// Asked on the back key in a battle.
     public UI_LeaveSessionUI? leaveBattleUI;
     /// Offered when the player taps a booster they have none of.
     public UI_LeaveSessionUI? storeOfferUI;
     float maxScore;
-    Color _hitColor = Color.white;
     GameController? _game;
     GamingData? _followed;
 
@@ -61,7 +58,6 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     protected override void Start()
     {
         base.Start();
-        if (hitScoreText != null) _hitColor = hitScoreText.color;
         var game = GameController.instance;
         bool demo = AdsMgr.ins != null ? AdsMgr.ins.isDemoAPK : Application.demo;
         if (SkipBtn != null)
@@ -206,7 +202,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
             bool miss = score < 1;
             hitScoreText.text = miss ? "MISS" : "X" + score.ToString(CultureInfo.InvariantCulture);
             if (miss) Util.SetText(hitScoreText, "MISS");
-            hitScoreText.color = miss ? missColor : _hitColor;
+            hitScoreText.color = TargetPalette.Hit(score);
         }
         SetActive(scoreHUDUI, true);
         PlayTween(scoreHUDUI);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Windage.Game;
 
-/// The main menu's top bar: coins, exit, privacy agreement and age notice.
+/// The main menu's top bar: coins, settings, exit, privacy agreement and age notice.
 public class UI_MainTopUI : MonoBehaviour
 {
     public Text? goldText;
@@ -10,6 +10,8 @@ public class UI_MainTopUI : MonoBehaviour
     public GUI_Button? battleButton;
     public Button? priBtn;
     public Button? ageBtn;
+    public GUI_Button? settingsButton;
+    public UI_SettingsUI? settingsUI;
     int _shownGold = int.MinValue;
 
     protected override void Start()
@@ -18,6 +20,7 @@ public class UI_MainTopUI : MonoBehaviour
         if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
         if (priBtn != null) priBtn.onClick.AddListener(ShowPrivacy);
         if (ageBtn != null) ageBtn.onClick.AddListener(ShowAgeNotice);
+        if (settingsButton != null) settingsButton.SetNewListener(settingsButton_OnClick);
     }
 
     protected override void Update()
@@ -34,6 +37,11 @@ public class UI_MainTopUI : MonoBehaviour
         var ads = AdsMgr.ins;
         if (ads != null) ads.Quit();
         else Application.Quit();
+    }
+
+    void settingsButton_OnClick(GameObject go)
+    {
+        if (settingsUI != null) settingsUI.Show();
     }
 
     static void ShowPrivacy() => AdsMgr.ins?.ShowPrivacyDialog(0);

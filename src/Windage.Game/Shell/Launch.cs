@@ -1,6 +1,7 @@
 namespace Windage.Game;
 
-/// First-scene start-up: keeps the routine runner, loads the data tables and announces the device language.
+/// First-scene start-up: keeps the routine runner, loads the data tables and announces the language
+/// (the player's choice, else the device's).
 public class Launch : SingletonComponent<Launch>
 {
     // Replaces the singleton's duplicate check: the CoDelegator added here does that check instead.
@@ -26,5 +27,5 @@ public class Launch : SingletonComponent<Launch>
         InitLogic();
     }
 
-    void InitLogic() => RefLanguage.CurLang = Application.systemLanguage;
+    void InitLogic() => GameSettings.ApplyLanguage();
 }

@@ -38,7 +38,7 @@ public class InputScriptTests
     [InlineData("3 move @Button", "not a UI object")]
     [InlineData("3 click 10 20", "click @NAME")]
     [InlineData("3 click @", "name of a UI object")]
-    [InlineData("3 key Enter", "unknown key 'Enter'")]
+    [InlineData("3 key Home", "unknown key 'Home'")]
     [InlineData("3 key", "key needs a key name")]
     [InlineData("3 down NaN 2", "two window coordinates")]
     public void A_bad_line_reports_its_number_and_what_is_wrong(string bad, string message)

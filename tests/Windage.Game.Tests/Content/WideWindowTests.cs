@@ -21,7 +21,8 @@ public class WideWindowTests
         var list = UI_GameLevelListUI.instance!;
         var icons = list.levelGroupRoot!.GetComponentsInChildren<UI_GameLevel_LevelIcon>();
         Assert.NotEmpty(icons);
-        var rects = icons.Select(i => ScreenRect((RectTransform)i.transform)).ToList();
+        // what the player sees of each icon: its face
+        var rects = icons.Select(i => ScreenRect((RectTransform)i.transform.Find("Face")!)).ToList();
         float gap = float.MaxValue;
         for (int a = 0; a < rects.Count; a++)
         {
@@ -37,6 +38,42 @@ public class WideWindowTests
         var info = ScreenRect((RectTransform)list.playButton!.transform.parent!);
         Assert.True(info.yMin >= 0f && info.yMax <= height, $"details panel {info} off a {width}x{height} window");
         Assert.True(rects.Max(r => r.yMax) <= height && rects.Min(r => r.yMin) >= info.yMax - 1f, $"icons run into the details panel: {rects.Min(r => r.yMin)} {rects.Max(r => r.yMax)} {info}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1536, 2048)]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    public void TheLevelPageWidensWithTheWindowSoTheSpacingRuleHoldsAndOneRangeShows(int width, int height)
+    {
+        using var host = new HeadlessHost(1, width, height);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        host.Load(MenuScene.Name);
+        host.Step(3);
+
+        var list = UI_GameLevelListUI.instance!;
+        float rule = (float)width / height / 0.5625f * 140f;
+        var grids = list.levelGroupRoot!.GetComponentsInChildren<GridLayoutGroup>().Where(g => g.transform != list.levelGroupRoot).ToList();
+        Assert.True(grids.Count >= 2);
+        Assert.All(grids, g => Assert.Equal(new Vector2(rule, 140f), g.spacing, new Vector2Comparer(0.01f)));
+
+        // the first range is centred; the next range's icons are wholly off the window
+        var scroll = ScreenRect((RectTransform)list.levelGroupRoot.parent!);
+        foreach (var icon in grids[0].GetComponentsInChildren<UI_GameLevel_LevelIcon>())
+        {
+            var r = ScreenRect((RectTransform)icon.transform.Find("Face")!);
+            Assert.True(r.xMin >= 0f && r.xMax <= width, $"a first-range icon at {r} is cut off a {width} px window");
+        }
+        foreach (var icon in grids[1].GetComponentsInChildren<UI_GameLevel_LevelIcon>())
+            Assert.True(ScreenRect((RectTransform)icon.transform).xMin >= MathF.Min(scroll.xMax, width), "the next range's icons spill into view");
+    }
+
+    sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
     }
 
     static Rect ScreenRect(RectTransform rt)

@@ -89,12 +89,11 @@ public class GameDisplayTests
     {
         using var host = new HeadlessHost(3);
         var s = SessionScreens.Start(host, SessionRig.Level(ShootingGameMode.Bullet));
-        var hitColour = s.display.hitScoreText!.color;
         // a miss after a hit, and a hit after a miss, each take their own colour
         s.display.OnScoreGet(score == 0 ? 10 : 0);
         s.display.OnScoreGet(score);
         Assert.Equal(shown, s.display.hitScoreText!.text);
-        Assert.Equal(score == 0 ? s.display.missColor : hitColour, s.display.hitScoreText.color);
+        Assert.Equal(TargetPalette.Hit(score), s.display.hitScoreText.color);
         Assert.True(s.display.scoreHUDUI!.activeSelf);
         Assert.True(s.display.scoreHUDUI.GetComponent<Kel_TweenRuntime>()!.isPlaying);
     }

@@ -4,9 +4,13 @@ namespace Windage.Game.Content;
 /// selected level's number, its three star scores and the play button.
 public static class MenuLevelPage
 {
+    /// A group's page at the reference width; pages follow the scroll's width (LevelPageWidth).
     public const float PageWidth = 1080f;
     public const float ScrollHeight = 600f;
     public const float IconSize = 136f;
+    /// The grid's cell is narrower than an icon's face, so the spacing rule's 140 between cells at 9:16 still
+    /// fits five faces on a 1080 page (wider screens spread them further).
+    public const float CellWidth = 80f;
     public const int Columns = 5;
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
@@ -49,7 +53,7 @@ public static class MenuLevelPage
 
         var levelRoot = Ui.Rect(content, "levelRoot", Ui.TopLeft, Vector2.Zero, new Vector2(PageWidth, ScrollHeight));
         var grid = levelRoot.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(IconSize, IconSize);
+        grid.cellSize = new Vector2(CellWidth, IconSize);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
         grid.childAlignment = TextAnchor.MiddleCenter;
@@ -69,11 +73,17 @@ public static class MenuLevelPage
         if (catalogue.groupCount == 0) list.lastFlash.gameObject.SetActive(false);
 
         InfoPanel(page, list);
-        PageDots(page, content, groups);
+        var width = scroll.gameObject.AddComponent<LevelPageWidth>();
+        width.scroll = scroll;
+        width.content = content;
+        width.scroller = scroller;
+        width.dots = PageDots(page, content, groups);
+        width.list = list;
+        width.pageCount = groups;
         return list;
     }
 
-    static void PageDots(Transform page, RectTransform content, int groups)
+    static GroupPageDots PageDots(Transform page, RectTransform content, int groups)
     {
         const float Size = 30f, Gap = 26f;
         // in the level card's top-left corner, clear of the target on the range behind
@@ -88,6 +98,7 @@ public static class MenuLevelPage
         indicator.content = content;
         indicator.pageWidth = PageWidth;
         indicator.dots = dots;
+        return indicator;
     }
 
     /// The group's name over its icons; it stays out of the grid's layout.
@@ -113,8 +124,9 @@ public static class MenuLevelPage
         var go = GameObject.CreateDetached("LevelIcon");
         go.SetActive(false);
         var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = new Vector2(IconSize, IconSize);
-        var hit = go.AddComponent<Image>();
+        rt.sizeDelta = new Vector2(CellWidth, IconSize);
+        // the whole face takes the press, beyond the narrower cell
+        var hit = Ui.Rect(rt, "Hit", Ui.Center, Vector2.Zero, new Vector2(IconSize, IconSize)).gameObject.AddComponent<Image>();
         hit.sprite = Ui.SpriteOf("white");
         hit.color = new Color(1f, 1f, 1f, 0f);
 

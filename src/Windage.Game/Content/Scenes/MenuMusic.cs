@@ -5,11 +5,22 @@ public class MenuMusic : MonoBehaviour
 {
     public string musicName = "menu";
     [NonSerialized] Kel_AudioObject? _playing;
+    [NonSerialized] bool _wasOff;
 
     protected override void Start()
     {
         base.Start();
+        _wasOff = Kel_AudioManager.musiceOff;
         _playing = Kel_AudioManager.inter.Play(musicName, true);
+    }
+
+    // music switched on in the settings after the menu opened silent
+    protected override void Update()
+    {
+        base.Update();
+        bool off = Kel_AudioManager.musiceOff;
+        if (_wasOff && !off && _playing == null) _playing = Kel_AudioManager.inter.Play(musicName, true);
+        _wasOff = off;
     }
 
     protected override void OnDestroy()

@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
-/// The main menu "Level": the range behind, the top bar with the coins and the exit, privacy and age buttons,
-/// the pages and the row of five tabs along the bottom.
+/// The main menu "Level": the range behind, the top bar with the coins and the settings, exit, privacy and age
+/// buttons, the pages, the row of five tabs along the bottom and the settings card.
 public static class MenuScene
 {
     public const string Name = "Level";
@@ -32,7 +32,8 @@ public static class MenuScene
         ArsenalContent.BuildArsenalPage(pages);
         StoreContent.BuildStorePage(pages);
         var tabs = TabRow(root);
-        TopBar(root, tabs);
+        var top = TopBar(root, tabs);
+        top.settingsUI = MenuSettingsPage.Build(root);
     }
 
     /// A strip across the top or bottom edge of `parent`, `height` tall.
@@ -44,7 +45,7 @@ public static class MenuScene
         return rt;
     }
 
-    static void TopBar(Transform root, UI_ButtonTabGroup tabs)
+    static UI_MainTopUI TopBar(Transform root, UI_ButtonTabGroup tabs)
     {
         var bar = Strip(root, "TopBar", true, TopBarHeight);
         var back = bar.gameObject.AddComponent<Image>();
@@ -60,6 +61,8 @@ public static class MenuScene
         top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, new Vector2(-30f, 0f), new Vector2(124f, 124f), new Color(0.86f, 0.3f, 0.26f), icon: "exit");
         top.ageBtn = PlainButton(bar, "ageBtn", "age", new Vector2(-174f, 0f));
         top.priBtn = PlainButton(bar, "priBtn", "privacy", new Vector2(-318f, 0f));
+        top.settingsButton = Ui.Button(bar, "settingsButton", Ui.Right, new Vector2(-462f, 0f), new Vector2(124f, 124f), Ui.ButtonGray, icon: "gear");
+        return top;
     }
 
     /// An engine button with an icon and the click sound, for listeners added through onClick.

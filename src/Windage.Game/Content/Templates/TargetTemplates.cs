@@ -11,10 +11,10 @@ public sealed class TargetTemplates
 
     static readonly int[] Rings = [10, 9, 8, 7, 6, 5];
     static readonly int[] PaperRings = [5, 4, 3];
-    static readonly Color Bull = new(1f, 0.8f, 0.16f);
-    static readonly Color Red = new(0.88f, 0.26f, 0.2f);
-    static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
-    static readonly Color Paper = new(0.97f, 0.96f, 0.92f);
+    static readonly Color Bull = TargetPalette.Bull;
+    static readonly Color Red = TargetPalette.Red;
+    static readonly Color Ink = TargetPalette.Ink;
+    static readonly Color Paper = TargetPalette.Paper;
     static readonly Color Wood = new(0.6f, 0.4f, 0.22f);
     static readonly Color WoodDark = new(0.45f, 0.29f, 0.16f);
 
@@ -119,7 +119,7 @@ public sealed class TargetTemplates
         var target = go.AddComponent<ShootingTarget>();
         target.targetRadius = radius;
         target.isPuncture = true;
-        var tones = new[] { (new Color(0.2f, 0.55f, 0.85f), Color.white), (new Color(0.97f, 0.96f, 0.92f), Ink), (new Color(0.2f, 0.55f, 0.85f), Color.white) };
+        var tones = new[] { (TargetPalette.PaperBlue, Color.white), (Paper, Ink), (TargetPalette.PaperBlue, Color.white) };
         for (int i = 0; i < PaperRings.Length; i++)
             target.ringDatas.Add(new ShootingTarget.RingData { ring = PaperRings[i], color = tones[i].Item1, fontColor = tones[i].Item2 });
         Finish(target, radius);
@@ -141,6 +141,7 @@ public sealed class TargetTemplates
         var collider = target.gameObject.AddComponent<MeshCollider>();
         collider.sharedMesh = Primitives.Disc(radius, 24);
         target.AddRoundTargetRenderer();
+        target.gameObject.AddComponent<RingPalette>().target = target;
     }
 
     /// Two legs, a cross-bar and feet under a board of half-width `halfWidth` whose centre is `height` above the ground.
