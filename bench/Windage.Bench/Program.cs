@@ -5,6 +5,8 @@ return args.FirstOrDefault() switch
 {
     "pixels" => PixelDiff.Run(args[1..]),
     "frames" => FramePairs.Run(args[1..]),
+    "startup" => StartUpPairs.Run(args[1..]),
+    "soak" => Soak.Run(args[1..]),
     _ => Run(args),
 };
 

@@ -51,16 +51,23 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Windage: --data-dir '{_options.dataDir}' is a file, not a folder");
             return 2;
         }
+        var phases = Stopwatch.StartNew();
         ApplySettings();
         int folderExit = TakeDataFolder();
-        RegisterScenes();
+        // the game's content and the fonts' glyphs need no window: they are made while it opens
+        var content = Task.Run(RegisterScenes);
+        var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
+        bool opened = OpenWindow(out string? why);
+        double windowed = phases.Elapsed.TotalMilliseconds;
+        content.Wait();
+        double registered = phases.Elapsed.TotalMilliseconds;
         string scene = _options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Windage: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.registeredScenes.Order())}");
             return 2;
         }
-        if (!OpenWindow(out string? why))
+        if (!opened)
         {
             Console.Error.WriteLine($"Windage: cannot open a window; {why ?? "is there a display (DISPLAY) and OpenGL 3.3?"}");
             return 5;
@@ -70,11 +77,16 @@ public sealed class DesktopHost : IDisposable
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
         Screen.fullScreenRequested += SetFullScreen;
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer(fonts.Result);
         ScreenshotWriter.Install(_renderer);
+        double rendererReady = phases.Elapsed.TotalMilliseconds;
+        double fontsWaited = rendererReady - registered;
 
         DesktopBridge.Install();
+        // a scripted run keeps its clock to the frame, so that it plays the same on any machine
+        if (!fixedStep) Time.SetTimeBeforeFirstFrame(LaunchClock.SinceLaunchMs() / 1000.0);
         EngineLoop.LoadSceneNow(scene);
+        Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
         int exit = Loop();
         Close();
@@ -105,11 +117,23 @@ public sealed class DesktopHost : IDisposable
 
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
+            NoteFirstFrameOfScene();
 
             if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         return 0;
+    }
+
+    Scene? _presented;
+
+    /// Logs when a scene's first frame is on screen, counted from the launch of the process.
+    void NoteFirstFrameOfScene()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (ReferenceEquals(scene, _presented)) return;
+        _presented = scene;
+        Debug.Log($"Scene {scene.name}: first frame presented {LaunchClock.SinceLaunchMs():F0} ms after launch");
     }
 
     void ApplySettings()

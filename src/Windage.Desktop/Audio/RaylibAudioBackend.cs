@@ -215,7 +215,7 @@ public sealed unsafe class RaylibAudioBackend : SilentAudioBackend, IDisposable
         else
         {
             var data = clip.data;
-            if (data == null || data.Length == 0) return null;
+            if (data.IsEmpty) return null;
             fixed (float* p = data)
             {
                 var wave = new Rl.Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = p };

@@ -12,10 +12,11 @@ public sealed class FrameRenderer : IDisposable
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
 
-    public FrameRenderer()
+    /// `fonts` when their GL-free part was done beforehand (FontLibrary.Prepare), else it is done now.
+    public FrameRenderer(FontLibrary.Prepared? fonts = null)
     {
         _scene = new SceneRenderer(_textures, _meshes, _shader, _litShader);
-        _fonts = new FontLibrary(Resources.root);
+        _fonts = fonts is null ? new FontLibrary(Resources.root) : new FontLibrary(Resources.root, fonts);
         Font.metrics = _fonts;
         _ui = new UiRenderer(_textures, _shader, _fonts);
         Camera.renderRequested += OnRenderRequested;

@@ -22,6 +22,9 @@ public sealed unsafe class GpuMeshes : IDisposable
     void* _scratch;
     nuint _scratchSize;
 
+    /// Meshes held on the GPU now.
+    public int resident => _meshes.Count;
+
     /// How many whole uploads have happened; tests and benchmarks read it.
     public int uploads { get; private set; }
 

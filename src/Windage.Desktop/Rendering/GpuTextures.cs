@@ -22,6 +22,9 @@ public sealed unsafe class GpuTextures : IDisposable
 
     readonly Dictionary<Texture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
+
+    /// Textures and render targets held on the GPU now.
+    public int resident => _textures.Count + _targets.Count;
     readonly List<Texture2D> _deadTextures = new();
     readonly List<RenderTexture> _deadTargets = new();
     Rl.Texture2D _white;

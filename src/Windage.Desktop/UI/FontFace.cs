@@ -20,13 +20,70 @@ public sealed unsafe class FontFace : IDisposable
     public float baseSize => font.BaseSize > 0 ? font.BaseSize : AtlasSize;
     public bool loaded => font.Texture.Id != 0;
 
-    public FontFace(string name, byte[] file, IEnumerable<int> codepoints)
+    /// Glyphs rasterised without GL, waiting for their texture.
+    public sealed class Raster
+    {
+        internal Rl.Font font;
+        internal Rl.Image atlas;
+    }
+
+    /// A face of `file` for `codepoints`; `raster` is their glyphs when already made (Rasterise) on another thread.
+    public FontFace(string name, byte[] file, IEnumerable<int> codepoints, Raster? raster = null)
     {
         _name = name;
         _file = file;
         foreach (var cp in codepoints) _codepoints.Add(cp);
-        _dirty = true;
-        Refresh();
+        if (raster != null) Adopt(raster);
+        else
+        {
+            _dirty = true;
+            Refresh();
+        }
+    }
+
+    /// The glyphs and atlas image of `codepoints` as raylib's LoadFontFromMemory makes them; needs no GL, any thread.
+    public static Raster Rasterise(byte[] file, IEnumerable<int> codepoints)
+    {
+        var cps = codepoints.Distinct().Order().ToArray();
+        var r = new Raster();
+        r.font.BaseSize = AtlasSize;
+        r.font.GlyphPadding = GlyphPadding;
+        fixed (byte* data = file)
+        fixed (int* p = cps)
+            r.font.Glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, p, cps.Length, Rl.FontType.Default);
+        if (r.font.Glyphs == null) return r;
+        r.font.GlyphCount = cps.Length;
+        Rl.Rectangle* recs = null;
+        r.atlas = Raylib.GenImageFontAtlas(r.font.Glyphs, &recs, cps.Length, AtlasSize, GlyphPadding, 0);
+        r.font.Recs = recs;
+        // the mipmaps for small text, made here rather than by the GL (a software GL spends 100+ ms on its first)
+        fixed (Rl.Image* atlas = &r.atlas) Raylib.ImageMipmaps(atlas);
+        return r;
+    }
+
+    // raylib's padding round each glyph of a TrueType atlas
+    const int GlyphPadding = 4;
+
+    /// Makes the texture of a raster (on the GL thread) and takes its glyphs.
+    bool Adopt(Raster r)
+    {
+        var f = r.font;
+        if (f.Glyphs == null || r.atlas.Width == 0)
+        {
+            Debug.LogError($"Font '{_name}' could not be loaded");
+            if (f.Glyphs != null) Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+            if (f.Recs != null) Raylib.MemFree(f.Recs);
+            if (r.atlas.Data != null) Raylib.UnloadImage(r.atlas);
+            return false;
+        }
+        f.Texture = Raylib.LoadTextureFromImage(r.atlas);
+        Raylib.UnloadImage(r.atlas);
+        Raylib.SetTextureFilter(f.Texture, Rl.TextureFilter.Trilinear);
+        if (loaded) Raylib.UnloadFont(font);
+        font = f;
+        _glyphs.Clear();
+        for (int i = 0; i < f.GlyphCount; i++) _glyphs[f.Glyphs[i].Value] = i;
+        return true;
     }
 
     /// The glyph index of a codepoint, or -1 (and the codepoint is queued) when it is not loaded.
@@ -44,26 +101,7 @@ public sealed unsafe class FontFace : IDisposable
     {
         if (!_dirty) return false;
         _dirty = false;
-        var cps = new int[_codepoints.Count];
-        _codepoints.CopyTo(cps);
-        Array.Sort(cps);
-        Rl.Font f;
-        fixed (byte* data = _file)
-        fixed (int* p = cps)
-        fixed (byte* ext = ".ttf\0"u8)
-            f = Raylib.LoadFontFromMemory((sbyte*)ext, data, _file.Length, AtlasSize, p, cps.Length);
-        if (f.Texture.Id == 0 || f.GlyphCount == 0)
-        {
-            Debug.LogError($"Font '{_name}' could not be loaded");
-            return false;
-        }
-        Raylib.GenTextureMipmaps(&f.Texture);
-        Raylib.SetTextureFilter(f.Texture, Rl.TextureFilter.Trilinear);
-        if (loaded) Raylib.UnloadFont(font);
-        font = f;
-        _glyphs.Clear();
-        for (int i = 0; i < f.GlyphCount; i++) _glyphs[f.Glyphs[i].Value] = i;
-        return true;
+        return Adopt(Rasterise(_file, _codepoints));
     }
 
     /// False for a codepoint loaded but absent from the file (rasterised as nothing).

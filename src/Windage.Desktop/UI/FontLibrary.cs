@@ -16,15 +16,25 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     public const float CjkScale = 1.1f;
 
     readonly string _folder;
-    readonly FontFace? _latin, _latinBold, _cjk, _cjkBold;
+    readonly FontFace? _latin, _latinBold;
+    readonly List<int> _cjkSet;
+    FontFace? _cjk, _cjkBold;
+    bool _cjkLoaded, _cjkBoldLoaded;
     readonly Dictionary<string, FontFace?> _named = new(StringComparer.OrdinalIgnoreCase);
     readonly List<FontFace> _all = new();
 
-    public FontLibrary(string assetsFolder)
+    /// The faces' files read and the Latin glyphs rasterised: work without GL that may run while the window opens.
+    public sealed class Prepared
     {
-        _folder = Path.Combine(assetsFolder, "fonts");
-        var latinSet = new List<int>();
-        var cjkSet = new List<int>();
+        internal readonly List<int> latinSet = new(), cjkSet = new();
+        internal (byte[] file, FontFace.Raster raster)? latin, latinBold;
+    }
+
+    public static Prepared Prepare(string assetsFolder)
+    {
+        var p = new Prepared();
+        var latinSet = p.latinSet;
+        var cjkSet = p.cjkSet;
         for (int c = 32; c < 127; c++) latinSet.Add(c);
         for (int c = 160; c < 384; c++) latinSet.Add(c);
         for (int c = 0x2010; c <= 0x203A; c++) latinSet.Add(c);
@@ -36,22 +46,62 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (IsCjk(cp)) cjkSet.Add(cp);
             else if (cp >= 128) latinSet.Add(cp);
         }
-        _latin = Load(LatinFile, latinSet);
-        _latinBold = Load(LatinBoldFile, latinSet);
-        _cjk = Load(CjkFile, cjkSet, CjkScale);
-        _cjkBold = Load(CjkBoldFile, cjkSet, CjkScale);
+        string folder = Path.Combine(assetsFolder, "fonts");
+        p.latin = Rasterise(Path.Combine(folder, LatinFile), latinSet);
+        p.latinBold = Rasterise(Path.Combine(folder, LatinBoldFile), latinSet);
+        return p;
+    }
+
+    static (byte[], FontFace.Raster)? Rasterise(string path, List<int> codepoints)
+    {
+        var file = ReadFont(path);
+        return file is null ? null : (file, FontFace.Rasterise(file, codepoints));
+    }
+
+    public FontLibrary(string assetsFolder) : this(assetsFolder, Prepare(assetsFolder)) { }
+
+    public FontLibrary(string assetsFolder, Prepared prepared)
+    {
+        _folder = Path.Combine(assetsFolder, "fonts");
+        _cjkSet = prepared.cjkSet;
+        _latin = Adopt(LatinFile, prepared.latin, prepared.latinSet);
+        _latinBold = Adopt(LatinBoldFile, prepared.latinBold, prepared.latinSet);
+    }
+
+    FontFace? Adopt(string name, (byte[] file, FontFace.Raster raster)? made, List<int> codepoints)
+    {
+        if (made is not { } m) return null;
+        var face = new FontFace(name, m.file, codepoints, m.raster);
+        if (!face.loaded) { face.Dispose(); return null; }
+        _all.Add(face);
+        return face;
+    }
+
+    // The Chinese faces (4 MB and more each) are read and rasterised the first time a text needs them:
+    // an English game never does.
+    FontFace? Cjk => Lazy(ref _cjk, ref _cjkLoaded, CjkFile);
+    FontFace? CjkBold => Lazy(ref _cjkBold, ref _cjkBoldLoaded, CjkBoldFile);
+
+    FontFace? Lazy(ref FontFace? face, ref bool loaded, string file)
+    {
+        if (loaded) return face;
+        loaded = true;
+        return face = Load(file, _cjkSet, CjkScale);
     }
 
     FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)
     {
-        string path = Path.Combine(_folder, file);
-        try
-        {
-            var face = new FontFace(file, File.ReadAllBytes(path), codepoints) { scale = scale };
-            if (!face.loaded) { face.Dispose(); return null; }
-            _all.Add(face);
-            return face;
-        }
+        var bytes = ReadFont(Path.Combine(_folder, file));
+        if (bytes is null) return null;
+        var face = new FontFace(file, bytes, codepoints) { scale = scale };
+        if (!face.loaded) { face.Dispose(); return null; }
+        _all.Add(face);
+        return face;
+    }
+
+    static byte[]? ReadFont(string path)
+    {
+        try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Font file {path} could not be read: {e.Message}");
@@ -111,7 +161,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (!File.Exists(candidate)) continue;
             if (string.Equals(Path.GetFileName(candidate), LatinFile, StringComparison.OrdinalIgnoreCase)) return _latin;
             if (string.Equals(Path.GetFileName(candidate), LatinBoldFile, StringComparison.OrdinalIgnoreCase)) return _latinBold;
-            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return _cjk;
+            if (string.Equals(Path.GetFileName(candidate), CjkFile, StringComparison.OrdinalIgnoreCase)) return Cjk;
             return Load(Path.GetFullPath(candidate), Enumerable.Range(32, 95));
         }
         return null;
@@ -130,15 +180,15 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (!IsCjk(cp)) return false;
         }
         // Chinese in a bold text is bold too, where the bold face has the character.
-        if (_cjkBold != null && ReferenceEquals(primary, _latinBold))
+        if (ReferenceEquals(primary, _latinBold) && CjkBold is { } bold)
         {
-            glyph = _cjkBold.GlyphOf(cp);
-            if (glyph >= 0 && _cjkBold.Drawable(glyph)) { face = _cjkBold; return true; }
+            glyph = bold.GlyphOf(cp);
+            if (glyph >= 0 && bold.Drawable(glyph)) { face = bold; return true; }
         }
-        if (_cjk != null)
+        if (Cjk is { } cjk)
         {
-            glyph = _cjk.GlyphOf(cp);
-            if (glyph >= 0) { face = _cjk; return true; }
+            glyph = cjk.GlyphOf(cp);
+            if (glyph >= 0) { face = cjk; return true; }
         }
         return false;
     }

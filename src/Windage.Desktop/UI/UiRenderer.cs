@@ -79,12 +79,15 @@ public sealed class UiRenderer
 
     // ---- effects ----
 
+    readonly List<Shadow> _effects = new(4);
+
     void DrawEffects(in UIDrawItem item)
     {
-        var comps = item.graphic.gameObject.components;
-        for (int c = 0; c < comps.Count; c++)
+        item.graphic.gameObject.GetComponents(_effects);
+        for (int c = 0; c < _effects.Count; c++)
         {
-            if (comps[c] is not Shadow s || !s.enabled) continue;
+            var s = _effects[c];
+            if (!s.enabled) continue;
             var col = s.effectColor;
             col.a *= item.groupAlpha;
             if (s.useGraphicAlpha) col.a *= item.graphic.color.a;

@@ -20,7 +20,7 @@ public static class ImageConversion
             for (int y = h - 1; y >= 0; y--)
             {
                 z.WriteByte(0);
-                z.Write(rgba, y * w * 4, w * 4);
+                z.Write(rgba.Slice(y * w * 4, w * 4));
             }
         }
         using var png = new MemoryStream();

@@ -123,6 +123,14 @@ public sealed class GameObject : Object
         return list.ToArray();
     }
 
+    /// The components of type T into `results` (cleared first), without allocating once it has grown.
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy) return null;

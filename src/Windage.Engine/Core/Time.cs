@@ -3,7 +3,7 @@ namespace Windage.Engine;
 /// The frame clocks: scaled game time and real (unscaled) time.
 public static class Time
 {
-    static double _time, _unscaledTime;
+    static double _time, _unscaledTime, _beforeFirstFrame;
     static float _timeScale = 1f;
 
     public static float time => (float)_time;
@@ -12,7 +12,11 @@ public static class Time
     public static float unscaledTime => (float)_unscaledTime;
     public static double unscaledTimeAsDouble => _unscaledTime;
     public static float unscaledDeltaTime { get; private set; }
-    public static float realtimeSinceStartup => (float)_unscaledTime;
+    /// Real seconds since the application launched: what the host ran before the first frame, then real frame time.
+    public static float realtimeSinceStartup => (float)(_beforeFirstFrame + _unscaledTime);
+
+    /// The host tells how long the process ran before the engine's first frame (window, fonts, content).
+    public static void SetTimeBeforeFirstFrame(double seconds) => _beforeFirstFrame = double.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
     public static int frameCount { get; private set; }
     /// The longest step of game time one frame may take.
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
@@ -40,7 +44,7 @@ public static class Time
 
     internal static void Reset()
     {
-        _time = _unscaledTime = 0;
+        _time = _unscaledTime = _beforeFirstFrame = 0;
         _timeScale = 1f;
         deltaTime = unscaledDeltaTime = 0f;
         frameCount = 0;

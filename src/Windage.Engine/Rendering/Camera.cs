@@ -73,10 +73,10 @@ public sealed class Camera : Behaviour
     public void ResetAspect() => _aspect = -1f;
 
     /// How many times Render() was asked for; the host draws the camera into its target each time it sees a new request.
-    internal int renderRequests => _renderRequests;
+    public int renderRequests => _renderRequests;
 
     /// Raised by Render(); the desktop host draws the camera at once.
-    internal static event Action<Camera>? renderRequested;
+    public static event Action<Camera>? renderRequested;
 
     /// Draws this camera into its target now (the host does the drawing; headless, only the request is counted).
     public void Render()

@@ -71,7 +71,7 @@ public sealed class LineRenderer : Renderer
     internal ReadOnlySpan<Vector3> drawPositions => _positions.AsSpan(0, _count);
 
     /// A world point of the line, whatever `useWorldSpace` says.
-    internal Vector3 WorldPosition(int index) => useWorldSpace ? _positions[index] : transform.TransformPoint(_positions[index]);
+    public Vector3 WorldPosition(int index) => useWorldSpace ? _positions[index] : transform.TransformPoint(_positions[index]);
 
     public override Bounds bounds
     {

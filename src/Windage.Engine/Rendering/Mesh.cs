@@ -56,11 +56,12 @@ public sealed class Mesh : Object
     void UvChanged() { _version++; _uvVersion++; }
     void ColorChanged() { _version++; _colorVersion++; }
 
-    internal Vector3[] vertexArray => _vertices;
-    internal Vector3[] normalArray => _normals;
-    internal Vector2[] uvArray => _uv;
-    internal Color[] colorArray => _colors;
-    internal int[] triangleArray => _triangles;
+    /// The mesh's own arrays, read without a copy (the array properties copy).
+    public ReadOnlySpan<Vector3> vertexArray => _vertices;
+    public ReadOnlySpan<Vector3> normalArray => _normals;
+    public ReadOnlySpan<Vector2> uvArray => _uv;
+    public ReadOnlySpan<Color> colorArray => _colors;
+    public ReadOnlySpan<int> triangleArray => _triangles;
 
     public int vertexCount => _vertices.Length;
     public int subMeshCount { get => 1; set { } }

@@ -40,7 +40,7 @@ public sealed partial class ParticleSystem : Behaviour
     public float time { get => _time; set => _time = Math.Clamp(value, 0f, _main.duration); }
 
     /// The live particles, for the host; valid until the next frame.
-    internal ReadOnlySpan<Particle> liveParticles => _particles is null ? ReadOnlySpan<Particle>.Empty : _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> liveParticles => _particles is null ? ReadOnlySpan<Particle>.Empty : _particles.AsSpan(0, _count);
 
     public bool IsAlive() => _playing || _count > 0;
 

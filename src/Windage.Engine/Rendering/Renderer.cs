@@ -64,7 +64,8 @@ public abstract class Renderer : Behaviour
     }
 
     /// The material the host draws with, without making a copy.
-    internal Material? drawMaterial => _materials.Length > 0 ? _materials[0] : null;
+    /// The material drawn with: the first of the renderer's materials.
+    public Material? drawMaterial => _materials.Length > 0 ? _materials[0] : null;
 
     /// The world-space box around what this renderer draws.
     public virtual Bounds bounds => new(transform.position, System.Numerics.Vector3.Zero);

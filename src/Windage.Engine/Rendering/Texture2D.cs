@@ -28,7 +28,8 @@ public class Texture2D : Texture
     public override int height { get => _height; set => Debug.LogError("Texture2D.height is read-only; use Reinitialize"); }
 
     /// The pixels as the host uploads them: width × height × 4 bytes, bottom row first.
-    internal byte[] rgba => _rgba;
+    /// The pixels, RGBA bytes row by row from the bottom, read without a copy.
+    public ReadOnlySpan<byte> rgba => _rgba;
 
     public bool Reinitialize(int width, int height)
     {

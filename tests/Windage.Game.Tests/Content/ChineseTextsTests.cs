@@ -84,7 +84,8 @@ public class ChineseTextsTests
         WithChinese((host, keys) =>
         {
             host.Load(InitScene.Name);
-            Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
+            // the menu builds under the loading picture, shown once it goes
+            Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name && GameObject.Find("Loading UI") == null, 200));
             host.Step(3);
             var tabs = Object.FindObjectsOfType<UI_ButtonTab>();
             Assert.Equal(5, tabs.Length);

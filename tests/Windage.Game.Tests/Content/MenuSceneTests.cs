@@ -192,12 +192,30 @@ public class MenuSceneTests
         Assert.NotNull(GameObject.Find("Loading")!.GetComponent<Image>()!.sprite);
         Assert.Equal(InitScene.Name, host.activeScene.name);
         Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
+        // the menu was built under the picture, which stays over it until half a second after the launch
+        Assert.True(Time.realtimeSinceStartup < 0.5f);
+        Assert.NotNull(GameObject.Find("Loading UI"));
+        Assert.True(host.StepUntil(() => GameObject.Find("Loading UI") == null, 200));
+        Assert.True(Time.realtimeSinceStartup >= 0.5f);
         host.Step(2);
         // the start-up objects come along; the menu has its page
         Assert.NotNull(Object.FindObjectOfType<Launch>());
         Assert.NotNull(AdsMgr.ins);
         Assert.NotNull(UI_GameLevelListUI.instance);
         Assert.Equal(60, Application.targetFrameRate);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void AStartUpSlowerThanTheHoldShowsTheMenuOnItsFirstFrame()
+    {
+        using var host = Host();
+        // the window, fonts and content took longer than the hold before the first frame
+        Time.SetTimeBeforeFirstFrame(0.8);
+        host.Load(InitScene.Name);
+        Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
+        host.Step();
+        Assert.Null(GameObject.Find("Loading UI"));
         Assert.Empty(host.Errors);
     }
 

@@ -290,7 +290,16 @@ public static class BattleContent
         result.flash = flash.gameObject;
         result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
         result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
-        ResultScreens.CoinsWon(battleUI, new Vector2(0f, -230f));
+        // each row's points in its top-right corner, clear of the trophies
+        foreach (var row in new[] { result.mPlayerUI, result.oPlayerUI })
+        {
+            var points = row.scoreText!.rectTransform;
+            points.anchorMin = points.anchorMax = points.pivot = Ui.TopRight;
+            points.anchoredPosition = new Vector2(-16f, -10f);
+            points.sizeDelta = new Vector2(150f, 80f);
+            row.scoreText.fontSize = 60;
+        }
+        ResultScreens.CoinsWon(battleUI, new Vector2(0f, -180f));
         var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
         Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f));
         result.winUI = win.gameObject;

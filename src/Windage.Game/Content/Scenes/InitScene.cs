@@ -5,6 +5,7 @@ public static class InitScene
 {
     public const string Name = "Init";
     public const string LoadingSprite = "textures/loading";
+    public const int CoverSortingOrder = 1000;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -15,20 +16,24 @@ public static class InitScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.45f, 0.69f, 0.92f);
 
-        var canvas = Ui.CreateCanvas("Loading UI");
+        // over every menu canvas while it stays up
+        var canvas = Ui.CreateCanvas("Loading UI", CoverSortingOrder);
         var picture = Ui.Fill(canvas.transform, "Loading").gameObject.AddComponent<Image>();
         picture.sprite = Resources.Load<Sprite>(LoadingSprite);
         if (picture.sprite == null) Debug.LogError($"Init: the loading picture {LoadingSprite} is missing");
+        // the menu under it takes presses already: it is there, and the picture goes within half a second
         picture.raycastTarget = false;
 
         SaveNoticeUI.Build();
         new GameObject("Launch").AddComponent<Launch>();
         new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
 
-        // the picture shows for a moment before the menu replaces it
+        // the picture shows for a moment, the menu building under it
         var init = new GameObject("InitController");
         init.SetActive(false);
         init.AddComponent<InitController>();
-        new GameObject("Loading Hold").AddComponent<LoadingHold>().target = init;
+        var hold = new GameObject("Loading Hold").AddComponent<LoadingHold>();
+        hold.target = init;
+        hold.cover = canvas.gameObject;
     }
 }

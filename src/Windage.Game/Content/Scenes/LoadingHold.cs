@@ -1,21 +1,33 @@
 namespace Windage.Game.Content;
 
-/// Keeps `target` inactive until the loading picture has been on screen for `seconds` (real time) and a few frames.
+/// The loading picture's hold. After `frames` frames it activates `target` (which loads the menu); the picture
+/// (`cover`, kept across that load and drawn on top) stays over the menu until `seconds` after
+/// the launch (real time), so building the menu overlaps the hold instead of following it.
 public class LoadingHold : MonoBehaviour
 {
     public GameObject? target;
+    public GameObject? cover;
     public float seconds = 0.5f;
     public int frames = 3;
-    [NonSerialized] float _startTime = -1f;
     [NonSerialized] int _frames;
+    [NonSerialized] bool _released;
 
     protected override void Update()
     {
         base.Update();
-        if (target == null) return;
-        if (_startTime < 0f) _startTime = Time.unscaledTime;
-        if (++_frames < frames || Time.unscaledTime - _startTime < seconds) return;
-        target.SetActive(true);
-        enabled = false;
+        _frames++;
+        if (!_released)
+        {
+            if (target == null || _frames < frames) return;
+            _released = true;
+            DontDestroyOnLoad(gameObject);
+            if (cover != null) DontDestroyOnLoad(cover);
+            target.SetActive(true);
+            return;
+        }
+        // from here on the target has gone with the first scene
+        if (Time.realtimeSinceStartup < seconds) return;
+        if (cover != null) Destroy(cover);
+        Destroy(gameObject);
     }
 }

@@ -43,7 +43,7 @@ public static class ResultScreens
         Ui.Label(level, "Score Label", "SCORE", 38, new Color(1f, 1f, 1f, 0.65f), Ui.Top, new Vector2(0f, -430f), new Vector2(600f, 50f), shadow: false);
         ui.scoreText = Ui.Label(level, "scoreText", "0/0", 96, Color.white, Ui.Top, new Vector2(0f, -480f), new Vector2(700f, 120f));
         var coins = CoinsWon(level, Vector2.Zero);
-        coins.anchorMin = coins.anchorMax = Ui.Top;
+        coins.anchorMin = coins.anchorMax = coins.pivot = Ui.Top;
         coins.anchoredPosition = new Vector2(0f, -620f);
         var battle = Ui.Fill(c, "battleUI");
         ui.battleUI = battle.gameObject;
