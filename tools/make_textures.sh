@@ -82,6 +82,8 @@ icon gear -fill white -draw "translate 64,64 rotate 0 roundrectangle -12,-58 12,
    -draw "translate 64,64 rotate 90 roundrectangle -12,-58 12,58 4,4" -draw "translate 64,64 rotate 135 roundrectangle -12,-58 12,58 4,4" \
    -draw "circle 64,64 64,20" -fill 'rgba(0,0,0,0.65)' -draw "circle 64,64 64,46"
 icon close -fill none -stroke white -strokewidth 14 -draw "line 28,28 100,100" -draw "line 100,28 28,100"
+icon stats -fill white -draw "roundrectangle 14,70 38,114 5,5" -draw "roundrectangle 52,40 76,114 5,5" -draw "roundrectangle 90,14 114,114 5,5"
+icon replay -fill white -draw "polygon 10,64 60,26 60,102" -draw "polygon 58,64 108,26 108,102" -draw "rectangle 110,26 122,102"
 icon wind -fill none -stroke white -strokewidth 10 -draw "arc 50,14 110,54 180,450" -draw "line 10,54 80,54" -draw "arc 60,74 100,114 -90,180" -draw "line 10,74 80,74"
 
 # Loading picture and title, 540 x 960 portrait.

@@ -52,7 +52,7 @@ public class RangePlayTests(XDisplay display)
         // Three shots on the centre ring: 30 of 26 points, three stars, on the complete screen.
         Assert.Contains("Star:3", resultLog);
         var result = shots["result"];
-        Assert.True(result.Count(80, 230, 460, 290, (255, 199, 51), 40) > 1_500, "no gold title on the result screen");
+        Assert.True(result.Count(80, 105, 460, 160, (255, 199, 51), 40) > 1_500, "no gold title on the result screen");
 
         for (int i = 0; i < Moments.Length; i++)
             for (int j = i + 1; j < Moments.Length; j++)

@@ -18,6 +18,8 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     public GameObject? battleUI;
     public Sprite?[] starLevelIcon = Array.Empty<Sprite?>();
     public Kel_AudioSetting? completeAudio;
+    /// The session's group, for level modes; a battle's groups are on its result panel.
+    public UI_ShotGroupUI? shotGroupUI;
     int m_LevelID;
 
     /// The furthest completed level's number (counted from 1), stored under "levelID".
@@ -92,6 +94,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             Debug.Log("Star:" + stars);
             if (starLevelImage != null && starLevelIcon != null && stars >= 1 && stars <= starLevelIcon.Length)
                 starLevelImage.sprite = starLevelIcon[stars - 1];
+            if (shotGroupUI != null && game.gamingData != null) shotGroupUI.Show(game.gamingData.shotGroup);
         }
         Kel_AudioManager.inter.Play(completeAudio);
     }

@@ -7,7 +7,7 @@ public class MenuSceneTests
     static readonly string[] Arrangements = ["Single", "Pair", "Trio", "Plates", "Slide", "Crossing", "Puncture", "Falling"];
 
     /// The game's content on the real assets, with stand-in arrangements and session scenes where the range has none.
-    static HeadlessHost Host(Action? prefs = null)
+    internal static HeadlessHost Host(Action? prefs = null)
     {
         var host = new HeadlessHost();
         Resources.root = LevelCatalogueTests.AssetsFolder();
@@ -21,7 +21,7 @@ public class MenuSceneTests
         return host;
     }
 
-    static HeadlessHost Menu(Action? prefs = null)
+    internal static HeadlessHost Menu(Action? prefs = null)
     {
         var host = Host(prefs);
         host.Load(MenuScene.Name);
@@ -29,7 +29,7 @@ public class MenuSceneTests
         return host;
     }
 
-    static void Click(HeadlessHost host, GameObject go)
+    internal static void Click(HeadlessHost host, GameObject go)
     {
         host.Click(go);
         host.Step();

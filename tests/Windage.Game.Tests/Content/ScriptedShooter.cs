@@ -20,8 +20,9 @@ public sealed class ScriptedShooter
     public const float Delta = 1f / 60f;
     /// The pointer stays in the band between the display's top panels and its booster shelf (window pixels).
     const float SafeBottom = 150f, SafeTop = 720f, SafeSide = 20f;
-    /// Degrees the view may turn in one frame; a quick flick across a phone's screen.
+    /// Degrees the view may turn in one frame, and pixels a finger moves in one: a quick flick, no faster.
     const float MaxTurnPerFrame = 0.6f;
+    const float MaxPointerStep = 40f;
     const float HoldBeforeRelease = 0.3f;
     /// Frames from this pointer move to the frame that resolves the shot.
     public static float LeadFrames = 3f;
@@ -31,7 +32,7 @@ public sealed class ScriptedShooter
     readonly Dictionary<ShootingTarget, int> _shotsAt = new();
     readonly Dictionary<ShootingTarget, Vector3> _lastSeen = new();
     ShootingTarget? _target;
-    Vector2 _press;
+    Vector2 _press, _finger;
     float _steady;
 
     public ScriptedShooter(HeadlessHost host, Style style)
@@ -58,7 +59,7 @@ public sealed class ScriptedShooter
                 else
                 {
                     _target = _style == Style.NeverAims ? null : ChooseTarget(player);
-                    _press = _host.screenCentre;
+                    _press = _finger = _host.screenCentre;
                     _host.PointerDown(_press.X, _press.Y);
                     _steady = 0f;
                     held = true;
@@ -100,6 +101,10 @@ public sealed class ScriptedShooter
         float perPixel = 512f / Screen.width * 0.2f * Delta * 0.3f;
         float x = Mathf.Clamp(MathF.Round(_press.X + dx / perPixel), SafeSide, Screen.width - SafeSide);
         float y = Mathf.Clamp(MathF.Round(_press.Y - dy / perPixel), SafeBottom, SafeTop);
+        // the finger slides there, a flick's length at most each frame, and overshoots a little as a hand does
+        x = Mathf.Clamp(x, _finger.X - MaxPointerStep, _finger.X + MaxPointerStep);
+        y = Mathf.Clamp(y, _finger.Y - MaxPointerStep, _finger.Y + MaxPointerStep);
+        _finger = new Vector2(x, y);
         _host.PointerMove(x, y);
         // after this frame's turn the view is on the aim point; the view holds still from the release on
         float left = MathF.Abs(yaw - player.rotateViewX - (x - _press.X) * perPixel) + MathF.Abs(pitch - player.rotateViewY + (y - _press.Y) * perPixel);

@@ -189,7 +189,7 @@ public static class Ui
     }
 
     /// `key` in the current language when the language table has it, else the key itself (without complaint).
-    public static string InLanguage(string key) => RefLanguage.cacheMap.ContainsKey(key) ? RefLanguage.GetValue(key) : key;
+    public static string InLanguage(string key) => RefLanguage.GetValueOrKey(key);
 
     static void Style(Text label, string text, int fontSize, Color color, TextAnchor alignment, bool shadow, Color? outline)
     {
