@@ -100,6 +100,7 @@ public static class BattleContent
                 result.manager.m_battleStages.Add(group);
             }
         }
+        if (result.stages.Count == 0) Debug.LogError("Battle ladder: the ladder is empty; there are no battles");
         return result;
     }
 

@@ -51,6 +51,7 @@ public sealed class ItemCatalogue
             ReadItems(root, "bullets", "windResistance", catalogue.bullets, names);
             ReadPacks(root, catalogue.packs);
         }
+
         return catalogue;
     }
 
@@ -73,8 +74,11 @@ public sealed class ItemCatalogue
                 continue;
             }
             string title = Str(e, "title");
-            int price = into.Count == 0 ? 0 : Math.Max(0, Whole(e, "price", where, 0));
-            if (into.Count == 0 && Whole(e, "price", where, 0) != 0)
+            int stated = Whole(e, "price", where, 0);
+            int price = into.Count == 0 ? 0 : Math.Max(0, stated);
+            if (into.Count > 0 && stated < 0)
+                Debug.LogError($"Item catalogue: {where} has a price below 0; it is free");
+            if (into.Count == 0 && stated != 0)
                 Debug.LogError($"Item catalogue: {where} is the first of its list and is free; its price is ignored");
             float value = Number(e, property, where, 0f);
             if (value < 0f || value > 100f)
@@ -86,6 +90,7 @@ public sealed class ItemCatalogue
             if (size <= 0f) size = 1f;
             into.Add(new Item(name, title.Length > 0 ? title : name, price, value, Colour(e, where), size));
         }
+        if (into.Count == 0) Debug.LogError($"Item catalogue: the \"{list}\" list is empty");
     }
 
     static void ReadPacks(JsonElement root, List<Pack> into)
@@ -115,6 +120,7 @@ public sealed class ItemCatalogue
             string name = Str(e, "name");
             into.Add(new Pack(booster, count, price, name.Length > 0 ? name : type));
         }
+        if (into.Count == 0) Debug.LogError("Item catalogue: the \"packs\" list is empty; the store is empty");
     }
 
     static string Str(JsonElement e, string key) =>

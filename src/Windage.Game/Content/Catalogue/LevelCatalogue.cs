@@ -51,6 +51,9 @@ public static class LevelCatalogue
             foreach (var g in groups.EnumerateArray())
                 AddGroup(manager, g, ++entry, ref levelID);
         }
+        bool any = false;
+        for (int i = 0; i < manager.groupCount; i++) any |= manager.GetGroup(i)!.levelCount > 0;
+        if (!any) Debug.LogError("Level catalogue: the catalogue is empty; the game has no levels");
         for (int i = 0; i < manager.groupCount; i++)
         {
             var first = manager.GetGroup(i)!.GetLevel(0);
