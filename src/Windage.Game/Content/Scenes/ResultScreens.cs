@@ -66,7 +66,7 @@ public static class ResultScreens
         var coins = CoinsWon(level, Vector2.Zero);
         coins.anchorMin = coins.anchorMax = coins.pivot = Ui.Top;
         coins.anchoredPosition = new Vector2(0f, -620f);
-        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 560f), "YOUR GROUP");
+        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 500f), "YOUR GROUP");
         // the battle panel keeps the upper part of the card; the two groups sit under it
         var battle = Ui.Rect(c, "battleUI", Ui.Top, Vector2.Zero, new Vector2(880f, 900f));
         ui.battleUI = battle.gameObject;
@@ -89,6 +89,8 @@ public static class ResultScreens
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonBlue, icon: "restart");
         ui.replayButton = Ui.Button(row, "replayButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonOrange, icon: "replay");
         ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(270f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        ui.allCompleteText = Ui.Label(c, "allCompleteText", UI_LevelCompleteUI.AllCompleteText, 48, Ui.Gold, Ui.Bottom, new Vector2(0f, 240f), new Vector2(840f, 70f));
+        ui.allCompleteText.gameObject.SetActive(false);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
     }
