@@ -193,7 +193,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 ResetPlayer();
                 break;
             case PlayerStatus.ToAim:
-                if (!m_isAIControl && breatheAudio != null) breatheAudio.Play();
+                // the breathing is a sound too: the sound switch silences it
+                if (!m_isAIControl && breatheAudio != null && !Kel_AudioManager.soundOff) breatheAudio.Play();
                 break;
             case PlayerStatus.Fire:
                 if (breatheAudio != null) breatheAudio.Stop();
