@@ -8,6 +8,8 @@ cd "$(dirname "$0")"
 packages=()
 command -v Xvfb >/dev/null 2>&1 || packages+=(xvfb)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || packages+=(libgl1-mesa-dri)
+# Xlib answers whether the display has a server before the window opens
+dpkg -s libx11-6 >/dev/null 2>&1 || packages+=(libx11-6)
 
 if ((${#packages[@]})); then
   if ! command -v apt-get >/dev/null 2>&1; then
