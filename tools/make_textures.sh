@@ -27,6 +27,9 @@ im -size 128x128 xc:none -fill 'rgba(0,0,0,0.35)' -draw "roundrectangle 2,8 125,
    -fill 'rgba(255,255,255,0.0)' "PNG32:$out/ui/button.png"
 im -size 128x128 xc:none -fill white -draw "roundrectangle 0,0 127,127 36,36" "PNG32:$out/ui/panel.png"
 im -size 128x128 xc:none -fill white -draw "circle 64,64 64,2" "PNG32:$out/ui/circle.png"
+im -size 128x128 xc:none -fill none -stroke white -strokewidth 8 -draw "circle 64,64 64,6" "PNG32:$out/ui/ring.png"
+# A soft round puff for dust and smoke: white, fading out to the rim.
+im -size 128x128 radial-gradient:'rgba(255,255,255,1)'-'rgba(255,255,255,0)' "PNG32:$out/ui/puff.png"
 im -size 8x8 xc:white "PNG32:$out/ui/white.png"
 
 # Star, filled gold and empty.
@@ -49,8 +52,15 @@ im -size 256x256 xc:none -fill none -stroke 'rgba(255,40,40,0.9)' -strokewidth 3
    -stroke 'rgba(255,40,40,0.8)' -strokewidth 3 -draw "line 128,20 128,70" -draw "line 128,186 128,236" \
    -draw "line 20,128 70,128" -draw "line 186,128 236,128" "PNG32:$out/ui/reticle.png"
 
-# Lens mask: black with a round hole, the dark rim around the scope picture.
-im -size 512x512 xc:black \( -size 512x512 xc:white -fill black -draw "circle 256,256 256,20" -blur 0x6 \) \
+# Lens mask: the scope housing, a dark metal ring with a raised band and lit edges round a soft hole
+# (the lens edge at 200 px from the centre), in a black frame.
+im -size 512x512 xc:black \
+   -fill 'rgb(40,42,46)' -draw "circle 256,256 256,10" -fill 'rgb(66,69,75)' -draw "circle 256,256 256,18" \
+   -fill 'rgb(33,34,38)' -draw "circle 256,256 256,30" -fill 'rgb(56,59,64)' -draw "circle 256,256 256,36" \
+   -fill 'rgb(14,14,16)' -draw "circle 256,256 256,50" \
+   -fill none -stroke 'rgba(170,176,188,0.45)' -strokewidth 2 -draw "circle 256,256 256,16" \
+   -stroke 'rgba(120,126,136,0.4)' -draw "circle 256,256 256,37" -stroke none \
+   \( -size 512x512 xc:white -fill black -draw "circle 256,256 256,56" -blur 0x2 \) \
    -alpha off -compose CopyOpacity -composite "PNG32:$out/ui/lens_mask.png"
 
 # Padlock.
