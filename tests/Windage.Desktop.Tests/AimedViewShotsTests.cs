@@ -50,4 +50,14 @@ public class AimedViewShotsTests(XDisplay display)
         int dust = shot.Count(120, 300, 420, 560, (200, 180, 140), 40);
         Assert.True(miss > 1_000 && dust > 2_000, $"MISS {miss}, dust {dust} ({Folder})");
     }
+
+    [Fact]
+    public void The_hit_pop_up_fades_in_its_own_gold_not_to_a_dark_ghost()
+    {
+        // a centre shot on the first level; near the end of its fade the pop-up is a third of the way from gone
+        var shot = Shoot("hit-fading", "Scene01", 306, "10 down 270 600\n110 up 270 600\n");
+        int pale = shot.Count(200, 235, 340, 295, (240, 208, 144), 20);
+        int muddy = shot.Count(200, 235, 340, 295, (176, 144, 80), 18);
+        Assert.True(pale > 800 && muddy < 200, $"fading X10: {pale} pale gold, {muddy} muddy ({Folder})");
+    }
 }

@@ -54,7 +54,7 @@ public static class FuzzTargets
             b => DesktopOptions.Parse(Encoding.UTF8.GetString(b).Split('\n'), out _));
         yield return new("level-catalogue", [File("data/levels.json")], b => LevelCatalogue.Build(Encoding.UTF8.GetString(b)));
         yield return new("item-catalogue", [File("data/items.json")], b => ItemCatalogue.Parse(Encoding.UTF8.GetString(b)));
-        yield return new("battle-catalogue", [File("data/battle.json")], b => BattleContent.Build(Encoding.UTF8.GetString(b)));
+        yield return new("battle-catalogue", [File("data/battle.json")], b => BattleLadder.Build(Encoding.UTF8.GetString(b)));
     }
 
     static AdsMgr? _bridge;

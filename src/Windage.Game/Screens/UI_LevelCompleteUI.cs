@@ -44,6 +44,16 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     }
 
     public const string AllCompleteText = "Every range is complete!";
+    public const float AllCompleteSeconds = 1.6f;
+
+    /// Shown, hidden until then, when NEXT is pressed after the catalogue's last level.
+    public Text? allCompleteText;
+
+    System.Collections.IEnumerator MenuAfterAllComplete()
+    {
+        yield return new WaitForSecondsRealtime(AllCompleteSeconds);
+        SceneManager.LoadScene(MainSceneName);
+    }
 
     public override void Show()
     {
@@ -140,10 +150,15 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         var next = current != null ? current.GetNextLevel() : null;
         if (next == null)
         {
-            // After the catalogue's last level there is nothing further to play: say so, then back to the menu.
+            // After the catalogue's last level there is nothing further to play: say so, then back to the menu
+            // (a second press does not wait).
             Debug.Log("UI_LevelCompleteUI: no next level, back to the main menu");
-            var ads = AdsMgr.ins;
-            if (ads != null) ads.ShowToast(RefLanguage.GetValue(AllCompleteText));
+            if (allCompleteText != null && !allCompleteText.gameObject.activeSelf && isActiveAndEnabled)
+            {
+                allCompleteText.gameObject.SetActive(true);
+                StartCoroutine(MenuAfterAllComplete());
+                return;
+            }
             SceneManager.LoadScene(MainSceneName);
             return;
         }

@@ -152,6 +152,22 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void AnEmptyItemCatalogueIsLoggedAndTheArsenalAndStoreStillOpen()
+    {
+        using var host = Menu(() => Resources.Register(ItemCatalogue.DataPath, new TextAsset(
+            """{ "guns": [], "scopes": [ { "name": "Free" }, { "name": "Cheap", "price": -5 } ], "bullets": [], "packs": [] }""")));
+        foreach (var text in new[] { "\"guns\" list is empty", "\"bullets\" list is empty", "\"packs\" list is empty", "negative price -5" })
+            Assert.Contains(host.Errors, e => e.StartsWith("Item catalogue: ", StringComparison.Ordinal) && e.Contains(text));
+        Assert.Equal(0, ArsenalContent.catalogue.scopes[1].price);
+        foreach (var tab in new[] { "ArsenalTab", "StoreTab", "LevelsTab" })
+        {
+            Click(host, GameObject.Find(tab)!);
+            host.Step(3);
+        }
+        Assert.DoesNotContain(host.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void PlayStartsTheSelectedLevelInItsGroupsScene()
     {
         using var host = Menu();

@@ -19,7 +19,7 @@ public class CatalogueRulesTests
         {
             case "levels": LevelCatalogue.Build(json); break;
             case "items": ItemCatalogue.Parse(json); break;
-            default: BattleContent.Build(json); break;
+            default: BattleLadder.Build(json); break;
         }
         Assert.Contains(host.Errors, e => e.Contains(said, StringComparison.OrdinalIgnoreCase));
     }

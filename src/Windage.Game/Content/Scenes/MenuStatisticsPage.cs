@@ -21,7 +21,7 @@ public static class MenuStatisticsPage
         Ui.Shade(page, "Back", Back);
         var ui = page.gameObject.AddComponent<UI_StatisticsUI>();
         ui.levelManager = catalogue;
-        ui.battleGroupID = BattleContent.BattleGroupID;
+        ui.battleGroupID = BattleLadder.BattleGroupID;
         ui.starPictures = [ResultScreens.StarRow(0), ResultScreens.StarRow(1), ResultScreens.StarRow(2), ResultScreens.StarRow(3)];
         var p = page.transform;
 
