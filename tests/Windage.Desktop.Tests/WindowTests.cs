@@ -58,4 +58,34 @@ public class WindowTests(XDisplay display)
         var asked = Run(data, null, "--width", "640", "--height", "480", "--frames", "20");
         Assert.Equal((640, 480), (asked.width, asked.height));
     }
+
+    [Fact]
+    public void The_window_opens_where_the_player_left_it()
+    {
+        string data = DesktopRun.TempDir();
+        using (new HeadlessHost(dataFolder: data))
+        {
+            new WindowPlacement(600, 400, 130, 90, false).Save(null);
+            PlayerPrefs.Save();
+        }
+        var shot = Run(data, null, "--frames", "40");
+        Assert.Equal((600, 400), (shot.width, shot.height));
+        var prefs = GameFlowTests.ReadPrefs(data);
+        // a window opened anywhere else would have stored its own place
+        Assert.Equal(("130", "90"), (prefs[WindowPlacement.XKey], prefs[WindowPlacement.YKey]));
+    }
+
+    [Theory]
+    [InlineData(50, 600)]
+    [InlineData(800, 99999)]
+    public void A_stored_size_out_of_range_gives_the_default_window_with_a_warning(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetInt(WindowPlacement.WidthKey, width);
+        PlayerPrefs.SetInt(WindowPlacement.HeightKey, height);
+        PlayerPrefs.SetInt(WindowPlacement.XKey, 40);
+        var placement = WindowPlacement.Load(540, 960);
+        Assert.Equal((540, 960, 40), (placement.width, placement.height, placement.x));
+        Assert.True(host.Logged($"Stored window size {width} x {height} is out of range"));
+    }
 }
