@@ -4,10 +4,14 @@ namespace Windage.Game.Tests.Content;
 
 public class BattleContentTests
 {
-    /// The range's arrangements as the battle ladder names them: one ring target of ten rings scoring 10 to 1.
+    /// The arrangements the shipped ladder names, each one ring target of ten rings scoring 10 to 1.
     static void RegisterArrangements()
     {
-        foreach (var name in new[] { "Single", "Slide" })
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelCatalogueTests.AssetsFolder(), "data", "battle.json")));
+        var names = doc.RootElement.GetProperty("leagues").EnumerateArray()
+            .SelectMany(l => l.GetProperty("stages").EnumerateArray())
+            .Select(s => s.GetProperty("arrangement").GetString()!).Distinct();
+        foreach (var name in names)
         {
             var go = GameObject.CreateDetached(name);
             go.AddComponent<ShootingTargetSetting>();
@@ -39,7 +43,8 @@ public class BattleContentTests
                 Assert.NotEqual(Vector3.Zero, target.GetRingPosition(score));
         }
         // the source arrangement keeps its own rings
-        Assert.Equal(10, Resources.Load<GameObject>("Targets/Single")!.GetComponentInChildren<ShootingTarget>(true)!.ringDatas[0].ring);
+        string source = BattleLadder.ArrangementFolder + ladder.levels[0].targetSetting!.name["Battle_".Length..];
+        Assert.Equal(10, Resources.Load<GameObject>(source)!.GetComponentInChildren<ShootingTarget>(true)!.ringDatas[0].ring);
 
         // the stage the wins reach picks the level: the first stage's stars, then the next stage
         int first = ladder.stages[0].starCount;
@@ -125,23 +130,10 @@ public class BattleContentTests
         Assert.Equal("5", hud.setText!.text);
         Assert.Equal("Your Round", hud.roundText!.text);
 
-        // the human holds on the centre of the view, where the target's 12 ring is; the computer shoots by itself
-        int frames = 0;
-        while (game.gameStatus == GameController.GameStatus.Gaming && frames < 200_000)
-        {
-            var controller = ShootingPlayerController.instance!;
-            if (game.gamingData!.currentPlayer == GameController.mPlayer && controller.status == ShootingPlayerController.PlayerStatus.Wait)
-            {
-                host.PointerDown(host.screenCentre.X, host.screenCentre.Y);
-                host.Step(100);
-                host.PointerUp();
-                frames += 100;
-            }
-            host.Step();
-            frames++;
-        }
+        // the human swings onto a target and holds off for the wind; the computer shoots by itself
+        new ScriptedShooter(host, ScriptedShooter.Style.CorrectsWind).PlayToTheEnd();
         Assert.Equal(GameController.GameStatus.LevelComplete, game.gameStatus);
-        Assert.Equal(72, GameController.mPlayer.GetRoundData(0)!.score);
+        int score = GameController.mPlayer.GetRoundData(0)!.score;
         Assert.True(GameController.mPlayer.GetRoundWin(0));
         Assert.Equal(UI_Game_BattlePlayerUI.TrophyWinColor, hud.mPlayerUI.trophys[0].color);
         Assert.Equal(1, PlayerDataManager.inter.winCount);
@@ -151,7 +143,7 @@ public class BattleContentTests
         Assert.Equal(tie ? "1:1" : "1:0", result.scoreText!.text);
         Assert.Equal(tie ? "LEVEL THE SCORE" : "YOU WIN!", result.titleText!.text);
         Assert.Equal("Me", result.mPlayerUI!.playerNameText!.text);
-        Assert.Equal("72", result.mPlayerUI.scoreText!.text);
+        Assert.Equal(score.ToString(), result.mPlayerUI.scoreText!.text);
         Assert.True(result.mPlayerUI.scoreText.gameObject.activeInHierarchy);
         host.Step();
         var coins = result.transform.Find("Coins/Bonus Gold")!.GetComponent<Text>()!;

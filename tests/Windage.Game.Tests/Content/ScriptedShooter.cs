@@ -41,7 +41,8 @@ public sealed class ScriptedShooter
         _style = style;
     }
 
-    /// Plays the session loaded in the host until it completes or is lost; returns the stars earned (0 when lost).
+    /// Plays the session loaded in the host until it completes or is lost; returns the stars earned (0 when lost,
+    /// and in a battle, whose result is on the participants).
     public int PlayToTheEnd(int maxFrames = 60 * 60 * 6)
     {
         var game = GameController.instance!;
@@ -53,6 +54,13 @@ public sealed class ScriptedShooter
                 return game.gamingData!.starLevel;
             var status = player.status;
             if (!player.enabled) { _host.Step(1, Delta); continue; }
+            if (OpponentsTurn(game))
+            {
+                // hands off the screen while the computer shoots
+                if (held) { _host.PointerUp(); held = false; }
+                _host.Step(1, Delta);
+                continue;
+            }
             if (status == ShootingPlayerController.PlayerStatus.Wait)
             {
                 if (held) { _host.PointerUp(); held = false; }
@@ -79,6 +87,9 @@ public sealed class ScriptedShooter
         }
         throw new InvalidOperationException($"{game.gameLevel!.levelName}: still playing after {maxFrames} frames");
     }
+
+    static bool OpponentsTurn(GameController game) =>
+        game.gameLevel!.gameMode == ShootingGameMode.Battle && game.gamingData!.currentPlayer != GameController.mPlayer;
 
     /// Moves the pointer for this frame; true when the shot should go now.
     bool Steer(GameController game, ShootingPlayerController player, bool aimed)
@@ -183,7 +194,21 @@ public sealed class ScriptedShooter
     {
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
-        var level = LevelCatalogue.manager.GetGroup(group)!.GetLevel(index)!;
+        return Load(host, LevelCatalogue.manager.GetGroup(group)!.GetLevel(index)!);
+    }
+
+    /// Opens the battle of one stage of the shipped ladder in a fresh host, as the battle page does once matched.
+    public static GameLevel OpenBattle(HeadlessHost host, int stage)
+    {
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
+        GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
+        return Load(host, BattleLadder.current.levels[stage]);
+    }
+
+    static GameLevel Load(HeadlessHost host, GameLevel level)
+    {
         GameController.gameLevelTemplate = level;
         host.Load(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
         host.StepUntil(() => GameController.instance?.gameStatus == GameController.GameStatus.Gaming, 200, Delta);
