@@ -11,7 +11,7 @@ namespace Windage.Bench;
 /// still while it is timed; rounds of frames alternate between the two and the medians are printed.
 static class FramePairs
 {
-    const int Rounds = 15, FramesPerRound = 12, WarmUp = 20;
+    const int Rounds = 21, FramesPerRound = 12, WarmUp = 20;
 
     public static int Run(string[] args)
     {
