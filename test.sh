@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test on this machine, fresh or not: installs what the window tests need when it is missing
+# Runs every test on this machine, fresh or not: installs what the window and sound tests need when it is missing
 # (with apt-get), then runs `dotnet test`. Arguments go on to `dotnet test` (for example --filter NAME).
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -8,6 +8,9 @@ cd "$(dirname "$0")"
 packages=()
 command -v Xvfb >/dev/null 2>&1 || packages+=(xvfb)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || packages+=(libgl1-mesa-dri)
+# PulseAudio's null sink is the sound test's audio device; parec records it.
+command -v pulseaudio >/dev/null 2>&1 || packages+=(pulseaudio)
+command -v parec >/dev/null 2>&1 || packages+=(pulseaudio-utils)
 
 if ((${#packages[@]})); then
   if ! command -v apt-get >/dev/null 2>&1; then

@@ -27,6 +27,9 @@ im -size 128x128 xc:none -fill 'rgba(0,0,0,0.35)' -draw "roundrectangle 2,8 125,
    -fill 'rgba(255,255,255,0.0)' "PNG32:$out/ui/button.png"
 im -size 128x128 xc:none -fill white -draw "roundrectangle 0,0 127,127 36,36" "PNG32:$out/ui/panel.png"
 im -size 128x128 xc:none -fill white -draw "circle 64,64 64,2" "PNG32:$out/ui/circle.png"
+im -size 128x128 xc:none -fill none -stroke white -strokewidth 8 -draw "circle 64,64 64,6" "PNG32:$out/ui/ring.png"
+# A soft round puff for dust and smoke: white, fading out to the rim.
+im -size 128x128 radial-gradient:'rgba(255,255,255,1)'-'rgba(255,255,255,0)' "PNG32:$out/ui/puff.png"
 im -size 8x8 xc:white "PNG32:$out/ui/white.png"
 
 # Star, filled gold and empty.
@@ -49,8 +52,15 @@ im -size 256x256 xc:none -fill none -stroke 'rgba(255,40,40,0.9)' -strokewidth 3
    -stroke 'rgba(255,40,40,0.8)' -strokewidth 3 -draw "line 128,20 128,70" -draw "line 128,186 128,236" \
    -draw "line 20,128 70,128" -draw "line 186,128 236,128" "PNG32:$out/ui/reticle.png"
 
-# Lens mask: black with a round hole, the dark rim around the scope picture.
-im -size 512x512 xc:black \( -size 512x512 xc:white -fill black -draw "circle 256,256 256,20" -blur 0x6 \) \
+# Lens mask: the scope housing, a dark metal ring with a raised band and lit edges round a soft hole
+# (the lens edge at 200 px from the centre), in a black frame.
+im -size 512x512 xc:black \
+   -fill 'rgb(40,42,46)' -draw "circle 256,256 256,10" -fill 'rgb(66,69,75)' -draw "circle 256,256 256,18" \
+   -fill 'rgb(33,34,38)' -draw "circle 256,256 256,30" -fill 'rgb(56,59,64)' -draw "circle 256,256 256,36" \
+   -fill 'rgb(14,14,16)' -draw "circle 256,256 256,50" \
+   -fill none -stroke 'rgba(170,176,188,0.45)' -strokewidth 2 -draw "circle 256,256 256,16" \
+   -stroke 'rgba(120,126,136,0.4)' -draw "circle 256,256 256,37" -stroke none \
+   \( -size 512x512 xc:white -fill black -draw "circle 256,256 256,56" -blur 0x2 \) \
    -alpha off -compose CopyOpacity -composite "PNG32:$out/ui/lens_mask.png"
 
 # Padlock.
@@ -82,6 +92,8 @@ icon gear -fill white -draw "translate 64,64 rotate 0 roundrectangle -12,-58 12,
    -draw "translate 64,64 rotate 90 roundrectangle -12,-58 12,58 4,4" -draw "translate 64,64 rotate 135 roundrectangle -12,-58 12,58 4,4" \
    -draw "circle 64,64 64,20" -fill 'rgba(0,0,0,0.65)' -draw "circle 64,64 64,46"
 icon close -fill none -stroke white -strokewidth 14 -draw "line 28,28 100,100" -draw "line 100,28 28,100"
+icon stats -fill white -draw "roundrectangle 14,70 38,114 5,5" -draw "roundrectangle 52,40 76,114 5,5" -draw "roundrectangle 90,14 114,114 5,5"
+icon replay -fill white -draw "polygon 10,64 60,26 60,102" -draw "polygon 58,64 108,26 108,102" -draw "rectangle 110,26 122,102"
 icon wind -fill none -stroke white -strokewidth 10 -draw "arc 50,14 110,54 180,450" -draw "line 10,54 80,54" -draw "arc 60,74 100,114 -90,180" -draw "line 10,74 80,74"
 
 # Loading picture and title, 540 x 960 portrait.

@@ -3,7 +3,7 @@ using Windage.Engine;
 
 namespace Windage.Bench;
 
-/// The preference store on disk: a durable set (one autocommitted statement, WAL, synchronous=FULL) and a cached get.
+/// The preference store on disk: a set as the game calls it (cache and the writer's queue) and a cached get.
 [MemoryDiagnoser]
 public class PlayerPrefsBench
 {

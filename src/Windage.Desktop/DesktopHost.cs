@@ -37,9 +37,23 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _registerScenes = registerScenes;
-        if (script != null) _script = new ScriptPlayer(script);
+        if (script != null)
+        {
+            _script = new ScriptPlayer(script);
+            _steps = script;
+            // a recording plays back with the seed, size and clock it was made with
+            options.seed ??= script.seed;
+            if (!options.sizeGiven && script.size is var (w, h))
+            {
+                (options.width, options.height) = (w, h);
+                options.sizeGiven = true;
+            }
+            if (script.clock is DateTime clock) Time.clockStart = clock;
+        }
         _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
+
+    readonly InputScript? _steps;
 
     bool fixedStep => _script != null && !_options.realtime;
 
@@ -85,6 +99,7 @@ public sealed class DesktopHost : IDisposable
         DesktopBridge.Install();
         // a scripted run keeps its clock to the frame, so that it plays the same on any machine
         if (!fixedStep) Time.SetTimeBeforeFirstFrame(LaunchClock.SinceLaunchMs() / 1000.0);
+        _loop.recorder = InputRecorder.active = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart);
         EngineLoop.LoadSceneNow(scene);
         Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
@@ -104,7 +119,7 @@ public sealed class DesktopHost : IDisposable
             UpdateFrameRate();
 
             double now = clock.Elapsed.TotalSeconds;
-            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
+            float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
             last = now;
             try { _loop.RunFrame(delta); }
             catch (InputScriptException e)
@@ -122,6 +137,7 @@ public sealed class DesktopHost : IDisposable
             if (_options.frames is int n && _loop.frame >= n) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
+        if (_options.record != null && !_loop.recorder!.Save(_options.record)) return 4;
         return 0;
     }
 
@@ -314,6 +330,7 @@ public sealed class DesktopHost : IDisposable
         if (_closed) return;
         _closed = true;
         if (_windowOpen) SavePlacement();
+        InputRecorder.active = null;
         EngineLoop.Quit();
         Application.quitting -= OnQuitRequested;
         Screen.resolutionRequested -= OnResolutionRequested;

@@ -13,6 +13,8 @@ public sealed class DesktopOptions
           --input FILE       play a script of pointer and key events; the clock advances
                              exactly 1/60 s per frame unless --realtime is given
           --realtime         advance the clock from real time in a scripted run
+          --record FILE      write the run's input to FILE as an input script (with its seed,
+                             window size and clock in the header), to play again with --input
           --scene NAME       open this scene instead of the first one
           --data-dir DIR     folder of the preference store and the log
           --lang CODE        system language by the engine's code (10 English, 14 French,
@@ -30,6 +32,9 @@ public sealed class DesktopOptions
                              MODIFIER+KEY holds the modifier with it (LeftAlt+Return)
           FRAME click @NAME | FRAME down @NAME | FRAME up @NAME
                              at the centre of the active UI object called NAME
+          FRAME step SECONDS the clock's step from this frame on (recordings of real-time runs)
+          # seed N, # size W H, # clock TIME   a recording's header: used unless --seed,
+                             --width or --height say otherwise
         """;
 
     /// Set by --demo; the game reads it.
@@ -38,6 +43,7 @@ public sealed class DesktopOptions
     public int? frames;
     public string? screenshot;
     public string? input;
+    public string? record;
     public bool realtime;
     public string? scene;
     public string? dataDir;
@@ -45,7 +51,7 @@ public sealed class DesktopOptions
     public int? seed;
     public int width = 540;
     public int height = 960;
-    /// --width or --height was given: the window is exactly that size, whatever was remembered.
+    /// --width or --height was given: the window is exactly that size, whatever was remembered or recorded.
     public bool sizeGiven;
     public bool demoMode;
     public bool help;
@@ -88,6 +94,9 @@ public sealed class DesktopOptions
                     }
                 case "--screenshot":
                     if ((o.screenshot = Value()) == null) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--record":
+                    if ((o.record = Value()) == null) { error = "--record needs a file name"; return null; }
                     break;
                 case "--input":
                     if ((o.input = Value()) == null) { error = "--input needs a script file"; return null; }

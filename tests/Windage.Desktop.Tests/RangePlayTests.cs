@@ -38,10 +38,11 @@ public class RangePlayTests(XDisplay display)
             if (name == "result") resultLog = run.stdout;
         }
 
-        // Aiming: a dark mask around the lens, the gold aim gauge under it.
+        // Aiming: the lens across most of the width in a metal housing, black beyond it, the gold aim gauge under it.
         var aim = shots["aiming"];
-        Assert.True(aim.Count(0, 200, 60, 700, (0, 0, 0), 20) > 20_000, "no dark mask round the scope");
-        Assert.True(aim.Count(140, 700, 400, 730, (255, 199, 51), 30) > 2_000, "no aim gauge");
+        Assert.True(aim.Count(0, 200, 40, 700, (0, 0, 0), 20) > 12_000, "no dark mask round the scope");
+        Assert.True(aim.Count(14, 440, 60, 520, (50, 53, 58), 22) > 1_000, "no housing round the lens");
+        Assert.True(aim.Count(140, 768, 400, 792, (255, 199, 51), 30) > 2_000, "no aim gauge");
         Assert.True(aim.DistinctColours(170, 380, 370, 580) > 50, "the lens shows no picture of the range");
 
         // At the hit the camera is on the target: a hole in the bright centre ring.
@@ -52,7 +53,7 @@ public class RangePlayTests(XDisplay display)
         // Three shots on the centre ring: 30 of 26 points, three stars, on the complete screen.
         Assert.Contains("Star:3", resultLog);
         var result = shots["result"];
-        Assert.True(result.Count(80, 230, 460, 290, (255, 199, 51), 40) > 1_500, "no gold title on the result screen");
+        Assert.True(result.Count(80, 105, 460, 160, (255, 199, 51), 40) > 1_500, "no gold title on the result screen");
 
         for (int i = 0; i < Moments.Length; i++)
             for (int j = i + 1; j < Moments.Length; j++)

@@ -89,8 +89,10 @@ public sealed class UiRenderer
             var s = _effects[c];
             if (!s.enabled) continue;
             var col = s.effectColor;
-            col.a *= item.groupAlpha;
-            if (s.useGraphicAlpha) col.a *= item.graphic.color.a;
+            // The effect fades faster than its graphic: under a half-faded text it would otherwise show through
+            // the letters and turn them into a dark ghost of the outline.
+            float fade = item.groupAlpha * (s.useGraphicAlpha ? item.graphic.color.a : 1f);
+            col.a *= fade * fade * fade * fade;
             var t = item.graphic.rectTransform;
             var d = s.effectDistance;
             if (s is Outline)

@@ -11,12 +11,18 @@ public static class PngDecoder
 
     public readonly record struct Image(int width, int height, byte[] rgba);
 
+    /// The largest picture decoded, in pixels (64 MB of RGBA); a larger one is refused before anything is allocated.
+    public const long MaxPixels = 16L * 1024 * 1024;
+
+    // deflate expands at most about 1032 : 1; image data that could not hold the picture is refused before it is inflated
+    const long MaxDeflateRatio = 1032;
+
     /// Null when the data is not a PNG this decoder reads; `error` says why.
     public static Image? Decode(ReadOnlySpan<byte> data, out string? error)
     {
         error = null;
         try { return DecodeCore(data, out error); }
-        catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             error = "corrupt PNG: " + e.Message;
             return null;
@@ -39,6 +45,7 @@ public static class PngDecoder
             var body = data.Slice(pos + 8, length);
             if (type.SequenceEqual("IHDR"u8))
             {
+                if (length < 13) { error = "short PNG header"; return null; }
                 width = BinaryPrimitives.ReadInt32BigEndian(body);
                 height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                 bitDepth = body[8]; colorType = body[9]; interlace = body[12];
@@ -50,11 +57,13 @@ public static class PngDecoder
             pos += 12 + length;
         }
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384) { error = "bad PNG size"; return null; }
+        if ((long)width * height > MaxPixels) { error = $"PNG of {width} x {height} pixels is larger than the {MaxPixels} pixels accepted"; return null; }
         if (bitDepth != 8 || interlace != 0) { error = $"unsupported PNG (bit depth {bitDepth}, interlace {interlace})"; return null; }
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
         if (channels == 0 || (colorType == 3 && palette == null)) { error = $"unsupported PNG colour type {colorType}"; return null; }
 
         int stride = width * channels;
+        if (idat.Length * MaxDeflateRatio < (long)(stride + 1) * height) { error = "truncated PNG image data"; return null; }
         var raw = new byte[(stride + 1) * height];
         idat.Position = 0;
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))

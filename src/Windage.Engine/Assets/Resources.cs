@@ -142,7 +142,8 @@ public static class Resources
 
     static Object? ReadFile(string file, string name, string ext)
     {
-        if (ext is ".wav" or ".ogg") return AudioClipReader.Read(file, name);
+        // a broken asset breaks only itself: its error is logged here, once, and the game gets silence or a placeholder
+        if (ext is ".wav" or ".ogg") return AudioClipReader.Read(file, name) ?? Silence(name);
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e)
@@ -152,15 +153,31 @@ public static class Resources
         }
         if (ext != ".png") return new TextAsset(name, bytes);
         var image = PngDecoder.Decode(bytes, out var error);
-        if (image is not { } img)
+        if (image == null)
         {
-            Debug.LogError($"Resources: cannot read the picture {file}: {error}");
-            return null;
+            Debug.LogError($"Resources: cannot read the picture {file}: {error}; a placeholder is shown");
+            image = Placeholder();
         }
         var tex = new Texture2D(1, 1) { name = name };
-        tex.LoadRawRgba(img.width, img.height, img.rgba);
+        tex.LoadRawRgba(image.Value.width, image.Value.height, image.Value.rgba);
         return tex;
     }
+
+    /// A grey checker of 8 x 8 pixels in place of a picture that cannot be read.
+    static PngDecoder.Image Placeholder()
+    {
+        var rgba = new byte[8 * 8 * 4];
+        for (int i = 0; i < 64; i++)
+        {
+            byte v = ((i & 7) < 4) == (i < 32) ? (byte)150 : (byte)110;
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = v;
+            rgba[i * 4 + 3] = 255;
+        }
+        return new PngDecoder.Image(8, 8, rgba);
+    }
+
+    /// A tenth of a second of silence in place of a sound that cannot be read.
+    static AudioClip Silence(string name) => new(name, 4410, 1, 44100, false, null, "silence", new float[4410]);
 
     /// The path with '/' separators and no leading or trailing '/'; null (logged) when it would leave the assets folder.
     static string? Normalize(string path, bool allowEmpty = false)

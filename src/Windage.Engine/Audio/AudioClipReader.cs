@@ -5,6 +5,8 @@ namespace Windage.Engine;
 /// Reads clips from WAV (PCM 8/16/24/32-bit or float) and Ogg (Vorbis or Opus: header and length only) files.
 internal static class AudioClipReader
 {
+    const int MaxRate = 768_000;
+
     /// The clip in the file, or null (with the reason logged) when the file is not a readable clip.
     public static AudioClip? Read(string file, string name)
     {
@@ -24,13 +26,13 @@ internal static class AudioClipReader
         if (b.Length < 12 || !Tag(b, 0, "RIFF") || !Tag(b, 8, "WAVE")) { error = "not a RIFF/WAVE file"; return null; }
         int format = 0, channels = 0, rate = 0, bits = 0;
         bool haveFmt = false;
-        int pos = 12;
-        while (pos + 8 <= b.Length)
+        long pos = 12;
+        while (pos <= b.Length - 8)
         {
-            uint size = BinaryPrimitives.ReadUInt32LittleEndian(b[(pos + 4)..]);
-            int body = pos + 8;
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(b[(int)(pos + 4)..]);
+            int body = (int)pos + 8;
             long end = body + (long)size;
-            if (Tag(b, pos, "fmt "))
+            if (Tag(b, (int)pos, "fmt "))
             {
                 if (size < 16 || end > b.Length) { error = "short fmt chunk"; return null; }
                 format = BinaryPrimitives.ReadUInt16LittleEndian(b[body..]);
@@ -40,7 +42,7 @@ internal static class AudioClipReader
                 if (format == 0xFFFE && size >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(b[(body + 24)..]);
                 haveFmt = true;
             }
-            else if (Tag(b, pos, "data"))
+            else if (Tag(b, (int)pos, "data"))
             {
                 if (!haveFmt) { error = "data before fmt"; return null; }
                 if (channels <= 0 || rate <= 0) { error = $"bad format ({channels} channels at {rate} Hz)"; return null; }
@@ -48,6 +50,7 @@ internal static class AudioClipReader
                 bool pcm = format == 1 && bits is 8 or 16 or 24 or 32;
                 bool flt = format == 3 && bits == 32;
                 if (!pcm && !flt) { error = $"unsupported encoding (format {format}, {bits} bits)"; return null; }
+                if (rate > MaxRate) { error = $"bad rate {rate} Hz"; return null; }
                 // a truncated file keeps the whole frames it has
                 long available = Math.Min(end, b.Length) - body;
                 int frames = (int)(available / (bytesPer * channels));
@@ -66,7 +69,8 @@ internal static class AudioClipReader
                 }
                 return new AudioClip(name, frames, channels, rate, false, file, "wav", data);
             }
-            pos = (int)Math.Min(end + (size & 1), int.MaxValue);
+            // a chunk claiming more than the file holds ends the walk
+            pos = end + (size & 1);
         }
         error = haveFmt ? "no data chunk" : "no fmt chunk";
         return null;

@@ -43,6 +43,5 @@ public abstract class Behaviour : Component
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeOnApplicationQuit() => OnApplicationQuit();
-    internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeOnTransformChildrenChanged() => OnTransformChildrenChanged();
 }

@@ -13,8 +13,11 @@ public static class Debug
     /// Raised for every entry, on the thread that logged it.
     public static event Action<LogEntry>? logged;
 
-    /// Write plain entries to the console too (errors and warnings always go to stderr).
+    /// Write plain entries to the console too (errors and warnings go to stderr unless `quiet`).
     public static bool echoToConsole { get; set; } = true;
+
+    /// Nothing to the console at all (a fuzz run logs millions of errors); the file and the listeners still get every entry.
+    public static bool quiet { get; set; }
 
     public static void Log(object? message) => Write(LogType.Log, message);
     public static void LogWarning(object? message) => Write(LogType.Warning, message);
@@ -66,7 +69,8 @@ public static class Debug
             // a console that is gone takes nothing; the game goes on
             try
             {
-                if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
+                if (quiet) { }
+                else if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
                 else if (echoToConsole) Console.WriteLine(text);
             }
             catch (IOException) { }

@@ -18,6 +18,25 @@ public static class Time
     /// The host tells how long the process ran before the engine's first frame (window, fonts, content).
     public static void SetTimeBeforeFirstFrame(double seconds) => _beforeFirstFrame = double.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
     public static int frameCount { get; private set; }
+    /// The wall clock as the game reads it: `clockStart` plus the real time run since.
+    public static DateTime now => clockStart + TimeSpan.FromSeconds(_unscaledTime);
+
+    /// When the clock started; a host pins it to replay a recorded run.
+    public static DateTime clockStart { get; set; } = DateTime.Now;
+
+    /// The clocks and the time scale, to run a stretch of frames again from where they stood.
+    public static TimeState state
+    {
+        get => new(_time, _unscaledTime, _timeScale, frameCount);
+        set
+        {
+            _time = value.time;
+            _unscaledTime = value.unscaledTime;
+            _timeScale = value.timeScale;
+            frameCount = value.frameCount;
+        }
+    }
+
     /// The longest step of game time one frame may take.
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -49,5 +68,6 @@ public static class Time
         deltaTime = unscaledDeltaTime = 0f;
         frameCount = 0;
         maximumDeltaTime = 1f / 3f;
+        clockStart = DateTime.Now;
     }
 }

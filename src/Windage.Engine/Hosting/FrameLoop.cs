@@ -7,6 +7,9 @@ public sealed class FrameLoop(IInputSource source)
 
     public IInputSource source { get; set; } = source;
 
+    /// Writes down every frame's input and step, when set.
+    public InputRecorder? recorder { get; set; }
+
     /// Frames run so far; the next frame's number.
     public int frame { get; private set; }
 
@@ -17,6 +20,7 @@ public sealed class FrameLoop(IInputSource source)
         _input.BeginFrame();
         source.Fill(frame, _input);
         _input.Apply();
+        recorder?.Record(_input, realDelta);
         EngineLoop.Step(realDelta);
         frame++;
     }

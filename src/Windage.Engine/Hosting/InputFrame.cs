@@ -47,7 +47,21 @@ public sealed class InputFrame
         if (_heldCount < _held.Length && Array.IndexOf(_held, key, 0, _heldCount) < 0) _held[_heldCount++] = key;
     }
 
+    /// Keys pressed in this frame, once the frame has been applied.
+    public ReadOnlySpan<KeyCode> pressedKeys => _pressed.AsSpan(0, _pressedCount);
+
+    /// Keys held down in this frame, once the frame has been applied.
+    public ReadOnlySpan<KeyCode> heldKeys => _held.AsSpan(0, _heldCount);
+
     internal void Apply()
+    {
+        Resolve();
+        Input.SetPointer(down, held, up, position);
+        Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
+    }
+
+    /// Works out the frame's key presses and releases from the keys held, without handing them to the engine.
+    internal void Resolve()
     {
         for (int i = 0; i < Watched.Length; i++)
         {
@@ -60,7 +74,5 @@ public sealed class InputFrame
             else if (_keyWasDown[i]) _released[_releasedCount++] = k;
             _keyWasDown[i] = _keyDown[i];
         }
-        Input.SetPointer(down, held, up, position);
-        Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
     }
 }

@@ -3,13 +3,39 @@ using System.Globalization;
 
 namespace Windage.Engine;
 
-/// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME" or "FRAME key KEY",
-/// window pixels from the top-left, '#' starting a comment. Events are ordered by frame, file order kept within a frame.
+/// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME", "FRAME key KEY" or
+/// "FRAME step SECONDS" (the clock's step from that frame on), window pixels from the top-left, '#' starting a comment.
+/// Events are ordered by frame, file order kept within a frame. A recording's header comments "# seed N",
+/// "# size W H" and "# clock TIME" say how the run began.
 public sealed class InputScript
 {
     readonly ScriptEvent[] _events;
+    readonly List<(int frame, float seconds)> _steps = new();
 
-    InputScript(ScriptEvent[] events) => _events = events;
+    InputScript(ScriptEvent[] events)
+    {
+        _events = events;
+        foreach (var e in events)
+            if (e.action == ScriptAction.Step) _steps.Add((e.frame, e.seconds));
+    }
+
+    /// The recorded run's seed, window size and clock start, when the header gives them.
+    public int? seed { get; private set; }
+    public (int width, int height)? size { get; private set; }
+    public DateTime? clock { get; private set; }
+
+    /// The clock's step at `frame`: the last step line at or before it, or null when the script sets none.
+    public float? StepAt(int frame)
+    {
+        float? step = null;
+        // frames come in order, so the search starts where the last one ended
+        while (_stepIndex + 1 < _steps.Count && _steps[_stepIndex + 1].frame <= frame) _stepIndex++;
+        while (_stepIndex >= 0 && _steps[_stepIndex].frame > frame) _stepIndex--;
+        if (_stepIndex >= 0) step = _steps[_stepIndex].seconds;
+        return step;
+    }
+
+    int _stepIndex = -1;
 
     /// A script of these events (a recording), in frame order.
     public static InputScript Of(IEnumerable<ScriptEvent> events) => new(StableByFrame(events));
@@ -26,16 +52,37 @@ public sealed class InputScript
     {
         var list = new List<ScriptEvent>();
         var lines = text.Split('\n');
+        int? seed = null;
+        (int, int)? size = null;
+        DateTime? clock = null;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             int hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
+            if (hash >= 0)
+            {
+                ReadHeader(line[(hash + 1)..].Trim(), ref seed, ref size, ref clock);
+                line = line[..hash];
+            }
             line = line.Trim();
             if (line.Length == 0) continue;
             list.Add(ParseLine(line, i + 1));
         }
-        return new InputScript(StableByFrame(list));
+        return new InputScript(StableByFrame(list)) { seed = seed, size = size, clock = clock };
+    }
+
+    /// The script as a recording: the header comments, then the events.
+    public string Format(int seed, int width, int height, DateTime clock) =>
+        string.Create(CultureInfo.InvariantCulture, $"# Windage input recording\n# seed {seed}\n# size {width} {height}\n# clock {clock:o}\n") + Format();
+
+    static void ReadHeader(string comment, ref int? seed, ref (int, int)? size, ref DateTime? clock)
+    {
+        var f = comment.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (f.Length == 2 && f[0] == "seed" && int.TryParse(f[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) seed = s;
+        else if (f.Length == 3 && f[0] == "size" && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                 && int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w > 0 && h > 0) size = (w, h);
+        else if (f.Length == 2 && f[0] == "clock" && DateTime.TryParse(f[1], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var c))
+            clock = c.Kind == DateTimeKind.Utc ? c.ToLocalTime() : c;
     }
 
     /// The script as text that `Parse` reads back to the same events.
@@ -58,7 +105,7 @@ public sealed class InputScript
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
             throw new InputScriptException(n, $"expected a frame number (0 or more) at the start, found '{parts[0]}'");
         if (parts.Length < 2)
-            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click or key");
+            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key or step");
         string verb = parts[1];
         string rest = parts.Length > 2 ? parts[2].Trim() : "";
         switch (verb)
@@ -71,6 +118,10 @@ public sealed class InputScript
             case "click":
                 if (!rest.StartsWith('@')) throw new InputScriptException(n, "click takes a UI object: click @NAME");
                 return Pointer(ScriptAction.Click);
+            case "step":
+                if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                    throw new InputScriptException(n, $"step needs the seconds of a frame (0 or more), found '{rest}'");
+                return ScriptEvent.Step(frame, seconds) with { line = n };
             case "key":
                 if (rest.Length == 0) throw new InputScriptException(n, $"key needs a key name: {KeyNames}");
                 {
@@ -81,7 +132,7 @@ public sealed class InputScript
                     return new ScriptEvent(frame, ScriptAction.Key, default, null, key, n, modifier);
                 }
             default:
-                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click and key");
+                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click, key and step");
         }
 
         KeyCode Key(string name)

@@ -1,3 +1,4 @@
 namespace Windage.Engine;
 
-public enum ScriptAction { Down, Move, Up, Click, Key }
+/// What a script line does; `Step` sets the clock's step from that frame on (a recording of a real-time run).
+public enum ScriptAction { Down, Move, Up, Click, Key, Step }

@@ -12,12 +12,17 @@ public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector
     public static ScriptEvent Up(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Up, windowPoint, null, KeyCode.None, 0);
     public static ScriptEvent Click(int frame, string target) => new(frame, ScriptAction.Click, default, target, KeyCode.None, 0);
     public static ScriptEvent Key(int frame, KeyCode key) => new(frame, ScriptAction.Key, default, null, key, 0);
+    public static ScriptEvent Step(int frame, float seconds) => new(frame, ScriptAction.Step, default, null, KeyCode.None, 0) { seconds = seconds };
+
+    /// A step's seconds per frame.
+    public float seconds { get; init; }
 
     /// The event as a script line.
     public string Format()
     {
         string verb = action.ToString().ToLowerInvariant();
         if (action == ScriptAction.Key) return modifier == KeyCode.None ? $"{frame} key {key}" : $"{frame} key {modifier}+{key}";
+        if (action == ScriptAction.Step) return string.Create(CultureInfo.InvariantCulture, $"{frame} step {seconds:R}");
         if (target != null) return $"{frame} {verb} @{target}";
         return string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {point.X:R} {point.Y:R}");
     }

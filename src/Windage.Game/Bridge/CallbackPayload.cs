@@ -8,7 +8,7 @@ static class CallbackPayload
     public static bool TryRead(string? json, out string type, out string param, out string msg)
     {
         type = param = msg = "";
-        if (string.IsNullOrWhiteSpace(json)) return false;
+        if (string.IsNullOrWhiteSpace(json) || HasLoneSurrogate(json)) return false;
         try
         {
             using var doc = JsonDocument.Parse(json);
@@ -19,10 +19,23 @@ static class CallbackPayload
             msg = Field(root, "msg");
             return true;
         }
-        catch (JsonException)
+        // an escaped lone surrogate ("\ud83c") is JSON that holds no text
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            type = param = msg = "";
             return false;
         }
+    }
+
+    // such text has no UTF-8 form: not a payload any platform side sends
+    static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return true;
+        }
+        return false;
     }
 
     const int LogLength = 200;

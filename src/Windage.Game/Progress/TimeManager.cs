@@ -13,7 +13,7 @@ public class TimeManager : MonoBehaviour
     static DateTime _dayStart;
 
     /// The device's local date and time; tests replace it.
-    internal static Func<DateTime> clock = () => DateTime.Now;
+    internal static Func<DateTime> clock = () => Time.now;
 
     public float time;
     public float fpsTimeNote;
@@ -26,7 +26,7 @@ public class TimeManager : MonoBehaviour
         curRunAppTime = 0;
         _isNewDay = false;
         _dayStart = default;
-        clock = () => DateTime.Now;
+        clock = () => Time.now;
     };
 
     public static TimeManager inter

@@ -199,7 +199,9 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     {
         if (hitScoreText != null)
         {
-            hitScoreText.text = score < 1 ? "0" : "X" + score.ToString(CultureInfo.InvariantCulture);
+            bool miss = score < 1;
+            hitScoreText.text = miss ? "MISS" : "X" + score.ToString(CultureInfo.InvariantCulture);
+            if (miss) Util.SetText(hitScoreText, "MISS");
             hitScoreText.color = TargetPalette.Hit(score);
         }
         SetActive(scoreHUDUI, true);

@@ -9,6 +9,9 @@ public class UI_Game_BattleCompleteUI : MonoBehaviour
     public Text? scoreText;
     public GameObject? flash;
     public GameObject? winUI;
+    /// Both participants' groups.
+    public UI_ShotGroupUI? mPlayerGroupUI;
+    public UI_ShotGroupUI? oPlayerGroupUI;
 
     public void Show()
     {
@@ -37,6 +40,12 @@ public class UI_Game_BattleCompleteUI : MonoBehaviour
         mPlayerUI?.SetScore(myPoints);
         oPlayerUI?.SetScore(theirPoints);
         if (scoreText != null) scoreText.text = myWins + ":" + theirWins;
+        var data = GameController.instance?.gamingData;
+        if (data != null)
+        {
+            if (mPlayerGroupUI != null) mPlayerGroupUI.Show(data.shotGroup);
+            if (oPlayerGroupUI != null) oPlayerGroupUI.Show(data.opponentShotGroup);
+        }
 
         string title;
         if (myWins == theirWins)

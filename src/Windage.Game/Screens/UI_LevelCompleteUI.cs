@@ -18,6 +18,8 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     public GameObject? battleUI;
     public Sprite?[] starLevelIcon = Array.Empty<Sprite?>();
     public Kel_AudioSetting? completeAudio;
+    /// The session's group, for level modes; a battle's groups are on its result panel.
+    public UI_ShotGroupUI? shotGroupUI;
     int m_LevelID;
 
     /// The furthest completed level's number (counted from 1), stored under "levelID".
@@ -42,6 +44,16 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     }
 
     public const string AllCompleteText = "Every range is complete!";
+    public const float AllCompleteSeconds = 1.6f;
+
+    /// Shown, hidden until then, when NEXT is pressed after the catalogue's last level.
+    public Text? allCompleteText;
+
+    System.Collections.IEnumerator MenuAfterAllComplete()
+    {
+        yield return new WaitForSecondsRealtime(AllCompleteSeconds);
+        SceneManager.LoadScene(MainSceneName);
+    }
 
     public override void Show()
     {
@@ -82,6 +94,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             Debug.Log("Star:" + stars);
             if (starLevelImage != null && starLevelIcon != null && stars >= 1 && stars <= starLevelIcon.Length)
                 starLevelImage.sprite = starLevelIcon[stars - 1];
+            if (shotGroupUI != null && game.gamingData != null) shotGroupUI.Show(game.gamingData.shotGroup);
         }
         Kel_AudioManager.inter.Play(completeAudio);
     }
@@ -137,10 +150,15 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         var next = current != null ? current.GetNextLevel() : null;
         if (next == null)
         {
-            // After the catalogue's last level there is nothing further to play: say so, then back to the menu.
+            // After the catalogue's last level there is nothing further to play: say so, then back to the menu
+            // (a second press does not wait).
             Debug.Log("UI_LevelCompleteUI: no next level, back to the main menu");
-            var ads = AdsMgr.ins;
-            if (ads != null) ads.ShowToast(RefLanguage.GetValue(AllCompleteText));
+            if (allCompleteText != null && !allCompleteText.gameObject.activeSelf && isActiveAndEnabled)
+            {
+                allCompleteText.gameObject.SetActive(true);
+                StartCoroutine(MenuAfterAllComplete());
+                return;
+            }
             SceneManager.LoadScene(MainSceneName);
             return;
         }

@@ -9,6 +9,7 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
     public GUI_Button? restartButton;
     public GUI_Button? watchVideoButton;
     public Kel_AudioSetting? loseAudio;
+    public UI_ShotGroupUI? shotGroupUI;
     bool watchVideo;
 
     /// Whether the session was continued after a video.
@@ -26,6 +27,8 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
     public override void Show()
     {
         base.Show();
+        var data = GameController.instance?.gamingData;
+        if (shotGroupUI != null && data != null) shotGroupUI.Show(data.shotGroup);
         Kel_AudioManager.inter.Play(loseAudio);
         var ads = AdsMgr.ins;
         if (ads == null) return;

@@ -10,6 +10,8 @@ public class UI_MainTopUI : MonoBehaviour
     public GUI_Button? battleButton;
     public Button? priBtn;
     public Button? ageBtn;
+    /// Opens the statistics page.
+    public GUI_Button? statsButton;
     public GUI_Button? settingsButton;
     public UI_SettingsUI? settingsUI;
     int _shownGold = int.MinValue;
@@ -20,8 +22,11 @@ public class UI_MainTopUI : MonoBehaviour
         if (battleButton != null) battleButton.SetNewListener(ButtonExit_OnClick);
         if (priBtn != null) priBtn.onClick.AddListener(ShowPrivacy);
         if (ageBtn != null) ageBtn.onClick.AddListener(ShowAgeNotice);
+        if (statsButton != null) statsButton.SetNewListener(statsButton_OnClick);
         if (settingsButton != null) settingsButton.SetNewListener(settingsButton_OnClick);
     }
+
+    public void statsButton_OnClick(GameObject go) => UI_StatisticsUI.instance?.Show();
 
     protected override void Update()
     {

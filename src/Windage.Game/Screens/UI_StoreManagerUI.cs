@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Windage.Game;
 
 /// The store page: booster packs for coins and coins for a rewarded video.
@@ -25,7 +27,7 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
     public Transform? itemUIRoot;
     public List<StoreItemData> itemDatas = new();
     [NonSerialized] string _rewCaption = "";
-    [NonSerialized] int _shownSecondsLeft = -1;
+    [NonSerialized] int _shownMinutesLeft = -1;
     [NonSerialized] SystemLanguage _shownLang;
 
     protected override void Awake()
@@ -80,11 +82,12 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
             else grey.SetGrayShader();
         }
         if (rewText == null) return;
-        int secondsLeft = open ? -1 : (int)Math.Ceiling(Math.Max(0.0, (TimeManager.nextDayTime - TimeManager.now).TotalSeconds));
-        if (secondsLeft == _shownSecondsLeft && _shownLang == RefLanguage.CurLang) return;
-        _shownSecondsLeft = secondsLeft;
+        int minutesLeft = open ? -1 : (int)Math.Ceiling(Math.Max(0.0, (TimeManager.nextDayTime - TimeManager.now).TotalMinutes));
+        if (minutesLeft == _shownMinutesLeft && _shownLang == RefLanguage.CurLang) return;
+        _shownMinutesLeft = minutesLeft;
         _shownLang = RefLanguage.CurLang;
-        rewText.text = open ? RefLanguage.GetValue(_rewCaption) : RefLanguage.GetValueParam(VideoLimitText, Kel_Tools.TimeString(secondsLeft));
+        rewText.text = open ? RefLanguage.GetValue(_rewCaption)
+            : RefLanguage.GetValueParam(VideoLimitText, string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", minutesLeft / 60, minutesLeft % 60));
     }
 
     void RewBtn_OnClick()

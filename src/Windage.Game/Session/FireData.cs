@@ -9,4 +9,6 @@ public class FireData
     /// One point per target hit, in flight order; a single far point for a missed player shot.
     public List<Vector3> targetPositions = new();
     public List<ShootingTarget> targets = new();
+    /// A missed player shot: the first scenery point its ray met, or none when it flew clear of everything.
+    public Vector3? strikePoint;
 }

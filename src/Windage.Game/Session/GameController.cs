@@ -114,10 +114,25 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     public void SetStatus(GameStatus setStatus)
     {
-        if (setStatus == GameStatus.LevelComplete && m_gamingData != null && gameLevel != null)
+        bool ends = setStatus is GameStatus.LevelComplete or GameStatus.LevelLose && !isOver;
+        // stars, best score, unlocks, wins, coins and the session's statistics land together or not at all
+        if (setStatus == GameStatus.LevelComplete || ends)
         {
-            // stars, best score, unlocks, wins and coins land together or not at all
             using var result = PlayerPrefs.BeginTransaction();
+            if (setStatus == GameStatus.LevelComplete) RecordCompletion();
+            if (ends) RecordStatistics(setStatus == GameStatus.LevelComplete);
+            result.Commit();
+        }
+        if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
+        gameStatus = setStatus;
+        onGameStatusChange?.Invoke(setStatus);
+        if (ends) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
+    }
+
+    void RecordCompletion()
+    {
+        if (m_gamingData != null && gameLevel != null)
+        {
             var data = m_gamingData;
             if (playerController != null) playerController.ResetPlayer();
             if (gameLevel.gameMode != ShootingGameMode.Battle)
@@ -136,11 +151,26 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             }
             PlayerDataManager.inter.gold += data.bounsGold;
             data.isNewBestScore = gameLevel.SetBestScore(data.gameScore);
-            result.Commit();
         }
-        if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
-        gameStatus = setStatus;
-        onGameStatusChange?.Invoke(setStatus);
+    }
+
+    /// The run's input up to the end of the last session is kept in the data folder under this name.
+    public const string LastRecordingName = "last-session.txt";
+
+    bool isOver => gameStatus is GameStatus.LevelComplete or GameStatus.LevelLose;
+
+    /// Counts the ended session in the player's statistics, once.
+    void RecordStatistics(bool complete)
+    {
+        if (m_gamingData == null || gameLevel == null) return;
+        var data = m_gamingData;
+        if (gameLevel.gameMode == ShootingGameMode.Battle)
+        {
+            int score = 0;
+            if (mPlayer != null) foreach (var round in mPlayer.rounds) score += round.score;
+            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, score, 0, mPlayer != null && mPlayer.isWin);
+        }
+        else PlayerStatistics.RecordSession(gameLevel, data.shotGroup, data.gameScore, complete ? data.starLevel : 0, complete);
     }
 
     /// After each shot has landed and been shown (the rig's onShotDone).
@@ -233,7 +263,10 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     public void OnFire(FireData fireData)
     {
-        if (m_gamingData != null) m_gamingData.fireCount += 1;
+        if (m_gamingData == null) return;
+        m_gamingData.fireCount += 1;
+        bool opponent = playerController != null && playerController.isAIControl;
+        (opponent ? m_gamingData.opponentShotGroup : m_gamingData.shotGroup).Add(fireData);
     }
 
     /// Scores a shot once its bullet has passed its last point.

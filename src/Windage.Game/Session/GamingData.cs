@@ -14,6 +14,10 @@ public class GamingData
     public bool isNewBestScore;
     public ShootingPlayer? currentPlayer;
     public int setFireCount;
+    /// The player's shots and holes; in a battle, the human's.
+    public readonly ShotGroup shotGroup = new();
+    /// The computer opponent's shots and holes in a battle.
+    public readonly ShotGroup opponentShotGroup = new();
 
     public GamingData(GameLevel setGameLevel) => gameLevel = setGameLevel;
 

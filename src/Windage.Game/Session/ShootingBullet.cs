@@ -5,6 +5,8 @@ namespace Windage.Game;
 public class ShootingBullet : ShootingItem
 {
     public const float Speed = 70f;
+    /// Seconds the miss effect stays before it is removed.
+    public const float MissEffectLife = 3f;
 
     [NonSerialized] public Kel_PositionTween? tween;
     [NonSerialized] public FireData? currentFireData;
@@ -13,6 +15,8 @@ public class ShootingBullet : ShootingItem
     public Kel_AudioSetting hitAudio = new();
     public Kel_AudioSetting flyAudio = new();
     public GameObject? flyEffect;
+    /// Shown where a missed shot went: where it struck the scenery, else at its far point.
+    public GameObject? missEffect;
     [NonSerialized] public int hitID;
     [NonSerialized] bool _listening;
 
@@ -67,6 +71,7 @@ public class ShootingBullet : ShootingItem
     void Arrive(FireData data, int n, int k)
     {
         if (n > 0 && k >= 1 && k - 1 < data.targetPositions.Count) ShowBulletHoles(data.targets[k - 1], data.targetPositions[k - 1]);
+        if (n == 0) ShowMiss(data);
         _isHit = true;
         onArrived?.Invoke(data);
         gameObject.SetActive(false);
@@ -84,6 +89,41 @@ public class ShootingBullet : ShootingItem
         tween.toVector = toPos;
         tween.animationTime = Vector3.Distance(fromPos, toPos) / Speed;
         tween.Play();
+    }
+
+    void ShowMiss(FireData data)
+    {
+        if (missEffect == null || (data.strikePoint == null && data.targetPositions.Count == 0)) return;
+        var mark = Instantiate(missEffect);
+        mark.transform.position = data.strikePoint ?? data.targetPositions[^1];
+        // The close-up frames the far point; dust struck up nearer the camera is shrunk to read the same size there.
+        var view = Camera.main;
+        if (view != null && data.strikePoint is { } strike && data.targetPositions.Count > 0)
+        {
+            var eye = view.transform.position;
+            float far = Vector3.Distance(eye, data.targetPositions[^1]);
+            if (far > 0f) Shrink(mark, Math.Clamp(Vector3.Distance(eye, strike) / far, 0.05f, 1f));
+        }
+        Destroy(mark, MissEffectLife);
+    }
+
+    static void Shrink(GameObject mark, float scale)
+    {
+        foreach (var particles in mark.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            var main = particles.main;
+            main.startSize = Scaled(main.startSize, scale);
+            main.startSpeed = Scaled(main.startSpeed, scale);
+            particles.shape.radius *= scale;
+        }
+    }
+
+    static ParticleSystem.MinMaxCurve Scaled(ParticleSystem.MinMaxCurve curve, float scale)
+    {
+        curve.constantMin *= scale;
+        curve.constantMax *= scale;
+        curve.curveMultiplier *= scale;
+        return curve;
     }
 
     void ShowBulletHoles(ShootingTarget? thisTarget, Vector3 hitPosition)

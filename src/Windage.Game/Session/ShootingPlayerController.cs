@@ -193,7 +193,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 ResetPlayer();
                 break;
             case PlayerStatus.ToAim:
-                if (!m_isAIControl && breatheAudio != null) breatheAudio.Play();
+                // the breathing is a sound too: the sound switch silences it
+                if (!m_isAIControl && breatheAudio != null && !Kel_AudioManager.soundOff) breatheAudio.Play();
                 break;
             case PlayerStatus.Fire:
                 if (breatheAudio != null) breatheAudio.Stop();
@@ -404,11 +405,26 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
 
     FireData GetFrieData()
     {
-        var drift = wind != null ? wind.direction * wind.intensity : Vector3.Zero;
-        float resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
-        var cam = m_mainCamera != null ? m_mainCamera.transform : transform;
+        WindOfShot(out var drift, out float resistance);
+        var cam = ViewTransform();
         fireData = ShotResolution.GetFrieData(FirePoint(), cam.position, cam.forward, drift, resistance);
         return fireData;
+    }
+
+    /// The aim of a shot fired now, the wind's drift included: what the view's hold marks are measured against.
+    public Vector3 GetAimVector()
+    {
+        WindOfShot(out var drift, out float resistance);
+        return ShotResolution.GetAimVector(ViewTransform().forward, drift, resistance);
+    }
+
+    Transform ViewTransform() => m_mainCamera != null ? m_mainCamera.transform : transform;
+
+    void WindOfShot(out Vector3 drift, out float resistance)
+    {
+        var shotWind = wind;
+        drift = shotWind != null ? shotWind.direction * shotWind.intensity : Vector3.Zero;
+        resistance = bulletTemplate != null ? bulletTemplate.windResistance.value : 0f;
     }
 
     int GetLevelID() => _level != null ? _level.levelID : 0;

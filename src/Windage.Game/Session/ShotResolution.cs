@@ -24,16 +24,22 @@ public static class ShotResolution
         var data = new FireData { firePosition = firePosition };
         var aim = GetAimVector(viewForward, windDrift, windResistance);
         var hits = Physics.RaycastAll(viewPosition, aim);
+        Vector3? struck = null;
         foreach (var hit in hits)
         {
             var target = hit.collider != null ? hit.collider.gameObject.GetComponent<ShootingTarget>() : null;
-            if (target == null) continue;
+            if (target == null)
+            {
+                struck ??= hit.point;
+                continue;
+            }
             data.targets.Add(target);
             data.targetPositions.Add(hit.point);
             data.ring += target.GetRing(hit.point);
             if (!target.isPuncture) return data;
         }
         if (data.targets.Count > 0) return data;
+        data.strikePoint = struck;
         data.targetPositions.Add(viewPosition + aim - viewForward * MissPullBack);
         return data;
     }

@@ -58,6 +58,10 @@ public class RefLanguage : RefBase
         return value;
     }
 
+    /// The text of `key` in the current language when the table has it, else the key itself without complaint
+    /// (names and numbers that need no translation).
+    public static string GetValueOrKey(string key) => cacheMap.ContainsKey(key) ? GetValue(key) : key;
+
     static bool IsNumber(string text) =>
         double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _);
 

@@ -104,11 +104,18 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void BrokenAudioFileGivesNullWithAnError()
+    public void ABrokenSoundGivesSilenceAndABrokenPictureAPlaceholderEachWithOneError()
     {
         Write("Sound/broken.wav", "RIFF....WAVEjunk");
-        Assert.Null(Resources.Load<AudioClip>("Sound/broken"));
-        Assert.Contains(_host.Errors, e => e.Contains("broken.wav"));
+        Write("textures/broken.png", "not a picture");
+        var clip = Resources.Load<AudioClip>("Sound/broken")!;
+        Assert.True(clip.length > 0f);
+        Assert.Null(clip.filePath);
+        var sprite = Resources.Load<Sprite>("textures/broken")!;
+        Assert.Equal((8, 8), (sprite.texture!.width, sprite.texture.height));
+        Resources.Load<AudioClip>("Sound/broken");
+        Assert.Single(_host.Errors, e => e.Contains("broken.wav"));
+        Assert.Single(_host.Errors, e => e.Contains("broken.png") && e.Contains("placeholder"));
     }
 
     [Fact]

@@ -72,10 +72,10 @@ public class ArsenalContentTests
         Assert.Same(gun.transform, gun.hand!.parent);
         Assert.NotNull(items.redDots[1].itemTemplate!.GetComponent<ShootingRedDot>()!.lens);
 
-        var ladder = BattleContent.ladder;
+        var ladder = BattleLadder.current;
         Assert.Empty(host.Errors);
         var target = ladder.levels[0].targetSetting!.GetComponentInChildren<ShootingTarget>(true)!;
-        Assert.Equal(BattleContent.RingScores, target.ringDatas.Select(r => r.ring));
+        Assert.Equal(BattleLadder.RingScores, target.ringDatas.Select(r => r.ring));
         Assert.Same(target.transform, target.GetComponentInChildren<RoundTargetRenderer>(true)!.transform.parent);
     }
 

@@ -14,7 +14,7 @@ public class BattleContentTests
             var target = new GameObject("Target", go.transform).AddComponent<ShootingTarget>();
             target.targetRadius = 1f;
             for (int s = 10; s >= 1; s--) target.ringDatas.Add(new ShootingTarget.RingData { ring = s, color = s > 5 ? Color.black : Color.white });
-            Resources.Register(BattleContent.ArrangementFolder + name, go);
+            Resources.Register(BattleLadder.ArrangementFolder + name, go);
         }
     }
 
@@ -24,7 +24,7 @@ public class BattleContentTests
         using var host = new HeadlessHost();
         Resources.root = LevelCatalogueTests.AssetsFolder();
         RegisterArrangements();
-        var ladder = BattleContent.ladder;
+        var ladder = BattleLadder.current;
         Assert.Empty(host.Errors);
         Assert.True(ladder.stages.Count >= 3);
         Assert.Equal(ladder.stages.Count, ladder.levels.Count);
@@ -54,15 +54,15 @@ public class BattleContentTests
     {
         using var host = new HeadlessHost();
         Resources.root = LevelCatalogueTests.AssetsFolder();
-        var ladder = BattleContent.Build("""
+        var ladder = BattleLadder.Build("""
         { "leagues": [ { "name": "L", "stages": [ { "stars": -1 }, { "stars": 2, "distance": 40, "arrangement": "Nowhere", "wind": [2, 1] } ] }, { "stages": 3 } ] }
         """);
         Assert.Single(ladder.stages);
         Assert.Null(ladder.levels[0].targetSetting);
         Assert.False(ladder.levels[0].haveWind);
         Assert.Equal(4, host.Errors.Count());
-        Assert.Empty(BattleContent.Build("[]").stages);
-        Assert.Null(BattleContent.Build("").LevelFor(0));
+        Assert.Empty(BattleLadder.Build("[]").stages);
+        Assert.Null(BattleLadder.Build("").LevelFor(0));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class BattleContentTests
         host.Register("Menu", () => page = BattleContent.BuildBattlePage(Ui.CreateCanvas("Canvas").transform));
         host.Load("Menu");
         host.Step();
-        var ladder = BattleContent.ladder;
+        var ladder = BattleLadder.current;
         Assert.Same(ladder.levels[0], page!.gameLevel);
         Assert.Equal(ladder.stages[0].starCount, page.starRoot!.childCount);
         Assert.False(page.matchUI!.gameObject.activeSelf);
@@ -116,7 +116,7 @@ public class BattleContentTests
         GameContent.Register();
         GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
         GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
-        GameController.gameLevelTemplate = BattleContent.ladder.levels[0];
+        GameController.gameLevelTemplate = BattleLadder.current.levels[0];
         host.Load("Scene01");
         host.Step(2);
         var game = GameController.instance!;

@@ -15,7 +15,7 @@ public class CatalogueLevelsPlayTests
             var m = LevelCatalogue.manager;
             for (int g = 0; g < m.groupCount; g++)
                 for (int i = 0; i < m.GetGroup(g)!.levelCount; i++) data.Add("level", g, i);
-            for (int s = 0; s < BattleContent.ladder.levels.Count; s++) data.Add("battle", 0, s);
+            for (int s = 0; s < BattleLadder.current.levels.Count; s++) data.Add("battle", 0, s);
         }
         return data;
     }
@@ -28,7 +28,7 @@ public class CatalogueLevelsPlayTests
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
         bool battle = kind == "battle";
-        var level = battle ? BattleContent.ladder.levels[index] : LevelCatalogue.manager.GetGroup(group)!.GetLevel(index)!;
+        var level = battle ? BattleLadder.current.levels[index] : LevelCatalogue.manager.GetGroup(group)!.GetLevel(index)!;
         if (battle)
         {
             GameController.mPlayer = new ShootingPlayer();

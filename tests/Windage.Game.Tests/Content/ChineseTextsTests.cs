@@ -115,7 +115,8 @@ public class ChineseTextsTests
             Assert.True(host.StepUntil(() => ShootingPlayerController.instance!.status == ShootingPlayerController.PlayerStatus.Aim, 400));
             host.Step(30);
             AssertAllTranslated(host, keys, "aiming");
-            Assert.Contains(VisibleTexts(), t => t.text == "松开射击");
+            Assert.Contains(VisibleTexts(), t => t.text == "20秒后自动射击");
+            Assert.Contains(VisibleTexts(), t => t.text == "拖动瞄准，松开射击");
             host.PointerUp();
             host.Step();
             foreach (var name in new[] { "PauseUI", "LevelCompleteUI", "LevelLoseUI" })

@@ -7,7 +7,7 @@ public class MenuSceneTests
     static readonly string[] Arrangements = ["Single", "Pair", "Trio", "Plates", "Slide", "Crossing", "Puncture", "Falling"];
 
     /// The game's content on the real assets, with stand-in arrangements and session scenes where the range has none.
-    static HeadlessHost Host(Action? prefs = null)
+    internal static HeadlessHost Host(Action? prefs = null)
     {
         var host = new HeadlessHost();
         Resources.root = LevelCatalogueTests.AssetsFolder();
@@ -21,7 +21,7 @@ public class MenuSceneTests
         return host;
     }
 
-    static HeadlessHost Menu(Action? prefs = null)
+    internal static HeadlessHost Menu(Action? prefs = null)
     {
         var host = Host(prefs);
         host.Load(MenuScene.Name);
@@ -29,7 +29,7 @@ public class MenuSceneTests
         return host;
     }
 
-    static void Click(HeadlessHost host, GameObject go)
+    internal static void Click(HeadlessHost host, GameObject go)
     {
         host.Click(go);
         host.Step();
@@ -149,6 +149,22 @@ public class MenuSceneTests
         Assert.Equal(MenuScene.Name, host.activeScene.name);
         Click(host, GameObject.Find("AboutTab")!);
         Assert.True(UI_AboutUI.instance!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void AnEmptyItemCatalogueIsLoggedAndTheArsenalAndStoreStillOpen()
+    {
+        using var host = Menu(() => Resources.Register(ItemCatalogue.DataPath, new TextAsset(
+            """{ "guns": [], "scopes": [ { "name": "Free" }, { "name": "Cheap", "price": -5 } ], "bullets": [], "packs": [] }""")));
+        foreach (var text in new[] { "\"guns\" list is empty", "\"bullets\" list is empty", "\"packs\" list is empty", "negative price -5" })
+            Assert.Contains(host.Errors, e => e.StartsWith("Item catalogue: ", StringComparison.Ordinal) && e.Contains(text));
+        Assert.Equal(0, ArsenalContent.catalogue.scopes[1].price);
+        foreach (var tab in new[] { "ArsenalTab", "StoreTab", "LevelsTab" })
+        {
+            Click(host, GameObject.Find(tab)!);
+            host.Step(3);
+        }
+        Assert.DoesNotContain(host.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class ScopeLensTests
     {
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
-        GameController.gameLevelTemplate = battle ? BattleContent.ladder.levels[0] : null;
+        GameController.gameLevelTemplate = battle ? BattleLadder.current.levels[0] : null;
         host.Load("Scene01");
         host.Step(2);
         return ShootingPlayerController.instance!;

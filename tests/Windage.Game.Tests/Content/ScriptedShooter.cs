@@ -20,8 +20,9 @@ public sealed class ScriptedShooter
     public const float Delta = 1f / 60f;
     /// The pointer stays in the band between the display's top panels and its booster shelf (window pixels).
     const float SafeBottom = 150f, SafeTop = 720f, SafeSide = 20f;
-    /// Degrees the view may turn in one frame; a quick flick across a phone's screen.
+    /// Degrees the view may turn in one frame, and pixels a finger moves in one: a quick flick, no faster.
     const float MaxTurnPerFrame = 0.6f;
+    const float MaxPointerStep = 40f;
     const float HoldBeforeRelease = 0.3f;
     /// Frames from this pointer move to the frame that resolves the shot.
     public static float LeadFrames = 3f;
@@ -31,7 +32,7 @@ public sealed class ScriptedShooter
     readonly Dictionary<ShootingTarget, int> _shotsAt = new();
     readonly Dictionary<ShootingTarget, Vector3> _lastSeen = new();
     ShootingTarget? _target;
-    Vector2 _press;
+    Vector2 _press, _finger;
     float _steady;
 
     public ScriptedShooter(HeadlessHost host, Style style)
@@ -58,7 +59,7 @@ public sealed class ScriptedShooter
                 else
                 {
                     _target = _style == Style.NeverAims ? null : ChooseTarget(player);
-                    _press = _host.screenCentre;
+                    _press = _finger = _host.screenCentre;
                     _host.PointerDown(_press.X, _press.Y);
                     _steady = 0f;
                     held = true;
@@ -90,8 +91,9 @@ public sealed class ScriptedShooter
         if (_target == null || !_target.gameObject.activeInHierarchy) _target = ChooseTarget(player);
         if (_target == null)
         {
-            _host.PointerMove(_press.X, _press.Y);
-            return aimed;
+            // nothing left to shoot: bring the finger back to rest and let the shot go
+            Slide(_press.X, _press.Y);
+            return aimed && _finger == _press;
         }
         var (yaw, pitch) = AimFor(game, player, Lead(_target));
         float dx = Mathf.Clamp(yaw - player.rotateViewX, -MaxTurnPerFrame, MaxTurnPerFrame);
@@ -100,12 +102,22 @@ public sealed class ScriptedShooter
         float perPixel = 512f / Screen.width * 0.2f * Delta * 0.3f;
         float x = Mathf.Clamp(MathF.Round(_press.X + dx / perPixel), SafeSide, Screen.width - SafeSide);
         float y = Mathf.Clamp(MathF.Round(_press.Y - dy / perPixel), SafeBottom, SafeTop);
-        _host.PointerMove(x, y);
+        (x, y) = Slide(x, y);
         // after this frame's turn the view is on the aim point; the view holds still from the release on
         float left = MathF.Abs(yaw - player.rotateViewX - (x - _press.X) * perPixel) + MathF.Abs(pitch - player.rotateViewY + (y - _press.Y) * perPixel);
         if (aimed && left < 0.004f) _steady += Delta;
         else _steady = 0f;
         return _steady >= Delta * 3f;
+    }
+
+    /// The finger slides toward a point, a flick's length at most each frame, and so overshoots a little as a hand does.
+    (float x, float y) Slide(float x, float y)
+    {
+        x = Mathf.Clamp(x, _finger.X - MaxPointerStep, _finger.X + MaxPointerStep);
+        y = Mathf.Clamp(y, _finger.Y - MaxPointerStep, _finger.Y + MaxPointerStep);
+        _finger = new Vector2(x, y);
+        _host.PointerMove(x, y);
+        return (x, y);
     }
 
     /// Where the target will be when the shot is resolved: a release is seen a frame later and fires on the next.

@@ -82,15 +82,18 @@ public class GameDisplayTests
     }
 
     [Theory]
-    [InlineData(0, "0")]
+    [InlineData(0, "MISS")]
     [InlineData(10, "X10")]
     [InlineData(7, "X7")]
-    public void HitPopUpShowsTheShotsScore(int score, string shown)
+    public void HitPopUpShowsTheShotsScoreOrAMissInItsOwnColour(int score, string shown)
     {
         using var host = new HeadlessHost(3);
         var s = SessionScreens.Start(host, SessionRig.Level(ShootingGameMode.Bullet));
+        // a miss after a hit, and a hit after a miss, each take their own colour
+        s.display.OnScoreGet(score == 0 ? 10 : 0);
         s.display.OnScoreGet(score);
         Assert.Equal(shown, s.display.hitScoreText!.text);
+        Assert.Equal(TargetPalette.Hit(score), s.display.hitScoreText.color);
         Assert.True(s.display.scoreHUDUI!.activeSelf);
         Assert.True(s.display.scoreHUDUI.GetComponent<Kel_TweenRuntime>()!.isPlaying);
     }

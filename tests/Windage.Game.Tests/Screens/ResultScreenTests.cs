@@ -141,13 +141,15 @@ public class ResultScreenTests
     {
         using var host = new HeadlessHost(3);
         RegisterMenu(host);
-        new GameObject("SDKManager").AddComponent<AdsMgr>();
         var last = SessionRig.Level(ShootingGameMode.Bullet).GetNextLevel()!;
         var s = SessionScreens.Start(host, last);
+        s.complete.Show();
         SessionScreens.Click(s.complete.nextButton);
         host.Step();
+        Assert.True(s.complete.allCompleteText!.gameObject.activeInHierarchy);
+        Assert.NotEqual(Main, host.activeScene.name);
+        host.StepSeconds(UI_LevelCompleteUI.AllCompleteSeconds + 0.2f);
         Assert.Equal(Main, host.activeScene.name);
-        Assert.True(host.Logged("ShowToast" + UI_LevelCompleteUI.AllCompleteText));
         Assert.DoesNotContain(host.Errors, e => e.Contains("UI_", StringComparison.Ordinal));
     }
 

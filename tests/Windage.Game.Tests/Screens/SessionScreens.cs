@@ -121,6 +121,8 @@ sealed class SessionScreens
         screen.mainButton = Ui<GUI_Button>(t, "mainButton");
         screen.restartButton = Ui<GUI_Button>(t, "restartButton");
         screen.nextButton = Ui<GUI_Button>(t, "nextButton");
+        screen.allCompleteText = Ui<Text>(t, "allCompleteText");
+        screen.allCompleteText.gameObject.SetActive(false);
         screen.completeAudio = new Kel_AudioSetting();
         return screen;
     }

@@ -124,6 +124,24 @@ public class SettingsPageTests : IDisposable
     }
 
     [Fact]
+    public void EscapeClosesThePageAndOnlyThenAsksWhetherToQuit()
+    {
+        using var host = Start();
+        var android = new RecordingAndroidPlatform();
+        AndroidPlatform.current = android;
+        Click(host, "settingsButton");
+        Assert.True(Page().isOpen);
+        host.PressKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.False(Page().isOpen);
+        Assert.Empty(android.CallsTo("onQuitGame"));
+        // with the page gone, Escape is the menu's own: the quit question
+        host.PressKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.Single(android.CallsTo("onQuitGame"));
+    }
+
+    [Fact]
     public void AStoredLanguageTheGameDoesNotOfferFollowsTheSystemWithAWarning()
     {
         using (new HeadlessHost(dataFolder: _folder)) PlayerPrefs.SetInt(GameSettings.LanguageKey, 14);

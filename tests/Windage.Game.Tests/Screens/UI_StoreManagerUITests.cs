@@ -99,7 +99,7 @@ public class UI_StoreManagerUITests
         Assert.Equal(coins, PlayerPrefs.GetInt("PlayerGold"));
         Assert.Equal(counted, PlayerPrefs.GetInt("Player_VideoGetGold"));
         Assert.Equal(openAfter, store.rewBtn.interactable);
-        Assert.Equal(openAfter ? "Watch a video: +200" : "More videos in 22:00:00", store.rewText!.text);
+        Assert.Equal(openAfter ? "Watch a video: +200" : "More videos in 22:00", store.rewText!.text);
     }
 
     [Fact]

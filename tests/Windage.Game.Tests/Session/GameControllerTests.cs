@@ -25,10 +25,10 @@ public class GameControllerTests
             Assert.Equal(GameController.GameStatus.Gaming, game.gameStatus);
             SessionRig.PlayerShot(host, game);
         }
-        // the completion is one change on disk
+        // the completion and the session's statistics are one change on disk; a loss is its statistics alone
         if (result == GameController.GameStatus.LevelComplete)
-            Assert.Superset(new HashSet<string> { Stars0, Best0, Unlock1, "PlayerGold" }, groups.Single().ToHashSet());
-        else Assert.Empty(groups.groups);
+            Assert.Superset(new HashSet<string> { Stars0, Best0, Unlock1, "PlayerGold", "Stats:GroupID0LevelID0:Shots" }, groups.Single().ToHashSet());
+        else Assert.All(groups.Single(), k => Assert.StartsWith("Stats:", k));
 
         var data = game.gamingData!;
         Assert.Equal(result, game.gameStatus);

@@ -8,7 +8,7 @@ public class BackKeyTests
 {
     static GameLevel LevelOf(ShootingGameMode mode)
     {
-        if (mode == ShootingGameMode.Battle) return BattleContent.ladder.levels[0];
+        if (mode == ShootingGameMode.Battle) return BattleLadder.current.levels[0];
         var catalogue = LevelCatalogue.manager;
         for (int g = 0; g < catalogue.groupCount; g++)
             for (int i = 0; i < catalogue.GetGroup(g)!.levelCount; i++)

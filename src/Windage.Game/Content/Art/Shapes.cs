@@ -27,6 +27,15 @@ public static class Shapes
         return go;
     }
 
+    /// An undrawn child that stops rays on `mesh`'s faces, so a missed shot can tell where it struck the scenery.
+    public static MeshCollider Solid(Transform parent, string name, Mesh mesh)
+    {
+        var go = new GameObject(name + " Solid", parent);
+        var collider = go.AddComponent<MeshCollider>();
+        collider.sharedMesh = mesh;
+        return collider;
+    }
+
     public static GameObject Box(Transform parent, string name, Vector3 size, Material material, Vector3 position, Vector3 euler = default) =>
         Part(parent, name, Primitives.Box(size), material, position, euler);
 

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Windage.Game.Content;
 
 /// The designer's numbers for the arsenal and the store, read from assets/data/items.json.
-/// A bad entry is logged and skipped or given a sound default; the rest of the catalogue still loads.
+/// A bad entry is logged and skipped or given a sound default; the rest of the catalogue still loads, and an
+/// empty list is logged (the arsenal or store then shows nothing of that kind).
 public sealed class ItemCatalogue
 {
     public const string DataPath = "data/items";
@@ -27,128 +28,109 @@ public sealed class ItemCatalogue
         return Parse(data?.text ?? "");
     }
 
+    // the file and its entries as the designer writes them
+    sealed record ItemsFile(JsonElement? guns = null, JsonElement? scopes = null, JsonElement? bullets = null, JsonElement? packs = null);
+
+    sealed record ItemEntry(string? name = null, string title = "", int price = 0, float power = 0f, float zoom = 0f,
+        float windResistance = 0f, float[]? colour = null, float barrel = 1f, float lens = 1f);
+
+    sealed record PackEntry(string booster = "", int count = 0, int price = -1, string name = "");
+
+    static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+    static readonly DesignerData Data = new("Item catalogue");
+
     public static ItemCatalogue Parse(string json)
     {
         var catalogue = new ItemCatalogue();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e)
-        {
-            Debug.LogError($"Item catalogue: not valid JSON ({e.Message}); the arsenal and the store are empty");
-            return catalogue;
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                Debug.LogError("Item catalogue: the file is not an object; the arsenal and the store are empty");
-                return catalogue;
-            }
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            ReadItems(root, "guns", "power", catalogue.guns, names);
-            ReadItems(root, "scopes", "zoom", catalogue.scopes, names);
-            ReadItems(root, "bullets", "windResistance", catalogue.bullets, names);
-            ReadPacks(root, catalogue.packs);
-        }
+        var file = Data.ReadFile<ItemsFile>(json, "the arsenal and the store are empty");
+        if (file == null) return catalogue;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        ReadItems(file.guns, "guns", e => e.power, "power", catalogue.guns, names);
+        ReadItems(file.scopes, "scopes", e => e.zoom, "zoom", catalogue.scopes, names);
+        ReadItems(file.bullets, "bullets", e => e.windResistance, "windResistance", catalogue.bullets, names);
+        ReadPacks(file.packs, catalogue.packs);
         return catalogue;
     }
 
-    static void ReadItems(JsonElement root, string list, string property, List<Item> into, HashSet<string> names)
+    static void ReadItems(JsonElement? field, string list, Func<ItemEntry, float> headline, string property, List<Item> into, HashSet<string> names)
     {
-        if (!root.TryGetProperty(list, out var items) || items.ValueKind != JsonValueKind.Array)
+        var items = DesignerData.List(field);
+        if (items == null)
         {
-            Debug.LogError($"Item catalogue: no \"{list}\" list");
+            Data.Error($"no \"{list}\" list");
             return;
         }
         int entry = 0;
-        foreach (var e in items.EnumerateArray())
+        foreach (var element in items)
         {
             string where = $"{list} entry {++entry}";
-            string name = e.ValueKind == JsonValueKind.Object ? Str(e, "name") : "";
+            var e = Data.ReadEntry<ItemEntry>(element, where);
+            if (e == null) continue;
+            string name = e.name ?? "";
             // the name is the purchase's storage key: without one, or twice, the purchase could not be kept apart
             if (name.Length == 0 || !names.Add(name))
             {
-                Debug.LogError($"Item catalogue: {where} has {(name.Length == 0 ? "no name" : "the name '" + name + "' twice")}; skipped");
+                Data.Error($"{where} has {(name.Length == 0 ? "no name" : "the name '" + name + "' twice")}; skipped");
                 continue;
             }
-            string title = Str(e, "title");
-            int price = into.Count == 0 ? 0 : Math.Max(0, Whole(e, "price", where, 0));
-            if (into.Count == 0 && Whole(e, "price", where, 0) != 0)
-                Debug.LogError($"Item catalogue: {where} is the first of its list and is free; its price is ignored");
-            float value = Number(e, property, where, 0f);
+            int price = e.price;
+            if (into.Count == 0 && price != 0)
+            {
+                Data.Error($"{where} is the first of its list and is free; its price is ignored");
+                price = 0;
+            }
+            else if (price < 0)
+            {
+                Data.Error($"{where} has the negative price {price}; it is free");
+                price = 0;
+            }
+            float value = headline(e);
             if (value < 0f || value > 100f)
             {
-                Debug.LogError($"Item catalogue: {where} has \"{property}\" {value} outside 0 to 100 percent; it is kept inside");
+                Data.Error($"{where} has \"{property}\" {value} outside 0 to 100 percent; it is kept inside");
                 value = Math.Clamp(value, 0f, 100f);
             }
-            float size = e.TryGetProperty("barrel", out _) ? Number(e, "barrel", where, 1f) : Number(e, "lens", where, 1f);
+            float size = element.TryGetProperty("barrel", out _) ? e.barrel : e.lens;
             if (size <= 0f) size = 1f;
-            into.Add(new Item(name, title.Length > 0 ? title : name, price, value, Colour(e, where), size));
+            into.Add(new Item(name, e.title.Length > 0 ? e.title : name, price, value, Colour(element, e.colour, where), size));
         }
+        if (into.Count == 0) Data.Error($"the \"{list}\" list is empty; there are none to show");
     }
 
-    static void ReadPacks(JsonElement root, List<Pack> into)
+    static void ReadPacks(JsonElement? field, List<Pack> into)
     {
-        if (!root.TryGetProperty("packs", out var packs) || packs.ValueKind != JsonValueKind.Array)
+        var packs = DesignerData.List(field);
+        if (packs == null)
         {
-            Debug.LogError("Item catalogue: no \"packs\" list; the store is empty");
+            Data.Error("no \"packs\" list; the store is empty");
             return;
         }
         int entry = 0;
-        foreach (var e in packs.EnumerateArray())
+        foreach (var element in packs)
         {
             string where = $"packs entry {++entry}";
-            string type = e.ValueKind == JsonValueKind.Object ? Str(e, "booster") : "";
-            if (!Enum.TryParse<ShootingGameBooster.BoosterType>(type, false, out var booster) || !Enum.IsDefined(booster))
+            var e = Data.ReadEntry<PackEntry>(element, where);
+            if (e == null) continue;
+            if (!Enum.TryParse<ShootingGameBooster.BoosterType>(e.booster, false, out var booster) || !Enum.IsDefined(booster))
             {
-                Debug.LogError($"Item catalogue: {where} names the unknown booster '{type}'; skipped");
+                Data.Error($"{where} names the unknown booster '{e.booster}'; skipped");
                 continue;
             }
-            int count = Whole(e, "count", where, 0);
-            int price = Whole(e, "price", where, -1);
-            if (count < 1 || price < 0)
+            if (e.count < 1 || e.price < 0)
             {
-                Debug.LogError($"Item catalogue: {where} needs a count of 1 or more and a price of 0 or more; skipped");
+                Data.Error($"{where} needs a count of 1 or more and a price of 0 or more; skipped");
                 continue;
             }
-            string name = Str(e, "name");
-            into.Add(new Pack(booster, count, price, name.Length > 0 ? name : type));
+            into.Add(new Pack(booster, e.count, e.price, e.name.Length > 0 ? e.name : e.booster));
         }
+        if (into.Count == 0) Data.Error("the \"packs\" list is empty; the store is empty");
     }
 
-    static string Str(JsonElement e, string key) =>
-        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
-
-    static int Whole(JsonElement e, string key, string where, int fallback)
+    static Color Colour(JsonElement entry, float[]? c, string where)
     {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) return n;
-        Debug.LogError($"Item catalogue: {where} has a bad \"{key}\" ({v.GetRawText()}); it uses {fallback}");
-        return fallback;
-    }
-
-    static float Number(JsonElement e, string key, string where, float fallback)
-    {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (Num(v, out float f)) return f;
-        Debug.LogError($"Item catalogue: {where} has a bad \"{key}\" ({v.GetRawText()}); it uses {fallback}");
-        return fallback;
-    }
-
-    static bool Num(JsonElement v, out float f)
-    {
-        f = 0f;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out f) && float.IsFinite(f);
-    }
-
-    static Color Colour(JsonElement e, string where)
-    {
-        if (!e.TryGetProperty("colour", out var c)) return new Color(0.5f, 0.5f, 0.5f);
-        if (c.ValueKind == JsonValueKind.Array && c.GetArrayLength() == 3
-            && Num(c[0], out float r) && Num(c[1], out float g) && Num(c[2], out float b))
-            return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f));
-        Debug.LogError($"Item catalogue: {where} has a bad colour (want [r, g, b]); it is grey");
-        return new Color(0.5f, 0.5f, 0.5f);
+        if (c == null && !entry.TryGetProperty("colour", out _)) return Grey;
+        if (c is { Length: 3 }) return new Color(Math.Clamp(c[0], 0f, 1f), Math.Clamp(c[1], 0f, 1f), Math.Clamp(c[2], 0f, 1f));
+        Data.Error($"{where} has a bad colour (want [r, g, b]); it is grey");
+        return Grey;
     }
 }

@@ -19,7 +19,7 @@ public static class LevelCatalogue
         var manager = existing != null ? existing.GetComponent<GameLevelManager>() : null;
         if (manager != null) return manager;
         var data = Resources.Load<TextAsset>(DataPath);
-        if (data == null) Debug.LogError($"Level catalogue: {DataPath} not found; the game has no levels");
+        if (data == null) Data.Error($"{DataPath} not found; the game has no levels");
         manager = Build(data?.text ?? "");
         Resources.Register(ResourcePath, manager.gameObject);
         return manager;
@@ -28,29 +28,30 @@ public static class LevelCatalogue
     /// The registered catalogue, loading it on first use.
     public static GameLevelManager manager => Register();
 
+    // the file and its entries as the designer writes them
+    sealed record CatalogueFile(JsonElement? groups = null);
+    sealed record GroupEntry(string name = "", string scene = "", JsonElement? levels = null);
+    sealed record LevelEntry(string name = "", string brief = "", string scene = "", string mode = "Bullet",
+        int? time = null, int? bullets = null, int? distance = null, string arrangement = "", float[]? wind = null, int[]? stars = null);
+
+    static readonly DesignerData Data = new("Level catalogue");
+
     /// A catalogue template from the JSON text; never null, empty when nothing could be read.
     public static GameLevelManager Build(string json)
     {
         var manager = GameObject.CreateDetached("GameLevelManager").AddComponent<GameLevelManager>();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e)
+        var file = Data.ReadFile<CatalogueFile>(json, "the game has no levels");
+        if (file == null) return manager;
+        var groups = DesignerData.List(file.groups);
+        if (groups == null)
         {
-            Debug.LogError($"Level catalogue: not valid JSON ({e.Message}); the game has no levels");
+            Data.Error("no \"groups\" list; the game has no levels");
             return manager;
         }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty("groups", out var groups) || groups.ValueKind != JsonValueKind.Array)
-            {
-                Debug.LogError("Level catalogue: no \"groups\" list; the game has no levels");
-                return manager;
-            }
-            int levelID = 0, entry = 0;
-            foreach (var g in groups.EnumerateArray())
-                AddGroup(manager, g, ++entry, ref levelID);
-        }
+        int levelID = 0, entry = 0;
+        foreach (var g in groups)
+            AddGroup(manager, g, ++entry, ref levelID);
+        if (levelID == 0) Data.Error("the catalogue is empty; the game has no levels");
         for (int i = 0; i < manager.groupCount; i++)
         {
             var first = manager.GetGroup(i)!.GetLevel(0);
@@ -70,20 +71,22 @@ public static class LevelCatalogue
         var group = manager.GetGroup(groupID)!;
         group.m_levelManager = manager;
         group.m_ID = groupID;
-        if (g.ValueKind != JsonValueKind.Object)
+        var read = g.ValueKind == JsonValueKind.Object ? Data.ReadEntry<GroupEntry>(g, $"group {entry}") : null;
+        if (read == null)
         {
-            Debug.LogError($"Level catalogue: group {entry} is not an object; it is kept empty");
+            Data.Error($"group {entry} is not an object; it is kept empty");
             return;
         }
-        group.name = Str(g, "name", "");
-        group.m_sceneName = Str(g, "scene", "");
-        if (!g.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array || levels.GetArrayLength() == 0)
+        group.name = read.name;
+        group.m_sceneName = read.scene;
+        var levels = DesignerData.List(read.levels)?.ToList();
+        if (levels == null || levels.Count == 0)
         {
-            Debug.LogError($"Level catalogue: group {entry} has no levels; it is kept empty");
+            Data.Error($"group {entry} has no levels; it is kept empty");
             return;
         }
         var root = new GameObject(string.IsNullOrEmpty(group.name) ? "Group" + groupID : group.name, manager.transform);
-        foreach (var l in levels.EnumerateArray())
+        foreach (var l in levels)
         {
             var level = new GameObject("Level" + (levelID + 1), root.transform).AddComponent<GameLevel>();
             level.m_levelManager = manager;
@@ -98,77 +101,59 @@ public static class LevelCatalogue
     /// The level's rules from its entry; a missing or bad value is logged and the field keeps its default.
     static void Fill(GameLevel level, JsonElement l, string where)
     {
-        if (l.ValueKind != JsonValueKind.Object)
+        var e = l.ValueKind == JsonValueKind.Object ? Data.ReadEntry<LevelEntry>(l, where) : null;
+        if (e == null)
         {
-            Debug.LogError($"Level catalogue: {where} is not an object; it has default rules");
+            Data.Error($"{where} is not an object; it has default rules");
             return;
         }
-        level.m_levelName = Str(l, "name", "");
-        level.m_levelBrief = Str(l, "brief", "");
+        level.m_levelName = e.name;
+        level.m_levelBrief = e.brief;
         level.gameObject.name = string.IsNullOrEmpty(level.m_levelName) ? level.gameObject.name : level.m_levelName;
-        level.m_sceneName = Str(l, "scene", "");
-        string mode = Str(l, "mode", "Bullet");
-        if (Enum.TryParse<ShootingGameMode>(mode, false, out var m) && Enum.IsDefined(m)) level.m_gameMode = m;
-        else Debug.LogError($"Level catalogue: {where} has the unknown mode '{mode}'; it is a Bullet level");
+        level.m_sceneName = e.scene;
+        if (Enum.TryParse<ShootingGameMode>(e.mode, false, out var m) && Enum.IsDefined(m)) level.m_gameMode = m;
+        else Data.Error($"{where} has the unknown mode '{e.mode}'; it is a Bullet level");
 
-        if (level.m_gameMode == ShootingGameMode.TimeGame) level.m_timeLimit = Int(l, "time", where, level.m_timeLimit, 1);
-        else level.m_bulletLimit = Int(l, "bullets", where, 5, 1);
-        level.m_targetDistance = Int(l, "distance", where, level.m_targetDistance, 1);
+        if (level.m_gameMode == ShootingGameMode.TimeGame) level.m_timeLimit = Count(l, e.time, "time", where, level.m_timeLimit);
+        else level.m_bulletLimit = Count(l, e.bullets, "bullets", where, 5);
+        level.m_targetDistance = Count(l, e.distance, "distance", where, level.m_targetDistance);
 
-        string arrangement = Str(l, "arrangement", "");
-        var template = arrangement.Length > 0 ? Resources.Load<GameObject>(ArrangementFolder + arrangement) : null;
+        var template = e.arrangement.Length > 0 ? Resources.Load<GameObject>(ArrangementFolder + e.arrangement) : null;
         level.m_targetSetting = template != null ? template.GetComponent<ShootingTargetSetting>() : null;
         if (level.m_targetSetting == null)
-            Debug.LogError($"Level catalogue: {where} names the arrangement '{arrangement}', which is not registered under {ArrangementFolder}; it has no targets");
+            Data.Error($"{where} names the arrangement '{e.arrangement}', which is not registered under {ArrangementFolder}; it has no targets");
 
-        if (l.TryGetProperty("wind", out var wind))
-        {
-            if (wind.ValueKind == JsonValueKind.Array && wind.GetArrayLength() == 2
-                && Float(wind[0], out float min) && Float(wind[1], out float max) && min >= 0f && max >= min)
-            {
-                level.m_haveWind = true;
-                level.m_minWindIntensity = min;
-                level.m_maxWindIntensity = max;
-            }
-            else Debug.LogError($"Level catalogue: {where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
-        }
+        SetWind(Data, level, l, e.wind, where);
 
-        if (l.TryGetProperty("stars", out var stars) && stars.ValueKind == JsonValueKind.Array && stars.GetArrayLength() == 3
-            && Whole(stars[0], out int s1) && Whole(stars[1], out int s2) && Whole(stars[2], out int s3)
-            && s1 > 0 && s1 <= s2 && s2 <= s3)
+        if (e.stars is [var s1, var s2, var s3] && s1 > 0 && s1 <= s2 && s2 <= s3)
             level.starScores = [s1, s2, s3];
         else
         {
             // without thresholds any finish would give three stars; ask for something instead
             level.starScores = [1, 2, 3];
-            Debug.LogError($"Level catalogue: {where} needs three rising star scores above 0; it uses 1, 2, 3");
+            Data.Error($"{where} needs three rising star scores above 0; it uses 1, 2, 3");
         }
     }
 
-    static string Str(JsonElement e, string key, string fallback) =>
-        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
-
-    static bool Float(JsonElement e, out float value)
+    /// The level's wind range when the entry gives one ("wind": [min, max]); a bad range is logged and the level has none.
+    internal static void SetWind(DesignerData data, GameLevel level, JsonElement entry, float[]? wind, string where)
     {
-        value = 0f;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value);
-    }
-
-    static bool Whole(JsonElement e, out int value)
-    {
-        value = 0;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
-    }
-
-    static int Int(JsonElement e, string key, string where, int fallback, int min)
-    {
-        if (!e.TryGetProperty(key, out var v))
+        if (!entry.TryGetProperty("wind", out _)) return;
+        if (wind is [var min, var max] && min >= 0f && max >= min)
         {
-            Debug.LogError($"Level catalogue: {where} has no \"{key}\"; it uses {fallback}");
-            return fallback;
+            level.m_haveWind = true;
+            level.m_minWindIntensity = min;
+            level.m_maxWindIntensity = max;
         }
-        if (Whole(v, out int n) && n >= min) return n;
-        Debug.LogError($"Level catalogue: {where} has a bad \"{key}\" ({v.GetRawText()}); it uses {fallback}");
+        else data.Error($"{where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
+    }
+
+    /// A count of 1 or more (shots, seconds, distance); absent, of the wrong type or below 1, it is logged and `fallback`.
+    static int Count(JsonElement entry, int? value, string key, string where, int fallback)
+    {
+        if (value is int n && n >= 1) return n;
+        if (!entry.TryGetProperty(key, out var raw)) Data.Error($"{where} has no \"{key}\"; it uses {fallback}");
+        else Data.Error($"{where} has a bad \"{key}\" ({raw.GetRawText()}); it uses {fallback}");
         return fallback;
     }
 }

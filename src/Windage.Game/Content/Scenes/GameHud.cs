@@ -7,6 +7,7 @@ public sealed class GameHud
     public GameObject scope = null!;
     public Image gauge = null!;
     public RectTransform reticle = null!;
+    public Text aimTimeText = null!;
     public UI_GameUI display = null!;
 
     static readonly Color Gauge = new(1f, 0.78f, 0.2f);
@@ -17,6 +18,8 @@ public sealed class GameHud
         var canvas = Ui.CreateCanvas("GameUI", 0);
         var root = canvas.transform;
         hud.BuildScope(root);
+        BuildAimStick(root);
+        BuildHints(root);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
         hud.display = ui;
         // Not on the display itself: hiding the display would stop its switch to the result screens.
@@ -101,22 +104,139 @@ public sealed class GameHud
         return hud;
     }
 
-    /// The reticle and the aim gauge below it, shown while the player aims.
+    /// The reticle with its hold marks over the lens, the drift and zoom read-outs, and the aim gauge with its
+    /// countdown below, shown while the player aims.
     void BuildScope(Transform root)
     {
         var rt = Ui.Fill(root, "RedDot UI");
         scope = rt.gameObject;
-        var mark = Ui.Icon(rt, "redDot", "reticle", Ui.Center, Vector2.Zero, new Vector2(512f, 512f), new Color(1f, 0.25f, 0.2f, 0.95f));
-        reticle = mark.rectTransform;
-        var track = Ui.Panel(rt, "Gauge", Ui.Center, new Vector2(0f, -470f), new Vector2(520f, 44f), new Color(0f, 0f, 0f, 0.6f));
+        float size = 512f * PlayerTemplates.LensSize;
+        reticle = Ui.Rect(rt, "redDot", Ui.Center, Vector2.Zero, new Vector2(size, size));
+        var marks = rt.gameObject.AddComponent<UI_HoldMarks>();
+        marks.reticle = reticle;
+        BuildReticle(reticle, marks);
+
+        var drift = Ui.Panel(rt, "Drift", Ui.Center, new Vector2(250f, 600f), new Vector2(430f, 96f));
+        drift.raycastTarget = false;
+        marks.driftPanel = drift.gameObject;
+        Ui.Label(drift.transform, "Drift Label", "DRIFT", 30, Ui.Gold, Ui.Left, new Vector2(22f, 0f), new Vector2(130f, 60f), TextAnchor.MiddleLeft, shadow: false);
+        marks.arrowX = Ui.Icon(drift.transform, "arrowX", "arrow", Ui.Center, new Vector2(-40f, 0f), new Vector2(46f, 24f), Color.white).rectTransform;
+        marks.driftX = Ui.Label(drift.transform, "driftX", "0.0", 42, Color.white, Ui.Center, new Vector2(30f, 0f), new Vector2(90f, 60f), shadow: false);
+        marks.arrowY = Ui.Icon(drift.transform, "arrowY", "arrow", Ui.Center, new Vector2(100f, 0f), new Vector2(46f, 24f), Color.white).rectTransform;
+        marks.driftY = Ui.Label(drift.transform, "driftY", "0.0", 42, Color.white, Ui.Center, new Vector2(168f, 0f), new Vector2(90f, 60f), shadow: false);
+        marks.arrowX.pivot = Ui.Center;
+        marks.arrowY.pivot = Ui.Center;
+
+        var zoom = Ui.Panel(rt, "Zoom", Ui.Center, new Vector2(330f, -330f), new Vector2(170f, 64f), new Color(0.04f, 0.05f, 0.06f, 0.85f));
+        zoom.raycastTarget = false;
+        Ui.Icon(zoom.transform, "icon", "maxzoom", Ui.Left, new Vector2(12f, 0f), new Vector2(44f, 44f), new Color(1f, 1f, 1f, 0.8f));
+        marks.zoomText = Ui.Label(zoom.transform, "zoomText", "1.0x", 36, Color.white, Ui.Right, new Vector2(-14f, 0f), new Vector2(104f, 56f), TextAnchor.MiddleRight, shadow: false);
+
+        var track = Ui.Panel(rt, "Gauge", Ui.Center, new Vector2(0f, -600f), new Vector2(520f, 44f), new Color(0f, 0f, 0f, 0.6f));
         track.raycastTarget = false;
         gauge = Ui.Icon(track.transform, "slider", "white", Ui.Center, Vector2.Zero, new Vector2(500f, 26f), Gauge);
         gauge.preserveAspect = false;
         gauge.type = Image.Type.Filled;
         gauge.fillMethod = Image.FillMethod.Horizontal;
         gauge.fillAmount = 1f;
-        Ui.Label(rt, "Gauge Label", "RELEASE TO FIRE", 34, new Color(1f, 1f, 1f, 0.85f), Ui.Center, new Vector2(0f, -530f), new Vector2(600f, 50f));
+        aimTimeText = Ui.Label(rt, "Gauge Label", "", 34, new Color(1f, 1f, 1f, 0.9f), Ui.Center, new Vector2(0f, -656f), new Vector2(700f, 50f));
         scope.SetActive(false);
+    }
+
+    static readonly Color Ink = new(0.03f, 0.03f, 0.04f, 0.92f);
+    /// Ticks and numbers made for this many marks each way; the display shows those that fit in the lens.
+    const int MarkCount = 20, NumberedMarks = 12;
+
+    /// A duplex crosshair across the lens, a red centre dot, and the hold-mark ticks and numbers laid out by `marks`.
+    static void BuildReticle(RectTransform reticle, UI_HoldMarks marks)
+    {
+        Line(reticle, "Horizontal", true, 0f, 1f, 4f);
+        Line(reticle, "Vertical", false, 0f, 1f, 4f);
+        Line(reticle, "Post Left", true, 0f, 0.16f, 14f);
+        Line(reticle, "Post Right", true, 0.84f, 1f, 14f);
+        Line(reticle, "Post Down", false, 0f, 0.16f, 14f);
+        Line(reticle, "Post Up", false, 0.84f, 1f, 14f);
+        var ticks = new RectTransform[MarkCount * 4];
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            int mark = i / 4 + 1;
+            float length = mark % 5 == 0 ? 46f : 26f;
+            bool alongX = i % 4 < 2;
+            var tick = Ui.Icon(reticle, "Mark " + mark, "white", Ui.Center, Vector2.Zero, alongX ? new Vector2(4f, length) : new Vector2(length, 4f), Ink);
+            tick.preserveAspect = false;
+            ticks[i] = tick.rectTransform;
+        }
+        marks.marks = ticks;
+        var numbers = new RectTransform[NumberedMarks * 4];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var number = Ui.Label(reticle, "Number " + (i / 4 + 1), (i / 4 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 28, Ink,
+                Ui.Center, Vector2.Zero, new Vector2(60f, 36f), shadow: false);
+            var glow = number.gameObject.AddComponent<Shadow>();
+            glow.effectColor = new Color(1f, 1f, 1f, 0.45f);
+            glow.effectDistance = new Vector2(1.5f, -1.5f);
+            numbers[i] = number.rectTransform;
+        }
+        marks.labels = numbers;
+        Ui.Icon(reticle, "Dot Rim", "circle", Ui.Center, Vector2.Zero, new Vector2(24f, 24f), new Color(0.25f, 0f, 0f, 0.8f));
+        Ui.Icon(reticle, "Dot", "circle", Ui.Center, Vector2.Zero, new Vector2(16f, 16f), new Color(1f, 0.12f, 0.1f));
+    }
+
+    /// A line of the crosshair across the reticle from `from` to `to` (shares of its width or height), `thickness` thick.
+    static void Line(RectTransform reticle, string name, bool horizontal, float from, float to, float thickness)
+    {
+        var line = Ui.Icon(reticle, name, "white", Ui.Center, Vector2.Zero, Vector2.Zero, Ink);
+        line.preserveAspect = false;
+        var rt = line.rectTransform;
+        rt.anchorMin = horizontal ? new Vector2(from, 0.5f) : new Vector2(0.5f, from);
+        rt.anchorMax = horizontal ? new Vector2(to, 0.5f) : new Vector2(0.5f, to);
+        rt.sizeDelta = horizontal ? new Vector2(0f, thickness) : new Vector2(thickness, 0f);
+        rt.anchoredPosition = Vector2.Zero;
+    }
+
+    /// The steering stick: where the press started, the finger, and the line between; shown while steering.
+    static void BuildAimStick(Transform root)
+    {
+        var area = Ui.Fill(root, "AimStick");
+        var stick = area.gameObject.AddComponent<UI_AimStick>();
+        stick.area = area;
+        stick.line = StickPart(area, "Line", "white", new Vector2(0f, 8f), new Color(1f, 1f, 1f, 0.6f));
+        stick.origin = StickPart(area, "Origin", "ring", new Vector2(160f, 160f), new Color(1f, 1f, 1f, 0.85f));
+        var knob = StickPart(area, "Knob", "circle", new Vector2(86f, 86f), new Color(0f, 0f, 0f, 0.35f));
+        Ui.Icon(knob, "Face", "circle", Ui.Center, Vector2.Zero, new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        stick.knob = knob;
+    }
+
+    static RectTransform StickPart(RectTransform area, string name, string sprite, Vector2 size, Color color)
+    {
+        var image = Ui.Icon(area, name, sprite, Ui.BottomLeft, Vector2.Zero, size, color);
+        image.preserveAspect = false;
+        image.rectTransform.pivot = Ui.Center;
+        image.gameObject.SetActive(false);
+        return image.rectTransform;
+    }
+
+    /// The first-play hints: one before the first press, one while the first shot is aimed.
+    static void BuildHints(Transform root)
+    {
+        var hints = new GameObject("FirstPlayHints", root).AddComponent<UI_FirstPlayHints>();
+        hints.pressHint = Hint(root, "Press Hint", "Press and hold to aim", new Vector2(0f, -330f));
+        hints.dragHint = Hint(root, "Drag Hint", "Drag to aim, release to fire", new Vector2(0f, -450f));
+    }
+
+    static GameObject Hint(Transform root, string name, string text, Vector2 position)
+    {
+        var pill = Ui.Panel(root, name, Ui.Center, position, new Vector2(820f, 120f), new Color(0.05f, 0.07f, 0.1f, 0.82f));
+        pill.raycastTarget = false;
+        Ui.FillLabel(pill.transform, "text", text, 50, Color.white);
+        // a slow breathing pulse draws the eye without getting in the way
+        var pulse = Pop(pill.gameObject, 1f, 0.9f);
+        pulse.tweens[0]._toVector = new Vector3(1.05f, 1.05f, 1f);
+        pulse.playType = Kel_TweenRuntime.PlayType.PingPong;
+        pulse.lgnoreTimeScale = true;
+        pulse.enablePlay = true;
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
     }
 
     /// A booster button with its icon, name and stock badge; its counter lives on the scene's booster shelf.

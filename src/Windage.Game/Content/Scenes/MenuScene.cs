@@ -34,6 +34,7 @@ public static class MenuScene
         var tabs = TabRow(root);
         var top = TopBar(root, tabs);
         top.settingsUI = MenuSettingsPage.Build(root);
+        MenuStatisticsPage.Build(root, TopBarHeight, LevelCatalogue.manager);
     }
 
     /// A strip across the top or bottom edge of `parent`, `height` tall.
@@ -44,6 +45,11 @@ public static class MenuScene
         rt.anchorMax = new Vector2(1f, top ? 1f : 0f);
         return rt;
     }
+
+    static readonly Vector2 BarButtonSize = new(116f, 116f);
+
+    /// The place of the top bar's `i`-th button from the right.
+    static Vector2 BarButton(int i) => new(-24f - i * 130f, 0f);
 
     static UI_MainTopUI TopBar(Transform root, UI_ButtonTabGroup tabs)
     {
@@ -58,17 +64,19 @@ public static class MenuScene
         Ui.Icon(coins.transform, "CoinIcon", "coin", Ui.Left, new Vector2(12f, 0f), new Vector2(96f, 96f));
         top.goldText = Ui.Label(coins.transform, "goldText", "0", 64, Ui.Gold, Ui.Left, new Vector2(124f, 4f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
 
-        top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, new Vector2(-30f, 0f), new Vector2(124f, 124f), new Color(0.86f, 0.3f, 0.26f), icon: "exit");
-        top.ageBtn = PlainButton(bar, "ageBtn", "age", new Vector2(-174f, 0f));
-        top.priBtn = PlainButton(bar, "priBtn", "privacy", new Vector2(-318f, 0f));
-        top.settingsButton = Ui.Button(bar, "settingsButton", Ui.Right, new Vector2(-462f, 0f), new Vector2(124f, 124f), Ui.ButtonGray, icon: "gear");
+        // five square buttons from the right edge, clear of the coins
+        top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, BarButton(0), BarButtonSize, new Color(0.86f, 0.3f, 0.26f), icon: "exit");
+        top.ageBtn = PlainButton(bar, "ageBtn", "age", BarButton(1));
+        top.priBtn = PlainButton(bar, "priBtn", "privacy", BarButton(2));
+        top.settingsButton = Ui.Button(bar, "settingsButton", Ui.Right, BarButton(3), BarButtonSize, Ui.ButtonGray, icon: "gear");
+        top.statsButton = Ui.Button(bar, "statsButton", Ui.Right, BarButton(4), BarButtonSize, Ui.ButtonOrange, icon: "stats");
         return top;
     }
 
     /// An engine button with an icon and the click sound, for listeners added through onClick.
     static Button PlainButton(Transform parent, string name, string icon, Vector2 position)
     {
-        var image = Ui.Panel(parent, name, Ui.Right, position, new Vector2(124f, 124f), Ui.ButtonBlue, "button");
+        var image = Ui.Panel(parent, name, Ui.Right, position, BarButtonSize, Ui.ButtonBlue, "button");
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         var sound = image.gameObject.AddComponent<GUI_ButtonPlaySound>();

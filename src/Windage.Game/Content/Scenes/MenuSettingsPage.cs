@@ -30,6 +30,8 @@ public static class MenuSettingsPage
             new Vector2(0f, y + 14f), new Vector2(CardWidth - 100f, 44f), TextAnchor.MiddleRight, shadow: false);
         y -= NoteHeight;
         ui.paletteToggle = Row(card, "Target colours", "paletteToggle", ref y);
+        // Escape closes the card as its close button does
+        screen.gameObject.AddComponent<BackKeyPopup>().closeButton = ui.closeButton;
         screen.gameObject.SetActive(false);
         return ui;
     }

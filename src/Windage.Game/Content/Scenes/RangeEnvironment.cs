@@ -119,6 +119,7 @@ public static class RangeEnvironment
             }
         var mesh = Shapes.Faceted(corners, colors, new Vector3(0f, -1000f, 60f), "Ground");
         Shapes.Part(parent, "Ground", mesh, Shapes.Lit(Color.white, "Ground"), Vector3.Zero);
+        Shapes.Solid(parent, "Ground", mesh);
         var lane = Shapes.Box(parent, "Lane", new Vector3(LaneHalfWidth * 2f, 0.04f, FieldLength - 12f), Shapes.Lit(p.dirt, "Lane Dirt"), new Vector3(0f, 0f, FieldLength * 0.5f - 4f));
         lane.name = "Lane";
         // Firing line: a timber sill under the shooter.
@@ -184,6 +185,11 @@ public static class RangeEnvironment
             new(-16f, 4f, 2f), new(-16f, 0f, 8f), new(16f, 0f, 8f), new(-16f, 4f, 2f), new(16f, 0f, 8f), new(16f, 4f, 2f)],
             [p.berm, Tint(p.berm, -0.05f)], new Vector3(0f, 0f, 20f), "Bank");
         Shapes.Part(wall, "Bank", bank, Shapes.Lit(Color.white, "Bank"), Vector3.Zero);
+        Shapes.Solid(wall, "Bank", bank);
+        // Planks and the posts in front of them: a miss raises its dust in front of both.
+        var planks = new GameObject("Planks Solid", wall).AddComponent<BoxCollider>();
+        planks.center = new Vector3(0f, 1.6f, -0.1f);
+        planks.size = new Vector3(26f, 3.3f, 0.7f);
     }
 
     /// White boards on posts left of the lane, with the distance in block digits.

@@ -31,7 +31,7 @@ public static class ResultScreens
 
     static void Complete(Transform root)
     {
-        var screen = Screen(root, "LevelCompleteUI", out var card, 1040f);
+        var screen = Screen(root, "LevelCompleteUI", out var card, 1560f);
         var ui = screen.gameObject.AddComponent<UI_LevelCompleteUI>();
         var c = card.transform;
         var level = Ui.Fill(c, "gameLevelUI");
@@ -43,11 +43,15 @@ public static class ResultScreens
         Ui.Label(level, "Score Label", "SCORE", 38, new Color(1f, 1f, 1f, 0.65f), Ui.Top, new Vector2(0f, -430f), new Vector2(600f, 50f), shadow: false);
         ui.scoreText = Ui.Label(level, "scoreText", "0/0", 96, Color.white, Ui.Top, new Vector2(0f, -480f), new Vector2(700f, 120f));
         var coins = CoinsWon(level, Vector2.Zero);
-        coins.anchorMin = coins.anchorMax = Ui.Top;
+        coins.anchorMin = coins.anchorMax = coins.pivot = Ui.Top;
         coins.anchoredPosition = new Vector2(0f, -620f);
-        var battle = Ui.Fill(c, "battleUI");
+        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 560f), "YOUR GROUP");
+        // the battle panel keeps the upper part of the card; the two groups sit under it
+        var battle = Ui.Rect(c, "battleUI", Ui.Top, Vector2.Zero, new Vector2(880f, 900f));
         ui.battleUI = battle.gameObject;
-        BattleContent.BuildBattleResult(battle);
+        var battleResult = BattleContent.BuildBattleResult(battle);
+        battleResult.mPlayerGroupUI = ShotGroupPanel.Build(battle, "MePlayerGroup", Ui.Top, new Vector2(-210f, -750f), new Vector2(405f, 500f), "Me", 1);
+        battleResult.oPlayerGroupUI = ShotGroupPanel.Build(battle, "OPlayerGroup", Ui.Top, new Vector2(210f, -750f), new Vector2(405f, 500f), "OPPONENT", 1);
         battle.gameObject.SetActive(false);
 
         // a centred row: a battle hides restart and next, and home stays in the middle
@@ -63,6 +67,8 @@ public static class ResultScreens
         ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
         ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        ui.allCompleteText = Ui.Label(c, "allCompleteText", UI_LevelCompleteUI.AllCompleteText, 48, Ui.Gold, Ui.Bottom, new Vector2(0f, 246f), new Vector2(840f, 70f));
+        ui.allCompleteText.gameObject.SetActive(false);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
     }
@@ -82,7 +88,7 @@ public static class ResultScreens
 
     static void LoseScreen(Transform root)
     {
-        var screen = Screen(root, "LevelLoseUI", out var card, 820f);
+        var screen = Screen(root, "LevelLoseUI", out var card, 1330f);
         var ui = screen.gameObject.AddComponent<UI_LevelLoseUI>();
         var c = card.transform;
         var over = Ui.Fill(c, "gameOverUI");
@@ -90,6 +96,7 @@ public static class ResultScreens
         Ui.Label(over, "Title", "LEVEL FAILED", 84, Lose, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 110f), outline: new Color(0.25f, 0.05f, 0f, 0.9f));
         Ui.Icon(over, "Target Icon", "target", Ui.Top, new Vector2(0f, -210f), new Vector2(180f, 180f), new Color(1f, 1f, 1f, 0.9f));
         Ui.Label(over, "Message", "Not enough points for a star.", 44, new Color(1f, 1f, 1f, 0.8f), Ui.Top, new Vector2(0f, -420f), new Vector2(820f, 60f), shadow: false);
+        ui.shotGroupUI = ShotGroupPanel.Build(over, "Group", Ui.Top, new Vector2(0f, -510f), new Vector2(820f, 560f), "YOUR GROUP");
         // Rewarded videos are not offered on the desktop.
         var video = Ui.Fill(c, "watchVideoUI");
         ui.watchVideoUI = video.gameObject;
@@ -113,7 +120,7 @@ public static class ResultScreens
     }
 
     /// A row of three stars, the first `lit` gold and the rest empty, as one picture.
-    static Sprite? StarRow(int lit)
+    internal static Sprite? StarRow(int lit)
     {
         const string Path = "textures/ui/star_row";
         var key = Path + lit;

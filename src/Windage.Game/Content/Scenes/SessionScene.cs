@@ -35,6 +35,7 @@ public static class SessionScene
         redDotUi.ui = hud.scope;
         redDotUi.slider = hud.gauge;
         redDotUi.redDot = hud.reticle;
+        redDotUi.timeText = hud.aimTimeText;
         game.playerController = rig;
         return game;
     }

@@ -11,6 +11,15 @@ public static class Arrangements
     /// Stands and posts reach this far below their target (lane units), down into the ground wherever the target stands.
     const float Footing = -30f;
 
+    // the file and its entries as the designer writes them
+    sealed record ArrangementsFile(JsonElement? arrangements = null);
+    sealed record ArrangementEntry(string? name = null, JsonElement? falling = null, JsonElement? targets = null);
+    sealed record FallingEntry(float seconds = 18f, string[]? spawn = null);
+    sealed record TargetEntry(string kind = "", float[]? at = null, float depth = 0f, float[]? to = null, float seconds = 4f,
+        float phase = 0f, float? size = null, bool drop = false, float? score = null);
+
+    static readonly DesignerData Data = new("Arrangements");
+
     public static void Register(TargetTemplates targets)
     {
         var falling = new Dictionary<string, GameObject>
@@ -23,104 +32,98 @@ public static class Arrangements
         var data = Resources.Load<TextAsset>(DataPath);
         if (data == null)
         {
-            Debug.LogError($"Arrangements: {DataPath} not found; the levels have no targets");
+            Data.Error($"{DataPath} not found; the levels have no targets");
             return;
         }
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(data.text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e)
+        var file = Data.ReadFile<ArrangementsFile>(data.text, "the levels have no targets");
+        if (file == null) return;
+        var list = DesignerData.List(file.arrangements);
+        if (list == null)
         {
-            Debug.LogError($"Arrangements: not valid JSON ({e.Message}); the levels have no targets");
+            Data.Error("no \"arrangements\" list; the levels have no targets");
             return;
         }
-        using (doc)
+        int entry = 0;
+        foreach (var a in list)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty("arrangements", out var list) || list.ValueKind != JsonValueKind.Array)
+            entry++;
+            var read = a.ValueKind == JsonValueKind.Object ? Data.ReadEntry<ArrangementEntry>(a, $"entry {entry}") : null;
+            if (string.IsNullOrEmpty(read?.name))
             {
-                Debug.LogError("Arrangements: no \"arrangements\" list; the levels have no targets");
-                return;
+                Data.Error($"entry {entry} has no name; skipped");
+                continue;
             }
-            int entry = 0;
-            foreach (var a in list.EnumerateArray())
-            {
-                entry++;
-                string name = a.ValueKind == JsonValueKind.Object ? Str(a, "name") : "";
-                if (name.Length == 0)
-                {
-                    Debug.LogError($"Arrangements: entry {entry} has no name; skipped");
-                    continue;
-                }
-                Resources.Register("Targets/" + name, Build(name, a, targets, falling).gameObject);
-            }
+            Resources.Register("Targets/" + read.name, Build(read, targets, falling).gameObject);
         }
     }
 
-    static ShootingTargetSetting Build(string name, JsonElement a, TargetTemplates targets, Dictionary<string, GameObject> falling)
+    static ShootingTargetSetting Build(ArrangementEntry a, TargetTemplates targets, Dictionary<string, GameObject> falling)
     {
+        string name = a.name!;
         var root = GameObject.CreateDetached("Targets_" + name);
         var setting = root.AddComponent<ShootingTargetSetting>();
         var lane = new GameObject("Lane", root.transform).transform;
         root.AddComponent<RangeDepth>().lane = lane;
-        if (a.TryGetProperty("falling", out var fall) && fall.ValueKind == JsonValueKind.Object)
+        if (a.falling is { ValueKind: JsonValueKind.Object } fallEntry && Data.ReadEntry<FallingEntry>(fallEntry, $"'{name}' falling") is { } fall)
         {
             setting.type = ShootingTargetSetting.TargetSettingType.SpawnTarget;
-            setting.moveTime = Num(fall, "seconds", 18f);
+            setting.moveTime = fall.seconds;
             var spawn = new List<GameObject>();
-            if (fall.TryGetProperty("spawn", out var kinds) && kinds.ValueKind == JsonValueKind.Array)
-                foreach (var k in kinds.EnumerateArray())
-                    if (k.ValueKind == JsonValueKind.String && falling.TryGetValue(k.GetString()!, out var t)) spawn.Add(t);
+            foreach (var k in fall.spawn ?? [])
+                if (falling.TryGetValue(k, out var t)) spawn.Add(t);
             if (spawn.Count == 0)
             {
-                Debug.LogError($"Arrangements: '{name}' drops targets but names none it knows (ring, plate); it drops rings");
+                Data.Error($"'{name}' drops targets but names none it knows (ring, plate); it drops rings");
                 spawn.Add(falling["ring"]);
             }
             setting.spawnTarget = spawn.ToArray();
         }
-        if (!a.TryGetProperty("targets", out var list) || list.ValueKind != JsonValueKind.Array)
+        var list = DesignerData.List(a.targets);
+        if (list == null)
         {
-            Debug.LogError($"Arrangements: '{name}' has no \"targets\" list");
+            Data.Error($"'{name}' has no \"targets\" list");
             return setting;
         }
         int index = 0;
-        foreach (var t in list.EnumerateArray())
+        foreach (var element in list)
         {
             index++;
-            if (t.ValueKind != JsonValueKind.Object || !Pair(t, "at", out var at))
+            string where = $"'{name}' target {index}";
+            var t = element.ValueKind == JsonValueKind.Object ? Data.ReadEntry<TargetEntry>(element, where) : null;
+            if (t?.at is not [var bearing, var elevation])
             {
-                Debug.LogError($"Arrangements: '{name}' target {index} needs \"at\": [bearing, elevation]; skipped");
+                Data.Error($"{where} needs \"at\": [bearing, elevation]; skipped");
                 continue;
             }
-            string kind = Str(t, "kind");
-            var spot = new GameObject(kind + " " + index, lane).AddComponent<RangeSpot>();
-            spot.at = at;
-            spot.depth = Num(t, "depth", 0f);
-            if (Pair(t, "to", out var to))
+            var spot = new GameObject(t.kind + " " + index, lane).AddComponent<RangeSpot>();
+            spot.at = new Vector2(bearing, elevation);
+            spot.depth = t.depth;
+            if (t.to is [var toBearing, var toElevation])
             {
                 spot.moves = true;
-                spot.to = to;
-                Mover(spot.gameObject, Num(t, "seconds", 4f), Num(t, "phase", 0f));
+                spot.to = new Vector2(toBearing, toElevation);
+                Mover(spot.gameObject, t.seconds, t.phase);
             }
-            if (Target(targets, spot.transform, kind, t) == null)
-                Debug.LogError($"Arrangements: '{name}' target {index} has the unknown kind '{kind}' (ring, paper, plate, bottle, steel)");
+            if (Target(targets, spot.transform, t) == null)
+                Data.Error($"{where} has the unknown kind '{t.kind}' (ring, paper, plate, bottle, steel)");
         }
         return setting;
     }
 
     /// The target of one spot, at the spot's origin, its stand reaching down into the ground.
-    static ShootingTarget? Target(TargetTemplates targets, Transform spot, string kind, JsonElement t)
+    static ShootingTarget? Target(TargetTemplates targets, Transform spot, TargetEntry t)
     {
         string name = "Target " + spot.name;
-        switch (kind)
+        switch (t.kind)
         {
             case "ring":
-                var ring = targets.Ring(spot, name, Vector3.Zero, Num(t, "size", 1f), Footing);
-                ring.isHitDestroy = t.TryGetProperty("drop", out var drop) && drop.ValueKind == JsonValueKind.True;
+                var ring = targets.Ring(spot, name, Vector3.Zero, t.size ?? 1f, Footing);
+                ring.isHitDestroy = t.drop;
                 return ring;
-            case "paper": return targets.PaperRing(spot, name, Vector3.Zero, Num(t, "size", 0.5f), Footing);
-            case "plate": return targets.Plate(spot, name, Vector3.Zero, (int)Num(t, "score", 8f), Footing);
-            case "bottle": return targets.Bottle(spot, name, Vector3.Zero, (int)Num(t, "score", 8f), Footing);
-            case "steel": return targets.Silhouette(spot, name, Vector3.Zero, (int)Num(t, "score", 6f), Footing);
+            case "paper": return targets.PaperRing(spot, name, Vector3.Zero, t.size ?? 0.5f, Footing);
+            case "plate": return targets.Plate(spot, name, Vector3.Zero, (int)(t.score ?? 8f), Footing);
+            case "bottle": return targets.Bottle(spot, name, Vector3.Zero, (int)(t.score ?? 8f), Footing);
+            case "steel": return targets.Silhouette(spot, name, Vector3.Zero, (int)(t.score ?? 6f), Footing);
             default: return null;
         }
     }
@@ -134,20 +137,5 @@ public static class Arrangements
         runtime.awakePlay = true;
         runtime.startValue = phase;
         runtime.tweens.Add(new Kel_Tween { _tweenType = Kel_TweenType.PositionTween, _tweenObject = go.transform, _fromVector = Vector3.Zero, _toVector = Vector3.Zero });
-    }
-
-    static string Str(JsonElement e, string key) =>
-        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
-
-    static float Num(JsonElement e, string key, float fallback) =>
-        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) ? f : fallback;
-
-    static bool Pair(JsonElement e, string key, out Vector2 value)
-    {
-        value = Vector2.Zero;
-        if (!e.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2
-            || v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number) return false;
-        value = new Vector2(v[0].GetSingle(), v[1].GetSingle());
-        return true;
     }
 }

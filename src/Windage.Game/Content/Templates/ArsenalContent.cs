@@ -84,7 +84,9 @@ public static class ArsenalContent
                 property = r.zoom = new ShootingPropertyValue();
                 property.name = Texts("Zoom");
                 property.description = Texts("How far the scope zooms in.");
+                // The lens (with its housing) and the reticle over it grow together.
                 r.lensSize *= entry.size;
+                if (r.lens != null) r.lens.transform.localScale *= entry.size;
                 item = r;
                 break;
             default:

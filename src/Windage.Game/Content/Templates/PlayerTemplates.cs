@@ -6,8 +6,14 @@ public static class PlayerTemplates
     public const int GunLayer = ShootingGun.GunLayer;
     public const float StandardField = 45f;
     const int GunMask = 1 << GunLayer;
-    /// Sized so the raised lens spans the 512-unit reticle of the display.
-    const float LensRadius = 0.021f;
+    /// The raised lens spans this share of the portrait width.
+    const float LensWidthShare = 0.78f;
+    /// The lens radius that spans `LensWidthShare` at the raised lens's depth from the eye (0.19).
+    const float LensRadius = 0.021f * LensWidthShare / (512f / 1080f);
+    /// The display's reticle is 512 units times this: the raised lens's width on the 1080-unit canvas.
+    public const float LensSize = LensWidthShare * 1080f / 512f;
+    /// The housing picture: the lens edge and the housing's outer edge, in pixels from the centre of its 512 px.
+    const float HousingInner = 200f, HousingHalf = 256f;
     /// Where the gun hangs in the rig: a little right of and below the eye.
     static readonly Vector3 MountPosition = new(0.055f, -0.095f, 0.33f);
 
@@ -123,7 +129,8 @@ public static class PlayerTemplates
         Shapes.Box(t, "Magazine", new Vector3(0.024f, 0.045f, 0.05f), dark, new Vector3(0f, -0.035f, 0.06f), new Vector3(6f, 0f, 0f));
         Shapes.Box(t, "Trigger Guard", new Vector3(0.008f, 0.012f, 0.045f), dark, new Vector3(0f, -0.026f, 0.0f));
         Shapes.Tube(t, "Bolt", 0.006f, 0.03f, steel, new Vector3(0.025f, 0.008f, -0.02f), 6, upright: true).transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        Shapes.Box(t, "Rail", new Vector3(0.02f, 0.008f, 0.12f), dark, new Vector3(0f, 0.021f, 0.02f));
+        // The rail stops short of the lens so it never shows in front of the picture.
+        Shapes.Box(t, "Rail", new Vector3(0.02f, 0.008f, 0.1f), dark, new Vector3(0f, 0.021f, 0.03f));
 
         gun.hand = Hand(t);
         gun.firePosition = Shapes.Point(t, "FirePoint", new Vector3(0f, 0.004f, 0.6f));
@@ -162,13 +169,14 @@ public static class PlayerTemplates
         scope.unlock = true;
         scope.icon = Ui.SpriteOf("scope");
         scope.zoom.value = 50f;
-        scope.lensSize = 1f;
+        scope.lensSize = LensSize;
 
         var body = Shapes.Lit(DarkSteel, "Scope Body");
         var trim = Shapes.Lit(new Color(0.82f, 0.2f, 0.16f), "Scope Trim");
         Shapes.Tube(t, "Tube", 0.017f, 0.11f, body, new Vector3(0f, 0.03f, 0.02f), 10);
         Shapes.Tube(t, "Front Bell", 0.021f, 0.03f, body, new Vector3(0f, 0.03f, 0.085f), 10);
-        Shapes.Tube(t, "Rear Bell", 0.02f, 0.02f, body, new Vector3(0f, 0.03f, -0.04f), 10);
+        // The eyepiece bell ends just in front of the lens, so its cap never covers the picture.
+        Shapes.Tube(t, "Rear Bell", LensRadius * 1.08f, 0.035f, body, new Vector3(0f, 0.03f, -0.0305f), 16);
         Shapes.Tube(t, "Ring", 0.0215f, 0.006f, trim, new Vector3(0f, 0.03f, 0.067f), 10);
         Shapes.Box(t, "Mount Front", new Vector3(0.012f, 0.02f, 0.012f), body, new Vector3(0f, 0.01f, 0.045f));
         Shapes.Box(t, "Mount Rear", new Vector3(0.012f, 0.02f, 0.012f), body, new Vector3(0f, 0.01f, -0.01f));
@@ -182,14 +190,14 @@ public static class PlayerTemplates
         return scope;
     }
 
-    /// A black frame with a soft round hole over the lens; at rest it is blown up past the view, and aiming shrinks it onto the lens.
+    /// The scope housing: a dark metal ring round the lens in a black frame; at rest it is blown up past the view, and aiming shrinks it onto the lens.
     static MeshRenderer LensMask(Transform lens, float radius)
     {
         const float Open = 30f;
         // The mask hangs in front of the whole gun, toward the eye, shrunk to cover the lens as seen from there.
         const float Forward = 0.1f, LensDepth = 0.19f;
         float k = (LensDepth - Forward) / LensDepth;
-        var mask = Shapes.Part(lens, "LensMast", MaskMesh(radius * 1.08f * k, 2f), Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/lens_mask"), Color.white, "Lens Mask"),
+        var mask = Shapes.Part(lens, "LensMast", MaskMesh(radius * k * HousingHalf / HousingInner, 2f), Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/lens_mask"), Color.white, "Lens Mask"),
             new Vector3(0f, Forward, 0f), Vector3.Zero, new Vector3(Open, Open, Open));
         var runtime = mask.AddComponent<Kel_TweenRuntime>();
         runtime.awakePlay = false;
@@ -277,6 +285,39 @@ public static class PlayerTemplates
         trail.endColor = new Color(1f, 1f, 1f, 0f);
         trail.minVertexDistance = 0.2f;
         trail.sharedMaterial = Shapes.Transparent(null, Color.white, "Trail");
+        bullet.missEffect = MissDust();
         return bullet;
+    }
+
+    /// A cloud of dust kicked up where a missed shot went, big enough to read in the close-up.
+    static GameObject MissDust()
+    {
+        var root = GameObject.CreateDetached("MissDust");
+        var ps = root.AddComponent<ParticleSystem>();
+        var main = ps.main;
+        main.duration = 1.6f;
+        main.loop = false;
+        main.startLifetime = new ParticleSystem.MinMaxCurve(1.1f, 1.8f);
+        main.startSpeed = new ParticleSystem.MinMaxCurve(0.3f, 1.2f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.7f);
+        main.startColor = new ParticleSystem.MinMaxGradient(new Color(0.86f, 0.76f, 0.6f), new Color(0.6f, 0.48f, 0.34f));
+        main.gravityModifier = -0.04f;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.playOnAwake = true;
+        main.maxParticles = 40;
+        var emission = ps.emission;
+        emission.rateOverTime = 0f;
+        emission.SetBursts([new ParticleSystem.Burst(0f, 18, 26)]);
+        var shape = ps.shape;
+        shape.shapeType = ParticleSystemShapeType.Sphere;
+        shape.radius = 0.12f;
+        var grow = ps.sizeOverLifetime;
+        grow.enabled = true;
+        grow.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.6f, 1f, 1.8f));
+        var fade = ps.colorOverLifetime;
+        fade.enabled = true;
+        fade.color = new ParticleSystem.MinMaxGradient(new Color(1f, 1f, 1f, 0.95f), new Color(1f, 1f, 1f, 0f));
+        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/puff"), Color.white, "Miss Dust");
+        return root;
     }
 }

@@ -92,7 +92,7 @@ public static class StoreContent
         var root = canvas != null ? canvas.transform : parent;
         var found = root.GetComponentInChildren<UI_TipsUI>(true);
         if (found != null) return found;
-        var panel = Ui.Panel(root, "TipsUI", Ui.Center, new Vector2(0f, 200f), new Vector2(760f, 150f));
+        var panel = Ui.Panel(root, "TipsUI", Ui.Center, new Vector2(0f, 200f), new Vector2(760f, 150f), Ui.MenuCard);
         var tips = panel.gameObject.AddComponent<UI_TipsUI>();
         panel.raycastTarget = false;
         tips.text = Ui.FillLabel(panel.transform, "Text", "Lack of Coins!", 52, Ui.Gold);

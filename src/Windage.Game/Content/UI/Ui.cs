@@ -16,10 +16,10 @@ public static class Ui
     public static readonly Color ButtonGray = new(0.35f, 0.38f, 0.42f);
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
     /// Menu cards and tiles: dark enough that the range behind does not show through.
-    public static readonly Color MenuCard = new(0.07f, 0.09f, 0.12f, 0.96f);
+    public static readonly Color MenuCard = new(0.07f, 0.09f, 0.12f, 0.98f);
     public static readonly Color Backing = new(0f, 0f, 0f, 0.5f);
     public static readonly Color PopupShade = new(0.02f, 0.03f, 0.05f, 0.62f);
-    public static readonly Color PopupCard = new(0.1f, 0.12f, 0.16f, 0.97f);
+    public static readonly Color PopupCard = new(0.1f, 0.12f, 0.16f, 1f);
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -189,7 +189,7 @@ public static class Ui
     }
 
     /// `key` in the current language when the language table has it, else the key itself (without complaint).
-    public static string InLanguage(string key) => RefLanguage.cacheMap.ContainsKey(key) ? RefLanguage.GetValue(key) : key;
+    public static string InLanguage(string key) => RefLanguage.GetValueOrKey(key);
 
     static void Style(Text label, string text, int fontSize, Color color, TextAnchor alignment, bool shadow, Color? outline)
     {

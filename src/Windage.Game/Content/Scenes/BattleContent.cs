@@ -1,178 +1,10 @@
-using System.Text.Json;
-
 namespace Windage.Game.Content;
 
-/// The battle ladder and its levels from assets/data/battle.json, the battle page of the menu,
-/// the battle display of the session and the battle result inside the level-complete screen.
+/// The battle's pages: the battle page of the menu, the battle display of the session and the battle result
+/// inside the level-complete screen. The ladder they show is `BattleLadder`.
 public static class BattleContent
 {
-    public const string DataPath = "data/battle";
-    public const string ArrangementFolder = "Targets/";
-    /// Progress keys of battle levels use this group number, apart from the level list's groups.
-    public const int BattleGroupID = 100;
-    /// The ring scores of a battle target, centre outwards: every score the opponent can draw is on it.
-    public static readonly int[] RingScores = [12, 11, 10, 9, 8, 7];
     static readonly Color TrophyOff = new(0.3f, 0.32f, 0.36f, 1f);
-
-    /// The stage ladder and one battle level per stage, in ladder order.
-    public sealed class Ladder
-    {
-        public BattleStageManager manager = null!;
-        public readonly List<BattleStage.Stage> stages = new();
-        public readonly List<GameLevel> levels = new();
-
-        /// The battle level of the stage that `winCount` wins reach; none for an empty ladder.
-        public GameLevel? LevelFor(int winCount)
-        {
-            var stage = manager.GetStage(winCount, out _);
-            int i = stage == null ? -1 : stages.IndexOf(stage);
-            return i >= 0 && i < levels.Count ? levels[i] : null;
-        }
-    }
-
-    static Ladder? _ladder;
-
-    static BattleContent() => EngineLoop.Resetting += () => _ladder = null;
-
-    public static Ladder ladder
-    {
-        get
-        {
-            if (_ladder != null) return _ladder;
-            var data = Resources.Load<TextAsset>(DataPath);
-            if (data == null) Debug.LogError($"Battle ladder: {DataPath} not found; there are no battles");
-            return _ladder = Build(data?.text ?? "");
-        }
-    }
-
-    /// A ladder from the JSON text; never null, empty when nothing could be read. A bad stage is logged and skipped.
-    public static Ladder Build(string json)
-    {
-        var holder = GameObject.CreateDetached("BattleLadder");
-        var result = new Ladder { manager = holder.AddComponent<BattleStageManager>() };
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e)
-        {
-            Debug.LogError($"Battle ladder: not valid JSON ({e.Message}); there are no battles");
-            return result;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty("leagues", out var leagues) || leagues.ValueKind != JsonValueKind.Array)
-            {
-                Debug.LogError("Battle ladder: no \"leagues\" list; there are no battles");
-                return result;
-            }
-            int leagueNo = 0;
-            foreach (var league in leagues.EnumerateArray())
-            {
-                leagueNo++;
-                if (league.ValueKind != JsonValueKind.Object || !league.TryGetProperty("stages", out var stages) || stages.ValueKind != JsonValueKind.Array)
-                {
-                    Debug.LogError($"Battle ladder: league {leagueNo} has no \"stages\" list; skipped");
-                    continue;
-                }
-                string name = Str(league, "name", "League " + leagueNo);
-                var group = new BattleStage
-                {
-                    m_name = new Kel_MultiLanguage(
-                        new Kel_Language(SystemLanguage.English, name, 48),
-                        new Kel_Language(SystemLanguage.ChineseSimplified, Str(league, "cn", name), 48)),
-                };
-                var badge = TintedSprites.Of("battle", Colour(league));
-                int stageNo = 0;
-                foreach (var s in stages.EnumerateArray())
-                {
-                    string where = $"league {leagueNo} stage {++stageNo}";
-                    if (s.ValueKind != JsonValueKind.Object || !Whole(s, "stars", out int stars) || stars < 0)
-                    {
-                        Debug.LogError($"Battle ladder: {where} needs \"stars\" of 0 or more; skipped");
-                        continue;
-                    }
-                    int index = result.stages.Count;
-                    var stage = new BattleStage.Stage { m_stageID = index + 1, m_id = index, m_starCount = stars, m_icon = badge };
-                    group.m_stages.Add(stage);
-                    result.stages.Add(stage);
-                    result.levels.Add(MakeLevel(holder.transform, s, index, name + " " + stageNo, where));
-                }
-                result.manager.m_battleStages.Add(group);
-            }
-        }
-        return result;
-    }
-
-    /// The stage's battle level: its place on the ladder is its level number, which sharpens the opponent.
-    static GameLevel MakeLevel(Transform holder, JsonElement s, int index, string title, string where)
-    {
-        var level = new GameObject("Battle" + (index + 1), holder).AddComponent<GameLevel>();
-        level.m_gameMode = ShootingGameMode.Battle;
-        level.m_isUnlock = true;
-        level.m_levelName = title;
-        level.m_levelID = index;
-        level.m_myGroupID = BattleGroupID;
-        level.m_levelInGroupID = index;
-        level.m_sceneName = Str(s, "scene", "");
-        level.starScores = [1, 2, 3];
-        if (Whole(s, "distance", out int distance) && distance > 0) level.m_targetDistance = distance;
-        else Debug.LogError($"Battle ladder: {where} needs a \"distance\" above 0; it uses {level.m_targetDistance}");
-        if (s.TryGetProperty("wind", out var wind))
-        {
-            if (wind.ValueKind == JsonValueKind.Array && wind.GetArrayLength() == 2 && Num(wind[0], out float min) && Num(wind[1], out float max) && min >= 0f && max >= min)
-            {
-                level.m_haveWind = true;
-                level.m_minWindIntensity = min;
-                level.m_maxWindIntensity = max;
-            }
-            else Debug.LogError($"Battle ladder: {where} has a bad wind range (want [min, max] with 0 <= min <= max); it has no wind");
-        }
-        level.m_targetSetting = BattleArrangement(Str(s, "arrangement", ""), where);
-        return level;
-    }
-
-    /// A copy of the named arrangement whose ring targets score 12 at the centre down to 7, registered as Targets/Battle_name.
-    public static ShootingTargetSetting? BattleArrangement(string name, string where = "battle")
-    {
-        string path = ArrangementFolder + "Battle_" + name;
-        var existing = Resources.Load<GameObject>(path)?.GetComponent<ShootingTargetSetting>();
-        if (existing != null) return existing;
-        var source = name.Length > 0 ? Resources.Load<GameObject>(ArrangementFolder + name)?.GetComponent<ShootingTargetSetting>() : null;
-        if (source == null)
-        {
-            Debug.LogError($"Battle ladder: {where} names the arrangement '{name}', which is not registered under {ArrangementFolder}; it has no targets");
-            return null;
-        }
-        var holder = GameObject.CreateDetached("BattleArrangements");
-        var copy = Object.Instantiate(source.gameObject, holder.transform);
-        copy.name = "Battle_" + name;
-        int rescored = 0;
-        foreach (var target in copy.GetComponentsInChildren<ShootingTarget>(true))
-        {
-            if (target.targetType != ShootingTargetType.Ring) continue;
-            Rescore(target);
-            rescored++;
-        }
-        if (rescored == 0)
-            Debug.LogError($"Battle ladder: the arrangement '{name}' has no ring target; the opponent's shots will find no ring");
-        var setting = copy.GetComponent<ShootingTargetSetting>()!;
-        Resources.Register(path, copy);
-        return setting;
-    }
-
-    /// Six rings scoring 12 to 7, coloured like the target's own rings at the same relative place.
-    static void Rescore(ShootingTarget target)
-    {
-        var old = new List<ShootingTarget.RingData>(target.ringDatas);
-        target.ringDatas.Clear();
-        for (int i = 0; i < RingScores.Length; i++)
-        {
-            var look = old.Count > 0 ? old[i * old.Count / RingScores.Length] : new ShootingTarget.RingData();
-            target.ringDatas.Add(new ShootingTarget.RingData { ring = RingScores[i], color = look.color, fontColor = look.fontColor, showRing = look.showRing });
-        }
-        var renderer = target.GetComponentInChildren<RoundTargetRenderer>(true);
-        if (renderer != null) renderer.RestMesh(target);
-    }
 
     /// Builds the battle page under the menu's page root: the stage badge and its stars, the battle button and
     /// the matchmaking panel. The level to play is the one of the stage the player's wins reach now.
@@ -180,7 +12,7 @@ public static class BattleContent
     {
         var page = Ui.Fill(parent, "BattlePage");
         var ui = page.gameObject.AddComponent<UI_BattleUI>();
-        var data = ladder;
+        var data = BattleLadder.current;
         ui.battleStageManager = data.manager;
         ui.gameLevel = data.LevelFor(PlayerDataManager.inter.winCount);
         ui.levelManager = Resources.Load<GameObject>(LevelCatalogue.ResourcePath)?.GetComponent<GameLevelManager>();
@@ -210,7 +42,7 @@ public static class BattleContent
     }
 
     /// The league's name in the current language and the stage's number in it, for the stage `winCount` wins reach.
-    static string StageName(Ladder data, int winCount)
+    static string StageName(BattleLadder data, int winCount)
     {
         var stage = data.manager.GetStage(winCount, out _);
         foreach (var group in data.manager.m_battleStages)
@@ -290,7 +122,16 @@ public static class BattleContent
         result.flash = flash.gameObject;
         result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
         result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
-        ResultScreens.CoinsWon(battleUI, new Vector2(0f, -230f));
+        // each row's points in its top-right corner, clear of the trophies
+        foreach (var row in new[] { result.mPlayerUI, result.oPlayerUI })
+        {
+            var points = row.scoreText!.rectTransform;
+            points.anchorMin = points.anchorMax = points.pivot = Ui.TopRight;
+            points.anchoredPosition = new Vector2(-16f, -10f);
+            points.sizeDelta = new Vector2(150f, 80f);
+            row.scoreText.fontSize = 60;
+        }
+        ResultScreens.CoinsWon(battleUI, new Vector2(0f, -180f));
         var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
         Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f));
         result.winUI = win.gameObject;
@@ -312,28 +153,5 @@ public static class BattleContent
         for (int i = 0; i < 3; i++)
             row.trophys[i] = Ui.Icon(p, "Trophy" + i, "star", Ui.BottomLeft, new Vector2(h * 0.8f + i * h * 0.4f, 8f), new Vector2(h * 0.36f, h * 0.36f), TrophyOff);
         return row;
-    }
-
-    static string Str(JsonElement e, string key, string fallback) =>
-        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
-
-    static bool Whole(JsonElement e, string key, out int value)
-    {
-        value = 0;
-        return e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
-    }
-
-    static bool Num(JsonElement v, out float f)
-    {
-        f = 0f;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out f) && float.IsFinite(f);
-    }
-
-    static Color Colour(JsonElement e)
-    {
-        if (e.TryGetProperty("colour", out var c) && c.ValueKind == JsonValueKind.Array && c.GetArrayLength() == 3
-            && Num(c[0], out float r) && Num(c[1], out float g) && Num(c[2], out float b))
-            return new Color(r, g, b);
-        return Ui.Gold;
     }
 }

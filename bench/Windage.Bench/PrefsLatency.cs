@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Windage.Engine;
+
+namespace Windage.Bench;
+
+/// `prefs-latency [N]`: a preference set, timed one by one, in one run: the store as it was (one autocommitted upsert,
+/// WAL, synchronous=FULL, the caller waiting for it), the set as the game calls it now (cache and queue), and the
+/// time from a set until the writer's commit of it has returned (acknowledged; WAL, synchronous=NORMAL).
+public static class PrefsLatency
+{
+    public static int Run(string[] args)
+    {
+        int n = args.Length > 0 ? int.Parse(args[0]) : 3000;
+        string dir = Directory.CreateTempSubdirectory("windage-prefs-latency-").FullName;
+        try
+        {
+            var old = Old(Path.Combine(dir, "old.db"), n);
+            PlayerPrefs.Open(Path.Combine(dir, "new"));
+            var call = new double[n];
+            var ack = new double[n];
+            for (int i = 0; i < n; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                PlayerPrefs.SetInt("PlayerGold", i);
+                long t1 = Stopwatch.GetTimestamp();
+                if (!PlayerPrefs.Flush(10_000)) throw new InvalidOperationException("the store did not take the set");
+                long t2 = Stopwatch.GetTimestamp();
+                call[i] = Micros(t1 - t0);
+                ack[i] = Micros(t2 - t0);
+            }
+            PlayerPrefs.Close();
+            Print("synchronous set (before: WAL, FULL)", old);
+            Print("set call (now: cache and queue)", call);
+            Print("set until acknowledged (now: WAL, NORMAL)", ack);
+            return 0;
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    static double[] Old(string file, int n)
+    {
+        using var db = new SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using (var setup = db.CreateCommand())
+        {
+            setup.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)";
+            setup.ExecuteNonQuery();
+        }
+        using var upsert = db.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, 0, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        upsert.Parameters.AddWithValue("$key", "PlayerGold");
+        var value = upsert.Parameters.Add("$value", SqliteType.Integer);
+        upsert.Prepare();
+        var times = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            value.Value = i;
+            upsert.ExecuteNonQuery();
+            times[i] = Micros(Stopwatch.GetTimestamp() - t0);
+        }
+        return times;
+    }
+
+    static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    static void Print(string what, double[] times)
+    {
+        var sorted = times.Order().ToArray();
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        Console.WriteLine($"{what,-44} p50 {P(0.5),8:F1} µs   p99 {P(0.99),8:F1} µs   max {sorted[^1],9:F1} µs   n {sorted.Length}");
+    }
+}

@@ -1,0 +1,102 @@
+namespace Windage.Game.Content;
+
+/// The statistics page over the menu, under the top bar: the figures of all play, the ranges, the chart of the
+/// last sessions and the level table with its range switch.
+public static class MenuStatisticsPage
+{
+    static readonly Color Back = new(0.07f, 0.09f, 0.12f, 1f);
+    static readonly Color Card = new(1f, 1f, 1f, 0.06f);
+    static readonly Color Caption = new(1f, 1f, 1f, 0.6f);
+    const float Width = 1000f;
+    // the level table's columns: centre of each figure, from the row's left edge
+    static readonly (string child, string caption, float x)[] Columns =
+    [
+        ("Best", "BEST", 545f), ("Sessions", "PLAYED", 645f), ("Shots", "SHOTS", 745f), ("HitRate", "HIT", 850f), ("AvgRing", "AVG", 945f),
+    ];
+
+    public static UI_StatisticsUI Build(Transform root, float topBarHeight, GameLevelManager? catalogue)
+    {
+        var page = Ui.Fill(root, "StatisticsPage");
+        page.offsetMax = new Vector2(0f, -topBarHeight);
+        Ui.Shade(page, "Back", Back);
+        var ui = page.gameObject.AddComponent<UI_StatisticsUI>();
+        ui.levelManager = catalogue;
+        ui.battleGroupID = BattleLadder.BattleGroupID;
+        ui.starPictures = [ResultScreens.StarRow(0), ResultScreens.StarRow(1), ResultScreens.StarRow(2), ResultScreens.StarRow(3)];
+        var p = page.transform;
+
+        Ui.Label(p, "Title", "STATISTICS", 72, Ui.Gold, Ui.Top, new Vector2(0f, -30f), new Vector2(760f, 100f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        ui.closeButton = Ui.Button(p, "closeButton", Ui.TopRight, new Vector2(-30f, -26f), new Vector2(110f, 110f), Ui.ButtonGray, icon: "close");
+
+        ui.shotsText = Figure(p, "Shots", "SHOTS", -340f);
+        ui.hitRateText = Figure(p, "HitRate", "HIT RATE", 0f);
+        ui.sessionsText = Figure(p, "Sessions", "SESSIONS", 340f);
+
+        Ui.Label(p, "RangeCaption", "HIT RATE PER RANGE", 34, Caption, Ui.Top, new Vector2(0f, -300f), new Vector2(Width, 44f), shadow: false);
+        ui.rangeRoot = Ui.Rect(p, "Ranges", Ui.Top, new Vector2(0f, -346f), new Vector2(Width, 230f));
+        ui.rangeRowTemplate = RangeRow(p);
+
+        Ui.Label(p, "ChartCaption", "LAST 20 SESSIONS", 34, Caption, Ui.Top, new Vector2(0f, -590f), new Vector2(Width, 44f), shadow: false);
+        var chart = Ui.Panel(p, "Chart", Ui.Top, new Vector2(0f, -636f), new Vector2(Width, 300f), Card);
+        chart.raycastTarget = false;
+        ui.chartRoot = Ui.Fill(chart.transform, "Bars", 16f);
+        ui.barTemplate = Bar(p);
+        ui.chartEmptyText = Ui.Label(chart.transform, "Empty", "No sessions yet", 40, Caption, Ui.Center, Vector2.Zero, new Vector2(900f, 60f), shadow: false);
+
+        ui.prevButton = Ui.Button(p, "prevButton", Ui.TopLeft, new Vector2(40f, -960f), new Vector2(120f, 96f), Ui.ButtonBlue, "<", fontSize: 60);
+        ui.nextButton = Ui.Button(p, "nextButton", Ui.TopRight, new Vector2(-40f, -960f), new Vector2(120f, 96f), Ui.ButtonBlue, ">", fontSize: 60);
+        ui.pageText = Ui.Label(p, "pageText", "", 48, Color.white, Ui.Top, new Vector2(0f, -960f), new Vector2(700f, 96f));
+
+        var header = Ui.Rect(p, "LevelHeader", Ui.Top, new Vector2(0f, -1066f), new Vector2(Width, 40f));
+        Ui.Label(header, "Level", "LEVEL", 24, Caption, Ui.Left, new Vector2(20f, 0f), new Vector2(300f, 40f), TextAnchor.MiddleLeft, shadow: false);
+        foreach (var (child, caption, x) in Columns)
+            Ui.Label(header, child, caption, 24, Caption, Ui.Left, new Vector2(x - 50f, 0f), new Vector2(100f, 40f), shadow: false);
+        ui.levelRoot = Ui.Rect(p, "Levels", Ui.Top, new Vector2(0f, -1110f), new Vector2(Width, 56f * UI_StatisticsUI.LevelsPerPage));
+        ui.levelRowTemplate = LevelRow(p);
+        return ui;
+    }
+
+    /// A big figure over its caption, on a card.
+    static Text Figure(Transform parent, string name, string caption, float x)
+    {
+        var card = Ui.Panel(parent, name, Ui.Top, new Vector2(x, -146f), new Vector2(310f, 140f), Card);
+        card.raycastTarget = false;
+        var value = Ui.Label(card.transform, "Value", "0", 64, Color.white, Ui.Top, new Vector2(0f, -8f), new Vector2(300f, 80f));
+        Ui.Label(card.transform, "Caption", caption, 30, Caption, Ui.Bottom, new Vector2(0f, 10f), new Vector2(300f, 40f), shadow: false);
+        return value;
+    }
+
+    static GameObject RangeRow(Transform parent)
+    {
+        var row = Ui.Rect(parent, "RangeRowTemplate", Ui.Top, Vector2.Zero, new Vector2(Width, 46f));
+        Ui.Label(row, "Name", "-", 36, Color.white, Ui.Left, new Vector2(20f, 0f), new Vector2(560f, 46f), TextAnchor.MiddleLeft, shadow: false);
+        Ui.Label(row, "Shots", "-", 36, Ui.Cream, Ui.Right, new Vector2(-200f, 0f), new Vector2(200f, 46f), TextAnchor.MiddleRight, shadow: false);
+        Ui.Label(row, "HitRate", "-", 36, Ui.Gold, Ui.Right, new Vector2(-20f, 0f), new Vector2(160f, 46f), TextAnchor.MiddleRight, shadow: false);
+        row.gameObject.SetActive(false);
+        return row.gameObject;
+    }
+
+    static Image Bar(Transform parent)
+    {
+        var bar = Ui.Panel(parent, "BarTemplate", Ui.BottomLeft, Vector2.Zero, new Vector2(30f, 100f), Ui.Gold);
+        bar.raycastTarget = false;
+        var score = Ui.Label(bar.transform, "Score", "0", 24, Color.white, Ui.Top, new Vector2(0f, 34f), new Vector2(80f, 32f), shadow: false);
+        score.rectTransform.pivot = new Vector2(0.5f, 1f);
+        bar.gameObject.SetActive(false);
+        return bar;
+    }
+
+    static GameObject LevelRow(Transform parent)
+    {
+        var row = Ui.Panel(parent, "LevelRowTemplate", Ui.Top, Vector2.Zero, new Vector2(Width, 56f), Card);
+        row.raycastTarget = false;
+        var r = row.transform;
+        Ui.Label(r, "Name", "-", 32, Color.white, Ui.Left, new Vector2(20f, 0f), new Vector2(360f, 56f), TextAnchor.MiddleLeft, shadow: false);
+        var stars = Ui.Icon(r, "Stars", "star_empty", Ui.Left, new Vector2(390f, 0f), new Vector2(110f, 44f));
+        stars.preserveAspect = true;
+        foreach (var (child, _, x) in Columns)
+            Ui.Label(r, child, "-", 32, child == "HitRate" ? Ui.Gold : Ui.Cream, Ui.Left, new Vector2(x - 50f, 0f), new Vector2(100f, 56f), shadow: false);
+        row.gameObject.SetActive(false);
+        return row.gameObject;
+    }
+}

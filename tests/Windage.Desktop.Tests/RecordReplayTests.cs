@@ -1,0 +1,55 @@
+namespace Windage.Desktop.Tests;
+
+/// A level-1 session played on the real clock and recorded, then played again from the recording alone.
+[Collection(WindowCollection.Name)]
+public class RecordReplayTests(XDisplay display)
+{
+    const string Session = """
+        50 click @playButton
+        150 down 270 480
+        230 move 280 470
+        250 up 280 470
+        480 down 270 480
+        580 up 270 480
+        810 down 270 480
+        910 up 270 480
+        """;
+    const int Frames = 1250;
+
+    [Fact]
+    public void A_recording_plays_the_run_again_to_the_same_stored_values_and_the_same_last_frame()
+    {
+        string first = DesktopRun.TempDir(), second = DesktopRun.TempDir();
+        string script = Path.Combine(first, "session.txt"), recording = Path.Combine(first, "recording.txt");
+        File.WriteAllText(script, Session);
+        string a = Path.Combine(first, "a.png"), b = Path.Combine(second, "b.png");
+        // the real clock: every frame's step differs a little, and the recording keeps each
+        var run = DesktopRun.StartIn(display, first, "--input", script, "--realtime", "--seed", "31", "--frames", Frames.ToString(),
+            "--screenshot", a, "--record", recording);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var recorded = InputScript.Load(recording);
+        Assert.Equal(31, recorded.seed);
+        Assert.Equal((540, 960), recorded.size);
+        Assert.True(recorded.events.Count(e => e.action == ScriptAction.Step) > 10, "the real clock's steps are not recorded");
+        Assert.Equal(4, recorded.events.Count(e => e.action == ScriptAction.Down));
+
+        // the recording alone: its header gives the seed, the size and the clock
+        run = DesktopRun.StartIn(display, second, "--input", recording, "--frames", Frames.ToString(), "--screenshot", b);
+        Assert.True(run.exitCode == 0, run.ToString());
+
+        var before = GameFlowTests.ReadPrefs(first);
+        Assert.True(int.Parse(before["StarCount:GroupID0LevelID0"]) >= 1, "the session was not completed");
+        Assert.Equal(3, int.Parse(before["Stats:GroupID0LevelID0:Shots"]));
+        Assert.Equal(before, GameFlowTests.ReadPrefs(second));
+        var (pa, pb) = (Screenshot.Load(a), Screenshot.Load(b));
+        Assert.Equal((pa.width, pa.height), (pb.width, pb.height));
+        for (int y = 0; y < pa.height; y++)
+            for (int x = 0; x < pa.width; x++)
+                Assert.True(pa[x, y] == pb[x, y], $"pixel ({x}, {y}) differs");
+
+        // the game kept the run up to the end of the session in its data folder
+        var kept = InputScript.Load(Path.Combine(first, "last-session.txt"));
+        Assert.Equal(31, kept.seed);
+        Assert.True(kept.lastFrame > 910 && kept.lastFrame < Frames, $"kept up to frame {kept.lastFrame}");
+    }
+}

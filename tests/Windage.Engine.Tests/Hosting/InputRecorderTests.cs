@@ -1,0 +1,70 @@
+namespace Windage.Engine.Tests.Hosting;
+
+public class InputRecorderTests
+{
+    [Fact]
+    public void ARecordedRunPlaysBackToTheSameInputFrameByFrame()
+    {
+        using var host = new HeadlessHost(height: 100);
+        var recorder = new InputRecorder(9, 540, 100, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local));
+        var live = new HeadlessInput();
+        var loop = new FrameLoop(live) { recorder = recorder };
+        var seen = new List<(bool, bool, bool, Vector3, bool)>();
+        void Frame(float dt) { loop.RunFrame(dt); seen.Add((Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0), Input.mousePosition, Input.GetKeyDown(KeyCode.Escape))); }
+
+        Frame(0.016f);
+        live.PointerDown(new Vector2(10f, 20f)); Frame(0.016f);
+        live.PointerMove(new Vector2(12.5f, 21f)); Frame(0.02f);
+        Frame(0.02f);
+        live.PointerUp(new Vector2(13f, 22f)); live.PressKey(KeyCode.Escape); Frame(0.017f);
+
+        var text = recorder.Script().Format(9, 540, 100, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local));
+        var script = InputScript.Parse(text);
+        Assert.Equal(9, script.seed);
+        Assert.Equal((540, 100), script.size);
+        Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), script.clock);
+        Assert.Equal(new float?[] { 0.016f, 0.016f, 0.02f, 0.02f, 0.017f }, Enumerable.Range(0, 5).Select(f => script.StepAt(f)));
+
+        var replay = new FrameLoop(new ScriptPlayer(script));
+        for (int f = 0; f < seen.Count; f++)
+        {
+            replay.RunFrame(script.StepAt(f)!.Value);
+            Assert.Equal(seen[f], (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0), Input.mousePosition, Input.GetKeyDown(KeyCode.Escape)));
+        }
+    }
+
+    [Fact]
+    public void APartOfTheRecordingStartsWithTheStepAndPointerInForce()
+    {
+        using var host = new HeadlessHost(height: 100);
+        var recorder = new InputRecorder(1, 540, 100, DateTime.Now);
+        var live = new HeadlessInput();
+        var loop = new FrameLoop(live) { recorder = recorder };
+        live.PointerMove(new Vector2(5f, 60f));
+        loop.RunFrame(0.03f);
+        loop.RunFrame(0.03f);
+        live.PointerDown(new Vector2(5f, 60f));
+        loop.RunFrame(0.03f);
+
+        var part = recorder.Script(from: 1);
+        Assert.Equal(new[] { "0 step 0.03", "0 move 5 40", "1 down 5 40" }, part.events.Select(e => e.Format()));
+    }
+
+    [Fact]
+    public void TheGeneratorCanBePutBackWhereItStood()
+    {
+        Random.InitState(42);
+        Random.Range(0f, 1f);
+        Random.Range(0, 10);
+        var at = Random.state;
+        Assert.Equal(new RandomState(42, 2), at);
+        var next = Enumerable.Range(0, 5).Select(_ => Random.Range(0f, 100f)).ToArray();
+        Random.state = at;
+        Assert.Equal(next, Enumerable.Range(0, 5).Select(_ => Random.Range(0f, 100f)));
+    }
+
+    [Theory]
+    [InlineData("3 step -1")]
+    [InlineData("3 step fast")]
+    public void AStepNeedsItsSeconds(string line) => Assert.Throws<InputScriptException>(() => InputScript.Parse(line));
+}
