@@ -38,6 +38,19 @@ public class SettingsScreenTests(XDisplay display)
     }
 
     [Fact]
+    public void Anti_aliasing_chosen_on_the_page_is_taken_by_the_window_on_the_next_start()
+    {
+        string data = DesktopRun.TempDir();
+        // left automatic, the software renderer of the test display goes without
+        Shot(data, "50 click @settingsButton\n60 click @antiAliasingToggle\n", "--frames", "70");
+        string log = File.ReadAllText(Path.Combine(data, "windage.log"));
+        Assert.Equal("1", GameFlowTests.ReadPrefs(data)[GameSettings.AntiAliasingKey]);
+        Shot(data, "", "--frames", "5");
+        string again = File.ReadAllText(Path.Combine(data, "windage.log"))[log.Length..];
+        Assert.Contains("anti-aliasing 4x", again);
+    }
+
+    [Fact]
     public void The_colour_blind_palette_paints_the_menus_target_blue_where_it_was_red()
     {
         var red = Rgb(TargetPalette.Red);

@@ -58,4 +58,18 @@ public class WindowTests(XDisplay display)
         var asked = Run(data, null, "--width", "640", "--height", "480", "--frames", "20");
         Assert.Equal((640, 480), (asked.width, asked.height));
     }
+
+    [Theory]
+    [InlineData(50, 600)]
+    [InlineData(800, 99999)]
+    public void A_stored_size_out_of_range_gives_the_default_window_with_a_warning(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetInt(WindowPlacement.WidthKey, width);
+        PlayerPrefs.SetInt(WindowPlacement.HeightKey, height);
+        PlayerPrefs.SetInt(WindowPlacement.XKey, 40);
+        var placement = WindowPlacement.Load(540, 960);
+        Assert.Equal((540, 960, 40), (placement.width, placement.height, placement.x));
+        Assert.True(host.Logged($"Stored window size {width} x {height} is out of range"));
+    }
 }

@@ -30,19 +30,8 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     GameController? _game;
     GamingData? _followed;
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        BackKey.Opened(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        BackKey.Closed(this);
-    }
-
-    /// With no pop-up open, the back key pauses a level and asks before leaving a battle.
+    /// With no pop-up open, the back key pauses a level and asks before leaving a battle; at other times of the
+    /// session it does nothing (it never asks to quit the game from a session).
     public void OnBackKey()
     {
         var game = GameController.instance;
@@ -58,6 +47,8 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     protected override void Start()
     {
         base.Start();
+        // under every pop-up of the session, also while hidden between the last shot and the result
+        BackKey.Opened(this);
         var game = GameController.instance;
         bool demo = AdsMgr.ins != null ? AdsMgr.ins.isDemoAPK : Application.demo;
         if (SkipBtn != null)
@@ -119,6 +110,7 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        BackKey.Closed(this);
         if (_followed != null) _followed.scoreChanged -= ShowScore;
         _followed = null;
     }

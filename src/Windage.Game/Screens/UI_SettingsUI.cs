@@ -11,16 +11,11 @@ public class UI_SettingsUI : MonoBehaviour
     public GUI_Button? antiAliasingToggle;
     public GUI_Button? paletteToggle;
     public GUI_Button? closeButton;
-    /// Under the anti-aliasing switch once it has been changed: the window takes it when the game starts.
-    public Text? antiAliasingNote;
     public Color onColor = new(0.3f, 0.72f, 0.35f);
     public Color offColor = new(0.35f, 0.38f, 0.42f);
     public Color choiceColor = new(0.22f, 0.52f, 0.86f);
 
-    static bool _antiAliasingChanged;
     [NonSerialized] bool _shownFullScreen;
-
-    static UI_SettingsUI() => EngineLoop.Resetting += () => _antiAliasingChanged = false;
 
     public bool isOpen => gameObject.activeSelf;
 
@@ -92,7 +87,6 @@ public class UI_SettingsUI : MonoBehaviour
     void antiAliasingToggle_OnClick(GameObject go)
     {
         GameSettings.antiAliasing = GameSettings.antiAliasing switch { null => true, true => false, false => null };
-        _antiAliasingChanged = true;
         Refresh();
     }
 
@@ -119,7 +113,6 @@ public class UI_SettingsUI : MonoBehaviour
         Choice(fullscreenToggle, RefLanguage.GetValue(_shownFullScreen ? "Full screen" : "Window"));
         Choice(antiAliasingToggle, RefLanguage.GetValue(GameSettings.antiAliasing switch { null => "Auto", true => "ON", false => "OFF" }));
         Choice(paletteToggle, RefLanguage.GetValue(TargetPalette.colourBlind ? "Colour-blind" : "Standard"));
-        if (antiAliasingNote != null) antiAliasingNote.gameObject.SetActive(_antiAliasingChanged);
     }
 
     void Switch(GUI_Button? button, bool on)

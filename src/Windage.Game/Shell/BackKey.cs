@@ -20,7 +20,7 @@ public static class BackKey
 
     public static bool IsOpen(IBackKeyTarget target) => _open.Contains(target);
 
-    /// The top-most target still on screen, dropping those destroyed or hidden since they opened.
+    /// The top-most open target, dropping those destroyed since they opened (a scene load ends its pop-ups).
     public static IBackKeyTarget? top
     {
         get
@@ -28,7 +28,7 @@ public static class BackKey
             for (int i = _open.Count - 1; i >= 0; i--)
             {
                 var target = _open[i];
-                if (target is Component c && (c == null || !c.gameObject.activeInHierarchy)) { _open.RemoveAt(i); continue; }
+                if (target is Component c && c == null) { _open.RemoveAt(i); continue; }
                 return target;
             }
             return null;

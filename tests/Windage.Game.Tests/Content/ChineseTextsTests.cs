@@ -101,6 +101,10 @@ public class ChineseTextsTests
             Assert.Equal("开始", UI_GameLevelListUI.instance!.playButton!.buttonText!.text);
             Assert.Equal("关卡:1", UI_GameLevelListUI.instance.levelName!.text);
             Assert.Contains(VisibleTexts(), t => t.text == "草地靶场");
+            // and the settings card over the menu
+            Click(host, GameObject.Find("settingsButton")!);
+            AssertAllTranslated(host, keys, "SettingsUI");
+            Assert.Contains(VisibleTexts(), t => t.text == "靶子颜色");
         });
     }
 

@@ -89,8 +89,8 @@ public class SettingsPageTests : IDisposable
 
             Click(host, "antiAliasingToggle");
             Assert.Equal(1, PlayerPrefs.GetInt(GameSettings.AntiAliasingKey, -1));
-            Assert.True(page.antiAliasingNote!.gameObject.activeSelf);
-            Assert.Equal("下次启动时生效", page.antiAliasingNote.text);
+            Assert.Equal("开", Shown(page.antiAliasingToggle));
+            Assert.Equal("下次启动时生效", FindText("下次启动时生效"));
 
             Click(host, "fullscreenToggle");
             Assert.True(Screen.fullScreen);

@@ -88,7 +88,12 @@ public class BackKeyTests
         using var host = new HeadlessHost(2);
         var android = Open(host, ShootingGameMode.Bullet);
         GameController.instance!.SetStatus(GameController.GameStatus.LevelComplete);
-        host.StepSeconds(1.5f);
+        // between the hidden display and the result the key does nothing: no quit question in a session
+        host.StepSeconds(0.6f);
+        Assert.False(UI_GameUI.instance!.gameObject.activeSelf);
+        Escape(host);
+        Assert.Empty(android.CallsTo("onQuitGame"));
+        host.StepSeconds(0.9f);
         Assert.True(UI_LevelCompleteUI.instance!.gameObject.activeSelf);
         Escape(host);
         host.Step(2);

@@ -8,7 +8,7 @@ public static class MenuSettingsPage
     const float RowHeight = 150f;
     const float RowTop = -190f;
     const float NoteHeight = 56f;
-    static readonly Color Card = new(0.1f, 0.12f, 0.16f, 0.96f);
+    static readonly Color Card = new(0.1f, 0.12f, 0.16f, 1f);
 
     public static UI_SettingsUI Build(Transform root)
     {
@@ -26,7 +26,8 @@ public static class MenuSettingsPage
         ui.languageButton = Row(card, "Language", "languageButton", ref y);
         ui.fullscreenToggle = Row(card, "Display", "fullscreenToggle", ref y);
         ui.antiAliasingToggle = Row(card, "Anti-aliasing", "antiAliasingToggle", ref y);
-        ui.antiAliasingNote = Ui.Label(card, "antiAliasingNote", "Applies on the next start", 36, Ui.Cream, Ui.Top,
+        // the window takes anti-aliasing when it opens
+        Ui.Label(card, "antiAliasingNote", "Applies on the next start", 36, Ui.Cream, Ui.Top,
             new Vector2(0f, y + 14f), new Vector2(CardWidth - 100f, 44f), TextAnchor.MiddleRight, shadow: false);
         y -= NoteHeight;
         ui.paletteToggle = Row(card, "Target colours", "paletteToggle", ref y);
