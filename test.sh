@@ -8,6 +8,8 @@ cd "$(dirname "$0")"
 packages=()
 command -v Xvfb >/dev/null 2>&1 || packages+=(xvfb)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || packages+=(libgl1-mesa-dri)
+# Xlib answers whether the display has a server before the window opens
+dpkg -s libx11-6 >/dev/null 2>&1 || packages+=(libx11-6)
 # PulseAudio's null sink is the sound test's audio device; parec records it.
 command -v pulseaudio >/dev/null 2>&1 || packages+=(pulseaudio)
 command -v parec >/dev/null 2>&1 || packages+=(pulseaudio-utils)

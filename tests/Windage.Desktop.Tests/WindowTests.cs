@@ -59,6 +59,22 @@ public class WindowTests(XDisplay display)
         Assert.Equal((640, 480), (asked.width, asked.height));
     }
 
+    [Fact]
+    public void The_window_opens_where_the_player_left_it()
+    {
+        string data = DesktopRun.TempDir();
+        using (new HeadlessHost(dataFolder: data))
+        {
+            new WindowPlacement(600, 400, 130, 90, false).Save(null);
+            PlayerPrefs.Save();
+        }
+        var shot = Run(data, null, "--frames", "40");
+        Assert.Equal((600, 400), (shot.width, shot.height));
+        var prefs = GameFlowTests.ReadPrefs(data);
+        // a window opened anywhere else would have stored its own place
+        Assert.Equal(("130", "90"), (prefs[WindowPlacement.XKey], prefs[WindowPlacement.YKey]));
+    }
+
     [Theory]
     [InlineData(50, 600)]
     [InlineData(800, 99999)]

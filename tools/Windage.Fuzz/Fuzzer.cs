@@ -9,18 +9,20 @@ public static class Fuzzer
 
     static readonly byte[] Edges = [0, 1, 0x7F, 0x80, 0xFF, (byte)'\n', (byte)'"', (byte)'{', 0xED, 0xA0];
 
-    /// Runs `target` for `iterations` inputs or until `until`, whichever comes first.
-    public static List<Crash> Run(FuzzTarget target, int seed, int iterations, DateTime until)
+    /// Runs `target` for `iterations` inputs or until `until`, whichever comes first; `tried` inputs, `thrown` of them threw.
+    public static List<Crash> Run(FuzzTarget target, int seed, int iterations, DateTime until, out int tried, out int thrown)
     {
+        tried = thrown = 0;
         var random = new System.Random(seed);
         var crashes = new List<Crash>();
         var kinds = new HashSet<string>();
-        for (int i = 0; i < iterations && DateTime.UtcNow < until; i++)
+        for (int i = 0; i < iterations && DateTime.UtcNow < until; i++, tried++)
         {
             byte[] input = random.Next(4) == 0 || target.samples.Length == 0
                 ? RandomBytes(random, random.Next(0, 512))
                 : Mutate(random, target.samples[random.Next(target.samples.Length)]);
             var error = Try(target, input);
+            if (error != null) thrown++;
             if (error != null && kinds.Add(error.GetType().Name + (error.StackTrace?.Split('\n').FirstOrDefault() ?? "")))
                 crashes.Add(new Crash(target.name, input, error));
         }

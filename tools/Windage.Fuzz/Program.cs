@@ -14,8 +14,8 @@ using var quiet = FuzzTargets.Quiet();
 foreach (var target in FuzzTargets.All())
 {
     var clock = System.Diagnostics.Stopwatch.StartNew();
-    var crashes = Fuzzer.Run(target, seed, int.MaxValue, DateTime.UtcNow.AddSeconds(seconds));
-    Console.WriteLine($"{target.name}: seed {seed}, {clock.Elapsed.TotalSeconds:F0} s, {crashes.Count} kinds of crash");
+    var crashes = Fuzzer.Run(target, seed, int.MaxValue, DateTime.UtcNow.AddSeconds(seconds), out int tried, out int thrown);
+    Console.WriteLine($"{target.name}: seed {seed}, {clock.Elapsed.TotalSeconds:F0} s, tried {tried}, survived {tried - thrown}, threw {thrown} ({crashes.Count} kinds)");
     foreach (var c in crashes)
     {
         failed++;

@@ -15,8 +15,10 @@ public class ShootingBullet : ShootingItem
     public Kel_AudioSetting hitAudio = new();
     public Kel_AudioSetting flyAudio = new();
     public GameObject? flyEffect;
-    /// Shown where a missed shot went: where it struck the scenery, else at its far point.
+    /// Shown where a missed shot struck the scenery (dust).
     public GameObject? missEffect;
+    /// Shown at the far point of a miss that struck nothing (a puff in the air); `missEffect` when not set.
+    public GameObject? missClearEffect;
     [NonSerialized] public int hitID;
     [NonSerialized] bool _listening;
 
@@ -93,8 +95,9 @@ public class ShootingBullet : ShootingItem
 
     void ShowMiss(FireData data)
     {
-        if (missEffect == null || (data.strikePoint == null && data.targetPositions.Count == 0)) return;
-        var mark = Instantiate(missEffect);
+        var effect = data.strikePoint == null && missClearEffect != null ? missClearEffect : missEffect;
+        if (effect == null || (data.strikePoint == null && data.targetPositions.Count == 0)) return;
+        var mark = Instantiate(effect);
         mark.transform.position = data.strikePoint ?? data.targetPositions[^1];
         // The close-up frames the far point; dust struck up nearer the camera is shrunk to read the same size there.
         var view = Camera.main;

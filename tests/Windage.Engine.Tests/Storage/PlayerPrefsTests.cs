@@ -205,6 +205,51 @@ public sealed class PlayerPrefsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("foreign-tables")]
+    [InlineData("stale-wal")]
+    [InlineData("garbage-wal")]
+    public void ForeignTablesAndLeftoverWalFilesKeepTheStoreInUse(string case_)
+    {
+        using (new HeadlessHost(dataFolder: _dir)) { PlayerPrefs.SetInt("coins", 7); }
+        switch (case_)
+        {
+            case "foreign-tables":
+                using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Db};Pooling=False"))
+                {
+                    db.Open();
+                    using var cmd = db.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE other (a, b); INSERT INTO other VALUES (1, 2)";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+            case "stale-wal":
+                // the files of a store that was open when the process died, its last change only in the WAL
+                using (new HeadlessHost(dataFolder: _dir))
+                {
+                    PlayerPrefs.SetInt("coins", 8);
+                    Assert.True(PlayerPrefs.Flush(5000));
+                    var copy = Directory.CreateTempSubdirectory("windage-prefs-stale-").FullName;
+                    foreach (var f in Directory.GetFiles(_dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+                    Assert.True(File.Exists(Path.Combine(copy, "prefs.db-wal")));
+                    PlayerPrefs.Close();
+                    foreach (var f in Directory.GetFiles(_dir)) File.Delete(f);
+                    foreach (var f in Directory.GetFiles(copy)) File.Move(f, Path.Combine(_dir, Path.GetFileName(f)));
+                    Directory.Delete(copy);
+                }
+                break;
+            case "garbage-wal":
+                File.WriteAllBytes(Db + "-wal", new byte[5000]);
+                break;
+        }
+        using var host = new HeadlessHost(dataFolder: _dir);
+        Assert.Equal(case_ == "stale-wal" ? 8 : 7, PlayerPrefs.GetInt("coins"));
+        PlayerPrefs.SetInt("later", 1);
+        Assert.True(PlayerPrefs.Flush(5000));
+        Assert.Empty(host.Errors);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.db.corrupt-*"));
+    }
+
     void Truncate(long length)
     {
         using var f = new FileStream(Db, FileMode.Open);

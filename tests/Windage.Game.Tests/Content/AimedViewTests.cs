@@ -180,7 +180,7 @@ public class AimedViewTests
             default: Assert.Null(data.strikePoint); break;
         }
         var where = data.strikePoint ?? data.targetPositions[^1];
-        var dust = Object.FindObjectsOfType<ParticleSystem>().Where(p => p.gameObject.name.StartsWith("MissDust", StringComparison.Ordinal)).ToList();
+        var dust = Object.FindObjectsOfType<ParticleSystem>().Where(p => p.gameObject.name.StartsWith(into == "sky" ? "MissSmoke" : "MissDust", StringComparison.Ordinal)).ToList();
         Assert.True(Assert.Single(dust).gameObject.activeInHierarchy);
         Assert.True(Vector3.Distance(where, dust[0].transform.position) < 0.01f);
         Assert.Equal("MISS", UI_GameUI.instance!.hitScoreText!.text);

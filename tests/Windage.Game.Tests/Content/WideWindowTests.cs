@@ -70,6 +70,50 @@ public class WideWindowTests
             Assert.True(ScreenRect((RectTransform)icon.transform).xMin >= MathF.Min(scroll.xMax, width), "the next range's icons spill into view");
     }
 
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(540, 960, false)]
+    public void ALandscapeTabRowLabelsEveryTabAndSharesTheRowEqually(int width, int height, bool landscape)
+    {
+        using var host = new HeadlessHost(1, width, height);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        var tabs = Object.FindObjectsOfType<UI_ButtonTab>().OrderBy(t => t.id).ToList();
+        Assert.Equal(5, tabs.Count);
+        var named = tabs.Where(t => t.transform.Find("Name")!.gameObject.activeSelf).ToList();
+        var widths = tabs.Select(t => ((RectTransform)t.transform).sizeDelta.X).ToList();
+        if (landscape)
+        {
+            Assert.Equal(5, named.Count);
+            Assert.All(widths, w => Assert.Equal(widths[0], w, 0.01f));
+        }
+        else
+        {
+            // a portrait row: the selected tab alone is labelled, and twice as wide
+            Assert.Single(named);
+            Assert.Equal(2f * widths.Where((_, i) => tabs[i] != named[0]).First(), ((RectTransform)named[0].transform).sizeDelta.X, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void ResizingTheWindowToLandscapeRelaysTheTabsAndTheLevelPage()
+    {
+        using var host = new HeadlessHost(1, 540, 960);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        Screen.SetSize(1280, 720);
+        host.Step(3);
+        Assert.All(Object.FindObjectsOfType<UI_ButtonTab>(), t => Assert.True(t.transform.Find("Name")!.gameObject.activeSelf));
+        var grid = UI_GameLevelListUI.instance!.levelRoot!.GetComponent<GridLayoutGroup>()!;
+        Assert.Equal(1280f / 720f / 0.5625f * 140f, grid.spacing.X, 0.01f);
+        var face = ScreenRect((RectTransform)UI_GameLevelListUI.instance.levelRoot.GetComponentInChildren<UI_GameLevel_LevelIcon>()!.transform.Find("Face")!);
+        Assert.True(face.xMin >= 0f && face.xMax <= 1280f, $"the first icon at {face} after the resize");
+    }
+
     sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance;

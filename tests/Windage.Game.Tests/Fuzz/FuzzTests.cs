@@ -23,7 +23,8 @@ public sealed class FuzzTests : IDisposable
     [MemberData(nameof(Targets))]
     public void NoInputMakesAnExceptionEscape(string name)
     {
-        var crashes = Fuzzer.Run(Target(name), Seed, iterations: 20_000, until: DateTime.UtcNow.AddSeconds(2));
+        var crashes = Fuzzer.Run(Target(name), Seed, iterations: 20_000, until: DateTime.UtcNow.AddSeconds(2), out int tried, out _);
+        Assert.True(tried > 100, $"only {tried} inputs in the time");
         Assert.True(crashes.Count == 0, string.Join("\n", crashes.Select(c => $"{c.error.GetType().Name}: {c.error.Message} on {Convert.ToHexString(c.input[..Math.Min(64, c.input.Length)])}\n{c.error.StackTrace}")));
     }
 

@@ -285,14 +285,15 @@ public static class PlayerTemplates
         trail.endColor = new Color(1f, 1f, 1f, 0f);
         trail.minVertexDistance = 0.2f;
         trail.sharedMaterial = Shapes.Transparent(null, Color.white, "Trail");
-        bullet.missEffect = MissDust();
+        bullet.missEffect = MissPuff("MissDust", new Color(0.86f, 0.76f, 0.6f), new Color(0.6f, 0.48f, 0.34f));
+        bullet.missClearEffect = MissPuff("MissSmoke", new Color(0.97f, 0.97f, 0.95f), new Color(0.78f, 0.8f, 0.82f));
         return bullet;
     }
 
-    /// A cloud of dust kicked up where a missed shot went, big enough to read in the close-up.
-    static GameObject MissDust()
+    /// A soft cloud where a missed shot went (dust off the scenery, smoke in the air), big enough to read in the close-up.
+    static GameObject MissPuff(string name, Color light, Color dark)
     {
-        var root = GameObject.CreateDetached("MissDust");
+        var root = GameObject.CreateDetached(name);
         var ps = root.AddComponent<ParticleSystem>();
         var main = ps.main;
         main.duration = 1.6f;
@@ -300,7 +301,7 @@ public static class PlayerTemplates
         main.startLifetime = new ParticleSystem.MinMaxCurve(1.1f, 1.8f);
         main.startSpeed = new ParticleSystem.MinMaxCurve(0.3f, 1.2f);
         main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.7f);
-        main.startColor = new ParticleSystem.MinMaxGradient(new Color(0.86f, 0.76f, 0.6f), new Color(0.6f, 0.48f, 0.34f));
+        main.startColor = new ParticleSystem.MinMaxGradient(light, dark);
         main.gravityModifier = -0.04f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.playOnAwake = true;
@@ -317,7 +318,7 @@ public static class PlayerTemplates
         var fade = ps.colorOverLifetime;
         fade.enabled = true;
         fade.color = new ParticleSystem.MinMaxGradient(new Color(1f, 1f, 1f, 0.95f), new Color(1f, 1f, 1f, 0f));
-        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/puff"), Color.white, "Miss Dust");
+        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = Shapes.Transparent(Resources.Load<Texture2D>("textures/ui/puff"), Color.white, name);
         return root;
     }
 }
