@@ -41,8 +41,8 @@ public class WindAgreementTests
     [InlineData(3, 9, 41)]
     [InlineData(3, 9, 42)]
     [InlineData(3, 9, 43)]
-    [InlineData(2, 4, 44)]
-    [InlineData(1, 5, 45)]
+    [InlineData(3, 0, 44)]
+    [InlineData(3, 5, 45)]
     public void FlagsArrowAndDriftPointTheSameWay(int group, int index, int seed)
     {
         using var host = new HeadlessHost(seed);
