@@ -29,13 +29,37 @@ public static class PrefsLatency
                 call[i] = Micros(t1 - t0);
                 ack[i] = Micros(t2 - t0);
             }
+            var locked = WhileLocked(Path.Combine(dir, "new"), out double landedMs);
             PlayerPrefs.Close();
             Print("synchronous set (before: WAL, FULL)", old);
             Print("set call (now: cache and queue)", call);
             Print("set until acknowledged (now: WAL, NORMAL)", ack);
+            Print("set call, store locked by another program", locked);
+            Console.WriteLine($"{"after the lock is let go, all landed in",-44} {landedMs,8:F1} ms");
             return 0;
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    /// 300 sets, one a frame's worth apart, while another connection holds the write lock for 2 s.
+    static double[] WhileLocked(string folder, out double landedMs)
+    {
+        using var other = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand()) { begin.CommandText = "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 0, 1)"; begin.ExecuteNonQuery(); }
+        var times = new double[300];
+        for (int i = 0; i < times.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            PlayerPrefs.SetInt("Locked" + (i % 20), i);
+            times[i] = Micros(Stopwatch.GetTimestamp() - t0);
+            Thread.Sleep(6);
+        }
+        using (var end = other.CreateCommand()) { end.CommandText = "ROLLBACK"; end.ExecuteNonQuery(); }
+        long t1 = Stopwatch.GetTimestamp();
+        if (!PlayerPrefs.Flush(30_000)) throw new InvalidOperationException("the locked sets did not land");
+        landedMs = Micros(Stopwatch.GetTimestamp() - t1) / 1000;
+        return times;
     }
 
     static double[] Old(string file, int n)
