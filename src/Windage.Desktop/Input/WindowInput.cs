@@ -10,11 +10,11 @@ public sealed class WindowInput : IInputSource
     public void Fill(int frame, InputFrame input)
     {
         var p = InputFrame.FromWindow(Raylib.GetMousePosition());
-        // a press and release between two frames still counts as a click
+        // the frame input turns these into presses and releases; a press and release between two frames still
+        // counts as a click
         bool held = Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if ((held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) && !input.held) input.PointerDown(p);
-        if ((!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) && input.held) input.PointerUp(p);
-        input.PointerMove(p);
+        if (held || Raylib.IsMouseButtonPressed(Rl.MouseButton.Left)) input.PointerDown(p);
+        if (!held || Raylib.IsMouseButtonReleased(Rl.MouseButton.Left)) input.PointerUp(p);
         for (int i = 0; i < InputFrame.Watched.Length; i++)
         {
             if (Raylib.IsKeyPressed(RaylibKeys[i])) input.TapKey(InputFrame.Watched[i]);

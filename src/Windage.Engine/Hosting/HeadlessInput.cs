@@ -20,9 +20,9 @@ public sealed class HeadlessInput : IInputSource
 
     public void Fill(int frame, InputFrame input)
     {
-        if (_held && !input.held) input.PointerDown(_pointer);
-        else if (!_held && input.held) input.PointerUp(_pointer);
-        input.PointerMove(_pointer);
+        // the frame input turns the held state into presses and releases
+        if (_held) input.PointerDown(_pointer);
+        else input.PointerUp(_pointer);
         for (int i = 0; i < _keysPressed.Count; i++) input.TapKey(_keysPressed[i]);
         _keysPressed.Clear();
     }

@@ -9,6 +9,7 @@ public class UI_AimStick : MonoBehaviour
     public RectTransform? origin;
     public RectTransform? knob;
     public RectTransform? line;
+    Canvas? _canvas;
     bool _shown;
 
     protected override void Start()
@@ -46,8 +47,8 @@ public class UI_AimStick : MonoBehaviour
 
     Vector2 ToArea(Vector3 screen)
     {
-        var canvas = area != null ? area.GetComponentInParent<Canvas>() : null;
-        float scale = canvas != null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+        if (_canvas == null && area != null) _canvas = area.GetComponentInParent<Canvas>();
+        float scale = _canvas != null && _canvas.scaleFactor > 0f ? _canvas.scaleFactor : 1f;
         return new Vector2(screen.X, screen.Y) / scale;
     }
 

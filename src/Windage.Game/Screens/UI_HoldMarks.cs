@@ -25,6 +25,7 @@ public class UI_HoldMarks : MonoBehaviour
 
     static readonly string[] Tenths = MakeTenths("0.0", "");
     static readonly string[] Zooms = MakeTenths("0.0", "x");
+    Canvas? _canvas;
     float _laidSpacing = -1f, _laidRadius = -1f;
     int _shownX = -1, _shownY = -1, _shownZoom = -1;
     bool _shownLeft, _shownDown;
@@ -55,8 +56,8 @@ public class UI_HoldMarks : MonoBehaviour
     /// Puts each mark at its distance from the centre for a view `fieldOfView` degrees tall; only on a change.
     void LayOut(float fieldOfView)
     {
-        var canvas = GetComponentInParent<Canvas>();
-        float scale = canvas != null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+        _canvas ??= GetComponentInParent<Canvas>();
+        float scale = _canvas != null && _canvas.scaleFactor > 0f ? _canvas.scaleFactor : 1f;
         float spacing = HoldMarks.PixelsPerMark(fieldOfView, Screen.height) / scale;
         float radius = reticle != null ? reticle.rect.width * 0.5f * 0.94f : 0f;
         if (spacing == _laidSpacing && radius == _laidRadius) return;
