@@ -10,6 +10,7 @@ public sealed class DesktopHost : IDisposable
 {
     public const string FirstScene = "Init";
     public const float ScriptedDelta = 1f / 60f;
+    const int HiddenFramesPerDraw = 240;
 
     readonly DesktopOptions _options;
     readonly Action _registerScenes;
@@ -121,7 +122,13 @@ public sealed class DesktopHost : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
             last = now;
-            try { _loop.RunFrame(delta); }
+            try
+            {
+                _loop.RunFrame(delta);
+                // a replay's unseen frames run many to a drawn frame
+                for (int k = 0; k < HiddenFramesPerDraw && Playback.hidden && !FramesDone(); k++)
+                    _loop.RunFrame(_steps?.StepAt(_loop.frame) ?? ScriptedDelta);
+            }
             catch (InputScriptException e)
             {
                 Console.Error.WriteLine($"Windage: input script {_options.input}, {e.Message}");
@@ -134,7 +141,7 @@ public sealed class DesktopHost : IDisposable
             ScreenshotWriter.WritePending();
             NoteFirstFrameOfScene();
 
-            if (_options.frames is int n && _loop.frame >= n) break;
+            if (FramesDone()) break;
         }
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         if (_options.record != null && !_loop.recorder!.Save(_options.record)) return 4;
@@ -151,6 +158,8 @@ public sealed class DesktopHost : IDisposable
         _presented = scene;
         Debug.Log($"Scene {scene.name}: first frame presented {LaunchClock.SinceLaunchMs():F0} ms after launch");
     }
+
+    bool FramesDone() => _options.frames is int n && _loop.frame >= n;
 
     void ApplySettings()
     {

@@ -60,21 +60,7 @@ public class RangePlayTests(XDisplay display)
             {
                 var a = shots[Moments[i].name];
                 var b = shots[Moments[j].name];
-                Assert.True(Difference(a, b) > 0.2, $"{Moments[i].name} and {Moments[j].name} look alike ({Folder})");
+                Assert.True(Screenshot.Difference(a, b) > 0.2, $"{Moments[i].name} and {Moments[j].name} look alike ({Folder})");
             }
-    }
-
-    /// Share of pixels that differ clearly between two shots of the same size.
-    static double Difference(Screenshot a, Screenshot b)
-    {
-        int differ = 0;
-        for (int y = 0; y < a.height; y += 2)
-            for (int x = 0; x < a.width; x += 2)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 60) differ++;
-            }
-        return differ / (double)((a.width / 2) * (a.height / 2));
     }
 }

@@ -38,7 +38,7 @@ public class RecordReplayTests(XDisplay display)
         Assert.True(run.exitCode == 0, run.ToString());
 
         var before = GameFlowTests.ReadPrefs(first);
-        Assert.True(int.Parse(before["StarCount:GroupID0LevelID0"]) >= 1, "the session was not completed");
+        Assert.Equal("1", before["Stats:GroupID0LevelID0:Sessions"]);
         Assert.Equal(3, int.Parse(before["Stats:GroupID0LevelID0:Shots"]));
         Assert.Equal(before, GameFlowTests.ReadPrefs(second));
         var (pa, pb) = (Screenshot.Load(a), Screenshot.Load(b));
@@ -51,5 +51,30 @@ public class RecordReplayTests(XDisplay display)
         var kept = InputScript.Load(Path.Combine(first, "last-session.txt"));
         Assert.Equal(31, kept.seed);
         Assert.True(kept.lastFrame > 910 && kept.lastFrame < Frames, $"kept up to frame {kept.lastFrame}");
+    }
+
+    [Fact]
+    public void Replay_plays_the_last_shot_again_under_its_badge_and_leaves_the_stored_values_as_they_were()
+    {
+        // the same session with the result screen's Replay pressed; the clock pinned so that runs store the same times
+        string script = Path.Combine(DesktopRun.TempDir(), "replay.txt");
+        File.WriteAllText(script, "# clock 2026-06-01T12:00:00.0000000+00:00\n" + Session + "\n1260 click @replayButton\n");
+        (Dictionary<string, string> prefs, Screenshot shot) Run(int frames)
+        {
+            string data = DesktopRun.TempDir(), png = Path.Combine(data, "shot.png");
+            var run = DesktopRun.StartIn(display, data, "--input", script, "--seed", "31", "--frames", frames.ToString(), "--screenshot", png);
+            Assert.True(run.exitCode == 0, run.ToString());
+            Assert.DoesNotContain("Exception", run.stdout + run.stderr);
+            return (GameFlowTests.ReadPrefs(data), Screenshot.Load(png));
+        }
+
+        var (before, result) = Run(1259);
+        var (_, replaying) = Run(2150);
+        var (after, back) = Run(2620);
+        // the badge's gold REPLAY over the bullet-cam, below the score panel
+        Assert.True(replaying.Count(160, 150, 380, 190, (255, 199, 51), 40) > 300, "no REPLAY badge during the replay");
+        Assert.True(Screenshot.Difference(result, replaying) > 0.3, "the replay looks like the result screen");
+        Assert.Equal(before, after);
+        Assert.True(Screenshot.Difference(result, back) < 0.02, "the result screen is not back after the replay");
     }
 }

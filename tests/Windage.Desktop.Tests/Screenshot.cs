@@ -56,4 +56,18 @@ public sealed class Screenshot
     }
 
     public override string ToString() => $"{width}x{height}";
+
+    /// Share of pixels that differ clearly between two shots of the same size.
+    public static double Difference(Screenshot a, Screenshot b)
+    {
+        int differ = 0;
+        for (int y = 0; y < a.height; y += 2)
+            for (int x = 0; x < a.width; x += 2)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 60) differ++;
+            }
+        return differ / (double)((a.width / 2) * (a.height / 2));
+    }
 }

@@ -8,6 +8,9 @@ public static class SceneManager
     /// Raised after a scene has been built and its objects awoken.
     public static event Action<Scene>? sceneLoaded;
 
+    /// Raised with a scene's name when the old scene is gone and the new one is about to be built.
+    public static event Action<string>? sceneBuilding;
+
     public static void Register(string name, Action build) => Builders[name] = build;
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
@@ -31,9 +34,12 @@ public static class SceneManager
 
     internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
 
+    internal static void RaiseBuilding(string name) => sceneBuilding?.Invoke(name);
+
     internal static void Reset()
     {
         Builders.Clear();
         sceneLoaded = null;
+        sceneBuilding = null;
     }
 }

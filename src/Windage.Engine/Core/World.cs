@@ -342,6 +342,7 @@ internal static class World
         foreach (var root in activeScene.roots.ToArray()) DestroyNow(root);
         activeScene.isLoaded = false;
         activeScene = new Scene(name);
+        SceneManager.RaiseBuilding(name);
         _building = true;
         try { build(); }
         catch (Exception e) { Debug.LogError($"{e.GetType().Name} while building scene '{name}': {e.Message}\n{e.StackTrace}"); }

@@ -19,6 +19,16 @@ public sealed class FrameLoop(IInputSource source)
     {
         _input.BeginFrame();
         source.Fill(frame, _input);
+        if (Playback.active)
+        {
+            _input.Resolve();
+            recorder?.Record(_input, realDelta);
+            Playback.Feed(_input, ref realDelta);
+            EngineLoop.Step(realDelta);
+            frame++;
+            Playback.FrameRun();
+            return;
+        }
         _input.Apply();
         recorder?.Record(_input, realDelta);
         EngineLoop.Step(realDelta);

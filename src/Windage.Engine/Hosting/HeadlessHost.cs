@@ -65,6 +65,14 @@ public sealed class HeadlessHost : IDisposable
 
     void StepOnce(float delta) => _loop.RunFrame(delta);
 
+    /// Records every frame's input from here on, as the window does, and makes it the running recorder.
+    public InputRecorder Record()
+    {
+        var recorder = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart);
+        _loop.recorder = InputRecorder.active = recorder;
+        return recorder;
+    }
+
     /// Plays an input script, as `--input` does in the window, from the next frame until its last event has
     /// played; the pointer is then the test's again. Returns the frames run.
     public int Play(InputScript script, float delta = DefaultDelta)

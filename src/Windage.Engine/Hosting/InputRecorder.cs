@@ -13,6 +13,8 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
     /// The recorder of the running host, if it keeps one.
     public static InputRecorder? active { get; set; }
 
+    static InputRecorder() => EngineLoop.Resetting += () => active = null;
+
     /// Frames recorded so far; the next frame's number in the script.
     public int frames { get; private set; }
 

@@ -156,6 +156,55 @@ public static class PlayerPrefs
     }
 
     /// At quit the file is written and closed; a write after that reopens it. An in-memory store stays as it is.
+    // while a sandbox is open: the real writer and the real values, put back when it closes
+    static PrefsWriter? _realWriter;
+    static Dictionary<string, PrefValue>? _realCache;
+
+    /// Every value stored now, to start a sandbox from later.
+    public static PrefsSnapshot Snapshot()
+    {
+        lock (Gate)
+        {
+            _ = Writer;
+            return new PrefsSnapshot(new Dictionary<string, PrefValue>(Cache, StringComparer.Ordinal));
+        }
+    }
+
+    /// From here until EndSandbox, reads and sets go to values in memory that start as `start`; nothing reaches
+    /// the disk, and the real store is left as it was.
+    public static void BeginSandbox(PrefsSnapshot start)
+    {
+        lock (Gate)
+        {
+            if (_realWriter == null)
+            {
+                _realWriter = Writer;
+                _realCache = new Dictionary<string, PrefValue>(Cache, StringComparer.Ordinal);
+            }
+            else _writer?.Stop(0);
+            _writer = new PrefsWriter(null, null, PrefsProblem.None, null, OnProblem);
+            Cache.Clear();
+            foreach (var (key, value) in start.values) Cache[key] = value;
+        }
+    }
+
+    /// Drops the sandbox's changes and goes back to the real store.
+    public static void EndSandbox()
+    {
+        lock (Gate)
+        {
+            if (_realWriter == null) return;
+            _writer?.Stop(0);
+            _writer = _realWriter;
+            Cache.Clear();
+            foreach (var (key, value) in _realCache!) Cache[key] = value;
+            _realWriter = null;
+            _realCache = null;
+        }
+    }
+
+    public static bool inSandbox { get { lock (Gate) return _realWriter != null; } }
+
     static void CloseFile()
     {
         lock (Gate)
@@ -178,6 +227,7 @@ public static class PlayerPrefs
 
     static void CloseWriter()
     {
+        EndSandbox();
         _writer?.Stop(QuitFlushMs);
         _writer = null;
         Cache.Clear();

@@ -11,5 +11,6 @@ public static class GameContent
         LevelCatalogue.Register();
         InitScene.Register();
         MenuScene.Register();
+        ShotReplay.Install();
     }
 }

@@ -14,6 +14,8 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     public GUI_Button? mainButton;
     public GUI_Button? restartButton;
     public GUI_Button? nextButton;
+    /// Plays the last shot again.
+    public GUI_Button? replayButton;
     public GameObject? gameLevelUI;
     public GameObject? battleUI;
     public Sprite?[] starLevelIcon = Array.Empty<Sprite?>();
@@ -40,6 +42,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         if (mainButton != null) mainButton.SetNewListener(mainButton_OnClick);
         if (restartButton != null) restartButton.SetNewListener(restartButton_OnClick);
         if (nextButton != null) nextButton.SetNewListener(nextButton_OnClick);
+        if (replayButton != null) replayButton.SetNewListener(replayButton_OnClick);
         LevelID = PlayerPrefs.GetInt(LEVEL_ID, 1);
     }
 
@@ -58,6 +61,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     public override void Show()
     {
         base.Show();
+        ShowReplayButton(replayButton);
         var game = GameController.instance;
         var level = game != null ? game.gameLevel : null;
         if (game == null || level == null)
@@ -122,6 +126,14 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             break;
         }
         Debug.LogWarning("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI");
+    }
+
+    public void replayButton_OnClick(GameObject? go) => ShotReplay.Play();
+
+    /// The replay button shows when the session's last shot can be played again (and through its replay).
+    internal static void ShowReplayButton(GUI_Button? button)
+    {
+        if (button != null) button.gameObject.SetActive(ShotReplay.available || ShotReplay.playing);
     }
 
     public void mainButton_OnClick(GameObject? go)

@@ -8,6 +8,8 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
     public GUI_Button? mainButton;
     public GUI_Button? restartButton;
     public GUI_Button? watchVideoButton;
+    /// Plays the last shot again.
+    public GUI_Button? replayButton;
     public Kel_AudioSetting? loseAudio;
     public UI_ShotGroupUI? shotGroupUI;
     bool watchVideo;
@@ -21,12 +23,14 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
         if (mainButton != null) mainButton.SetNewListener(mainButton_OnClick);
         if (restartButton != null) restartButton.SetNewListener(restartButton_OnClick);
         if (watchVideoButton != null) watchVideoButton.SetNewListener(watchVideoButton_OnClick);
+        if (replayButton != null) replayButton.SetNewListener(replayButton_OnClick);
         Hide();
     }
 
     public override void Show()
     {
         base.Show();
+        UI_LevelCompleteUI.ShowReplayButton(replayButton);
         var data = GameController.instance?.gamingData;
         if (shotGroupUI != null && data != null) shotGroupUI.Show(data.shotGroup);
         Kel_AudioManager.inter.Play(loseAudio);
@@ -41,6 +45,8 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
     public void restartButton_OnClick(GameObject? go) => Complete()?.restartButton_OnClick(go);
 
     public void watchVideoButton_OnClick(GameObject? go) { }
+
+    public void replayButton_OnClick(GameObject? go) => ShotReplay.Play();
 
     static UI_LevelCompleteUI? Complete()
     {

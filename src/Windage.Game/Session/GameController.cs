@@ -74,6 +74,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
                 playerController.onShotDone += NextRound;
             }
         }
+        ShotReplay.SessionBegins(playerController);
         if (gameLevelTemplate != null) gameLevel = gameLevelTemplate;
         if (gameLevel == null) return;
 
@@ -126,7 +127,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
         gameStatus = setStatus;
         onGameStatusChange?.Invoke(setStatus);
-        if (ends) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
+        if (ends && !ShotReplay.playing) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
     }
 
     void RecordCompletion()

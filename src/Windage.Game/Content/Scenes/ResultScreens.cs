@@ -13,6 +13,27 @@ public static class ResultScreens
         Pause(canvas.transform);
         display.leaveBattleUI = LeaveSession(canvas.transform, "LeaveBattleUI", "Leave the battle?", UI_ButtonTab.UIType.GameLevel);
         display.storeOfferUI = LeaveSession(canvas.transform, "StoreOfferUI", "No boosters left. Leave the level for the store?", UI_ButtonTab.UIType.Store);
+        ReplayOverlay();
+    }
+
+    /// The replay's badge over the shot and its card while the session runs unseen, above every screen.
+    static void ReplayOverlay()
+    {
+        var canvas = Ui.CreateCanvas("ReplayUI", 20);
+        var ui = canvas.gameObject.AddComponent<UI_ReplayUI>();
+        var cover = Ui.Fill(canvas.transform, "Cover");
+        var back = Ui.Shade(cover, "Back", new Color(0.05f, 0.06f, 0.08f, 1f));
+        back.raycastTarget = false;
+        Ui.Icon(cover, "Icon", "replay", Ui.Center, new Vector2(0f, 90f), new Vector2(160f, 160f), Ui.Gold);
+        Ui.Label(cover, "Label", "REPLAY", 72, Color.white, Ui.Center, new Vector2(0f, -60f), new Vector2(800f, 100f));
+        cover.gameObject.SetActive(false);
+        ui.cover = cover.gameObject;
+        var badge = Ui.Panel(canvas.transform, "Badge", Ui.Top, new Vector2(0f, -300f), new Vector2(460f, 140f), new Color(0f, 0f, 0f, 0.55f));
+        badge.raycastTarget = false;
+        Ui.Label(badge.transform, "Label", "REPLAY", 64, Ui.Gold, Ui.Top, new Vector2(0f, -10f), new Vector2(440f, 76f));
+        Ui.Label(badge.transform, "Skip", "Tap to skip", 34, Color.white, Ui.Bottom, new Vector2(0f, 12f), new Vector2(440f, 46f), shadow: false);
+        badge.gameObject.SetActive(false);
+        ui.badge = badge.gameObject;
     }
 
     static RectTransform Screen(Transform root, string name, out Image card, float height) =>
@@ -45,7 +66,7 @@ public static class ResultScreens
         var coins = CoinsWon(level, Vector2.Zero);
         coins.anchorMin = coins.anchorMax = coins.pivot = Ui.Top;
         coins.anchoredPosition = new Vector2(0f, -620f);
-        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 560f), "YOUR GROUP");
+        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 500f), "YOUR GROUP");
         // the battle panel keeps the upper part of the card; the two groups sit under it
         var battle = Ui.Rect(c, "battleUI", Ui.Top, Vector2.Zero, new Vector2(880f, 900f));
         ui.battleUI = battle.gameObject;
@@ -55,7 +76,7 @@ public static class ResultScreens
         battle.gameObject.SetActive(false);
 
         // a centred row: a battle hides restart and next, and home stays in the middle
-        var row = Ui.Rect(c, "Buttons", Ui.Bottom, new Vector2(0f, 60f), new Vector2(800f, 170f));
+        var row = Ui.Rect(c, "Buttons", Ui.Bottom, new Vector2(0f, 60f), new Vector2(840f, 170f));
         row.pivot = Ui.Bottom;
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 20f;
@@ -64,10 +85,11 @@ public static class ResultScreens
         layout.childControlHeight = false;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
-        ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonGray, icon: "home");
-        ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(200f, 170f), Ui.ButtonBlue, icon: "restart");
-        ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(330f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
-        ui.allCompleteText = Ui.Label(c, "allCompleteText", UI_LevelCompleteUI.AllCompleteText, 48, Ui.Gold, Ui.Bottom, new Vector2(0f, 246f), new Vector2(840f, 70f));
+        ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonGray, icon: "home");
+        ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonBlue, icon: "restart");
+        ui.replayButton = Ui.Button(row, "replayButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonOrange, icon: "replay");
+        ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(270f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
+        ui.allCompleteText = Ui.Label(c, "allCompleteText", UI_LevelCompleteUI.AllCompleteText, 48, Ui.Gold, Ui.Bottom, new Vector2(0f, 240f), new Vector2(840f, 70f));
         ui.allCompleteText.gameObject.SetActive(false);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
@@ -102,8 +124,9 @@ public static class ResultScreens
         ui.watchVideoUI = video.gameObject;
         ui.watchVideoButton = Ui.Button(video, "watchVideoButton", Ui.Bottom, new Vector2(0f, 250f), new Vector2(520f, 140f), Ui.ButtonOrange, "2 MORE SHOTS", "video", 48);
         video.gameObject.SetActive(false);
-        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-195f, 60f), new Vector2(350f, 160f), Ui.ButtonGray, "MENU", "home", 52);
-        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(195f, 60f), new Vector2(350f, 160f), Ui.ButtonGreen, "RETRY", "restart", 52);
+        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(290f, 160f), Ui.ButtonGray, "MENU", "home", 50);
+        ui.replayButton = Ui.Button(c, "replayButton", Ui.Bottom, new Vector2(0f, 60f), new Vector2(200f, 160f), Ui.ButtonOrange, icon: "replay");
+        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(270f, 60f), new Vector2(290f, 160f), Ui.ButtonGreen, "RETRY", "restart", 50);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }
