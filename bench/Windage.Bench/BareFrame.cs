@@ -15,7 +15,8 @@ namespace Windage.Bench;
 
 /// A bare Raylib-cs program's frame doing the work the game's frame shows, captured from it once: each camera
 /// of this frame's draw lists (render-texture passes into their targets with the same window, then the frame's
-/// cameras) draws the same meshes with raylib's default material, texture and colour, over the same sky; the
+/// cameras) draws the same meshes with raylib's default material carrying the same shader (lit or unlit),
+/// texture and colour, over the same sky; the
 /// UI is the same pictures with DrawTexturePro/DrawTextureNPatch and the same texts with DrawTextEx.
 sealed unsafe class BareFrame : IDisposable
 {
@@ -30,6 +31,7 @@ sealed unsafe class BareFrame : IDisposable
         public Mesh[] meshes = [];
         public Matrix4x4[] models = [];
         public Texture2D[] textures = [];
+        public bool[] lit = [];
         public Color[] colours = [];
     }
 
@@ -41,6 +43,8 @@ sealed unsafe class BareFrame : IDisposable
     readonly List<Label> _labels = new();
     readonly GpuMeshes _meshes = new();
     readonly SkyShader _sky = new();
+    // the game's two surface shaders, so that the bare frame shades the same pixels the same way
+    readonly SurfaceShader _unlit = new(lit: false), _litShader = new(lit: true);
     Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
 
     public int meshCount => _passes.Sum(p => p.meshes.Length);
@@ -49,6 +53,8 @@ sealed unsafe class BareFrame : IDisposable
     /// Captures what `renderer` drew in its last frame (SceneDrawLists and UIDrawList as it left them).
     public BareFrame(FrameRenderer renderer, FontLibrary fonts)
     {
+        _unlit.Set(false, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+        _litShader.Set(false, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
         foreach (var list in SceneDrawLists.targetCameras) _passes.Add(Capture(list, renderer, renderer.textures.TargetOf(list.camera.targetTexture!)));
         foreach (var list in SceneDrawLists.frameCameras) _passes.Add(Capture(list, renderer, null));
         CaptureUi(renderer, fonts);
@@ -78,6 +84,7 @@ sealed unsafe class BareFrame : IDisposable
         var models = new List<Matrix4x4>();
         var textures = new List<Texture2D>();
         var colours = new List<Color>();
+        var lit = new List<bool>();
         foreach (var span in new[] { list.opaque.ToArray(), list.transparent.ToArray() })
             foreach (var item in span)
             {
@@ -86,8 +93,9 @@ sealed unsafe class BareFrame : IDisposable
                 models.Add(Matrix4x4.Transpose(item.localToWorld));
                 textures.Add(renderer.textures.Get(item.material.mainTexture));
                 colours.Add(SceneRenderer.ToRl(item.material.color));
+                lit.Add(item.material.kind == MaterialKind.Lit);
             }
-        (p.meshes, p.models, p.textures, p.colours) = (meshes.ToArray(), models.ToArray(), textures.ToArray(), colours.ToArray());
+        (p.meshes, p.models, p.textures, p.colours, p.lit) = (meshes.ToArray(), models.ToArray(), textures.ToArray(), colours.ToArray(), lit.ToArray());
         return p;
     }
 
@@ -200,6 +208,7 @@ sealed unsafe class BareFrame : IDisposable
         Rlgl.EnableDepthTest();
         for (int i = 0; i < p.meshes.Length; i++)
         {
+            _material.Shader = p.lit[i] ? _litShader.shader : _unlit.shader;
             _material.Maps[0].Texture = p.textures[i];
             _material.Maps[0].Color = p.colours[i];
             Raylib.DrawMesh(p.meshes[i], _material, p.models[i]);
@@ -214,5 +223,7 @@ sealed unsafe class BareFrame : IDisposable
         foreach (var l in _labels.Select(l => l.text).Distinct()) Marshal.FreeHGlobal(l);
         _meshes.Dispose();
         _sky.Dispose();
+        _unlit.Dispose();
+        _litShader.Dispose();
     }
 }

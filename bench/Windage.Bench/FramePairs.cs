@@ -11,7 +11,7 @@ namespace Windage.Bench;
 /// still while it is timed; rounds of frames alternate between the two and the medians are printed.
 static class FramePairs
 {
-    const int Rounds = 15, FramesPerRound = 12, WarmUp = 20;
+    const int Rounds = 21, FramesPerRound = 12, WarmUp = 20;
 
     public static int Run(string[] args)
     {
@@ -30,7 +30,7 @@ static class FramePairs
     {
         BenchWindow.Open(multisampled);
         Console.WriteLine($"GL renderer: {AntiAliasing.RendererName()}; multisampling {(multisampled ? "4x" : "off")}; window {BenchWindow.Width}x{BenchWindow.Height}");
-        Console.WriteLine($"{"frame",-22} {"game ms",8} {"bare ms",8} {"ratio",6}  draw calls  culled  bare meshes  bare UI");
+        Console.WriteLine($"{"frame",-22} {"game ms",8} {"bare ms",8} {"ratio",6}  draw calls  culled  bare meshes  bare UI  game B/frame");
 
         using (var menu = BenchScenes.Open(MenuScene.Name, 30)) Measure("menu", menu);
 
@@ -58,17 +58,20 @@ static class FramePairs
         var plain = new double[Rounds];
         var ratio = new double[Rounds];
         var clock = new Stopwatch();
+        long allocated = 0;
         for (int r = 0; r < Rounds; r++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             for (int i = 0; i < FramesPerRound; i++) renderer.RenderToWindow();
             game[r] = clock.Elapsed.TotalMilliseconds / FramesPerRound;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             clock.Restart();
             for (int i = 0; i < FramesPerRound; i++) bare.Draw();
             plain[r] = clock.Elapsed.TotalMilliseconds / FramesPerRound;
             ratio[r] = game[r] / plain[r];
         }
-        Console.WriteLine($"{name,-22} {Median(game),8:F2} {Median(plain),8:F2} {Median(ratio),6:F2}  {renderer.scene.drawCalls,10}  {renderer.scene.culled,6}  {bare.meshCount,11}  {bare.uiCount,7}");
+        Console.WriteLine($"{name,-22} {Median(game),8:F2} {Median(plain),8:F2} {Median(ratio),6:F2}  {renderer.scene.drawCalls,10}  {renderer.scene.culled,6}  {bare.meshCount,11}  {bare.uiCount,7}  {allocated / (Rounds * FramesPerRound),12}");
     }
 
     static double Median(double[] values)

@@ -27,7 +27,7 @@ public static class FuzzTargets
             Directory.GetFiles(Path.Combine(assets, folder), pattern).OrderBy(f => new FileInfo(f).Length).Take(3).Select(System.IO.File.ReadAllBytes).ToArray();
         byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
 
-        yield return new("png", Files("textures", "*.png"), b => PngDecoder.Decode(b, out _));
+        yield return new("png", [.. Files("textures", "*.png").Take(1), .. TinyPngs()], b => PngDecoder.Decode(b, out _));
         yield return new("wav", Files("Sound", "*.wav").Select(w => w.Length > 4096 ? w[..4096] : w).ToArray(),
             b => AudioClipReader.ReadWav(b, null, "fuzz", out _));
         yield return new("ogg", [Ogg()], b => AudioClipReader.ReadOgg(b, null, "fuzz", out _));
@@ -63,6 +63,49 @@ public static class FuzzTargets
     {
         if (_bridge == null) _bridge = new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
         return _bridge;
+    }
+
+    /// 3 x 2 pictures of every colour type the decoder reads (grey, RGB, palette, grey and alpha, RGBA), with the Sub and Paeth filters.
+    static IEnumerable<byte[]> TinyPngs()
+    {
+        foreach (var (type, channels) in new[] { (0, 1), (2, 3), (3, 1), (4, 2), (6, 4) })
+        {
+            var raw = new MemoryStream();
+            for (int y = 0; y < 2; y++)
+            {
+                raw.WriteByte((byte)(type == 3 ? 0 : y == 0 ? 1 : 4));
+                for (int i = 0; i < 3 * channels; i++) raw.WriteByte((byte)(type == 3 ? i % 2 : 40 * i + y));
+            }
+            var z = new MemoryStream();
+            using (var zs = new System.IO.Compression.ZLibStream(z, System.IO.Compression.CompressionLevel.Optimal, true)) raw.WriteTo(zs);
+            var png = new MemoryStream();
+            png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+            var header = new byte[13];
+            BinaryPrimitives.WriteInt32BigEndian(header, 3);
+            BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), 2);
+            header[8] = 8;
+            header[9] = (byte)type;
+            Chunk(png, "IHDR", header);
+            if (type == 3)
+            {
+                Chunk(png, "PLTE", [255, 0, 0, 0, 0, 255]);
+                Chunk(png, "tRNS", [128]);
+            }
+            Chunk(png, "IDAT", z.ToArray());
+            Chunk(png, "IEND", []);
+            yield return png.ToArray();
+        }
+    }
+
+    // the decoder does not check CRCs, so they are left as zero
+    static void Chunk(Stream png, string type, byte[] body)
+    {
+        var length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
+        png.Write(length);
+        png.Write(Encoding.ASCII.GetBytes(type));
+        png.Write(body);
+        png.Write(new byte[4]);
     }
 
     /// A Vorbis stream reduced to the framing the reader looks at: the identification header, then a last page.

@@ -1,6 +1,6 @@
 using Windage.Fuzz;
 
-// run [SECONDS] [SEED] [CRASH-DIR]   fuzzes every parser for SECONDS each and keeps crashing inputs in CRASH-DIR
+// run [SECONDS] [SEED] [CRASH-DIR] [TARGET]   fuzzes every parser (or TARGET) for SECONDS each; crashing inputs go to CRASH-DIR
 if (args.FirstOrDefault() != "run")
 {
     Console.Error.WriteLine("usage: Windage.Fuzz run [SECONDS] [SEED] [CRASH-DIR]");
@@ -8,10 +8,11 @@ if (args.FirstOrDefault() != "run")
 }
 double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60;
 int seed = args.Length > 2 ? int.Parse(args[2]) : Environment.TickCount;
-string? keep = args.Length > 3 ? args[3] : null;
+string? keep = args.Length > 3 && args[3] != "-" ? args[3] : null;
+string? only = args.Length > 4 ? args[4] : null;
 int failed = 0;
 using var quiet = FuzzTargets.Quiet();
-foreach (var target in FuzzTargets.All())
+foreach (var target in FuzzTargets.All().Where(t => only == null || t.name == only))
 {
     var clock = System.Diagnostics.Stopwatch.StartNew();
     var crashes = Fuzzer.Run(target, seed, int.MaxValue, DateTime.UtcNow.AddSeconds(seconds), out int tried, out int thrown);

@@ -86,7 +86,9 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     {
         if (loaded) return face;
         loaded = true;
-        return face = Load(file, _cjkSet, CjkScale);
+        face = Load(file, _cjkSet, CjkScale);
+        if (face != null) Debug.Log($"Fonts: {file} loaded for the first text that needs it");
+        return face;
     }
 
     FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)

@@ -155,7 +155,6 @@ public static class PlayerPrefs
         Debug.LogWarning("PlayerPrefs: a group of changes was abandoned; its values were undone");
     }
 
-    /// At quit the file is written and closed; a write after that reopens it. An in-memory store stays as it is.
     // while a sandbox is open: the real writer and the real values, put back when it closes
     static PrefsWriter? _realWriter;
     static Dictionary<string, PrefValue>? _realCache;
@@ -205,6 +204,7 @@ public static class PlayerPrefs
 
     public static bool inSandbox { get { lock (Gate) return _realWriter != null; } }
 
+    /// At quit the file is written and closed; a write after that reopens it. An in-memory store stays as it is.
     static void CloseFile()
     {
         lock (Gate)

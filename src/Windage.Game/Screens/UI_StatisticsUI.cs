@@ -48,12 +48,6 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
         if (nextButton != null) nextButton.SetNewListener(_ => Turn(1));
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (Input.GetKeyDown(KeyCode.Escape)) Hide();
-    }
-
     public override void Show()
     {
         base.Show();

@@ -29,6 +29,12 @@ public sealed class FuzzTests : IDisposable
     }
 
     [Fact]
+    public void ThePictureSamplesAreValidPictures()
+    {
+        foreach (var sample in Target("png").samples) Assert.True(PngDecoder.Decode(sample, out var error) != null, error);
+    }
+
+    [Fact]
     public void TheInputsThatOnceThrewAreHandled()
     {
         string root = Path.Combine(AppContext.BaseDirectory, "Fuzz", "crashers");

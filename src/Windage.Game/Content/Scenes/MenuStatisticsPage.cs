@@ -27,6 +27,8 @@ public static class MenuStatisticsPage
 
         Ui.Label(p, "Title", "STATISTICS", 72, Ui.Gold, Ui.Top, new Vector2(0f, -30f), new Vector2(760f, 100f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
         ui.closeButton = Ui.Button(p, "closeButton", Ui.TopRight, new Vector2(-30f, -26f), new Vector2(110f, 110f), Ui.ButtonGray, icon: "close");
+        // the back key closes the page, as its close button does
+        page.gameObject.AddComponent<BackKeyPopup>().closeButton = ui.closeButton;
 
         ui.shotsText = Figure(p, "Shots", "SHOTS", -340f);
         ui.hitRateText = Figure(p, "HitRate", "HIT RATE", 0f);

@@ -71,7 +71,7 @@ public static class ResultScreens
         var battle = Ui.Rect(c, "battleUI", Ui.Top, Vector2.Zero, new Vector2(880f, 900f));
         ui.battleUI = battle.gameObject;
         var battleResult = BattleContent.BuildBattleResult(battle);
-        battleResult.mPlayerGroupUI = ShotGroupPanel.Build(battle, "MePlayerGroup", Ui.Top, new Vector2(-210f, -750f), new Vector2(405f, 500f), "Me", 1);
+        battleResult.mPlayerGroupUI = ShotGroupPanel.Build(battle, "MePlayerGroup", Ui.Top, new Vector2(-210f, -750f), new Vector2(405f, 500f), "YOU", 1);
         battleResult.oPlayerGroupUI = ShotGroupPanel.Build(battle, "OPlayerGroup", Ui.Top, new Vector2(210f, -750f), new Vector2(405f, 500f), "OPPONENT", 1);
         battle.gameObject.SetActive(false);
 

@@ -18,7 +18,9 @@ public static class ShotGroupPanel
         var ui = panel.gameObject.AddComponent<UI_ShotGroupUI>();
         ui.maxFaces = maxFaces;
         Ui.Label(p, "Heading", heading, 36, Soft, Ui.Top, new Vector2(0f, -12f), new Vector2(size.X - 30f, 48f), shadow: false);
-        ui.faceRoot = Ui.Rect(p, "Faces", Ui.Top, new Vector2(0f, -66f), new Vector2(size.X - 30f, size.Y - 66f - 104f));
+        // a narrow panel (a battle's) gives the mean point two lines
+        bool narrow = size.X < 600f;
+        ui.faceRoot = Ui.Rect(p, "Faces", Ui.Top, new Vector2(0f, -66f), new Vector2(size.X - 30f, size.Y - 66f - (narrow ? 128f : 104f)));
 
         var face = Ui.Icon(p, "FaceTemplate", "circle", Ui.Center, Vector2.Zero, new Vector2(100f, 100f));
         face.gameObject.SetActive(false);
@@ -31,8 +33,9 @@ public static class ShotGroupPanel
         hole.gameObject.SetActive(false);
         ui.holeTemplate = hole.gameObject;
 
-        ui.spreadText = Ui.Label(p, "spreadText", "", 36, Color.white, Ui.Bottom, new Vector2(0f, 52f), new Vector2(size.X - 30f, 46f));
-        ui.meanText = Ui.Label(p, "meanText", "", 32, Ui.Cream, Ui.Bottom, new Vector2(0f, 12f), new Vector2(size.X - 30f, 42f), shadow: false);
+        ui.spreadText = Ui.Label(p, "spreadText", "", 36, Color.white, Ui.Bottom, new Vector2(0f, narrow ? 76f : 52f), new Vector2(size.X - 30f, 46f));
+        ui.meanText = Ui.Label(p, "meanText", "", narrow ? 28 : 32, Ui.Cream, Ui.Bottom, new Vector2(0f, 10f), new Vector2(size.X - 30f, narrow ? 68f : 42f), shadow: false);
+        ui.meanText.horizontalOverflow = HorizontalWrapMode.Wrap;
         return ui;
     }
 }
