@@ -48,7 +48,9 @@ public class AimedViewShotsTests(XDisplay display)
         var shot = Shoot("miss", "Scene01", 300, "10 down 270 600\n12 move 380 606\n90 move 270 600\n112 up 270 600\n");
         int miss = shot.Count(180, 235, 360, 295, (184, 189, 199), 30);
         int dust = shot.Count(120, 300, 420, 560, (200, 180, 140), 40);
-        Assert.True(miss > 1_000 && dust > 2_000, $"MISS {miss}, dust {dust} ({Folder})");
+        // the pale grey letters stand off the beige dust by a dark outline
+        int ink = shot.Count(180, 235, 360, 295, (20, 20, 24), 26);
+        Assert.True(miss > 1_000 && dust > 2_000 && ink > 300, $"MISS {miss}, dust {dust}, outline {ink} ({Folder})");
     }
 
     [Fact]

@@ -195,6 +195,8 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
             hitScoreText.text = miss ? "MISS" : "X" + score.ToString(CultureInfo.InvariantCulture);
             if (miss) Util.SetText(hitScoreText, "MISS");
             hitScoreText.color = TargetPalette.Hit(score);
+            var outline = hitScoreText.GetComponent<Outline>();
+            if (outline != null) outline.effectColor = TargetPalette.Outline(score);
         }
         SetActive(scoreHUDUI, true);
         PlayTween(scoreHUDUI);

@@ -27,6 +27,10 @@ public static class TargetPalette
     public static readonly Color[] StandardHits = [new(1f, 0.78f, 0.2f), new(0.96f, 0.42f, 0.26f), Color.white, new(0.72f, 0.74f, 0.78f)];
     public static readonly Color[] SafeHits = [new(0.95f, 0.86f, 0.2f), new(0.35f, 0.72f, 0.95f), Color.white, new(0.85f, 0.4f, 0.05f)];
 
+    /// The pop-up's outline: warm brown round a hit; a miss's pale grey sits on dust and scenery, so it takes dark ink.
+    public static readonly Color HitOutline = new(0.35f, 0.18f, 0f, 0.9f);
+    public static readonly Color MissOutline = new(0.08f, 0.08f, 0.1f, 0.95f);
+
     static bool? _colourBlind;
 
     static TargetPalette() => EngineLoop.Resetting += () => { _colourBlind = null; changed = null; };
@@ -61,4 +65,7 @@ public static class TargetPalette
         int band = score >= 10 ? 0 : score >= 8 ? 1 : score >= 1 ? 2 : 3;
         return (colourBlind ? SafeHits : StandardHits)[band];
     }
+
+    /// The pop-up outline of a hit scoring `score`.
+    public static Color Outline(int score) => score >= 1 ? HitOutline : MissOutline;
 }

@@ -102,6 +102,9 @@ public class BattleContentTests
         Assert.Equal("Me", hud.mPlayerUI!.playerNameText!.text);
         Assert.Equal("Kevin", hud.aiPlayerUI!.playerNameText!.text);
         Assert.Equal(hud.aiPlayerUI.transform.position, hud.currentPlayerFlash!.position);
+        foreach (var row in new[] { hud.mPlayerUI, hud.aiPlayerUI, result.mPlayerUI!, result.oPlayerUI! })
+            Assert.True(Left(row.playerNameText!) >= Right(row.playerIcon!) && Left(row.trophys![0]) >= Right(row.playerIcon!),
+                $"{row.name}: the name or trophies run under the icon");
         hud.OnPlayerChanger(other);
         Assert.Equal("Kevin's Round", hud.roundText!.text);
 
@@ -151,4 +154,7 @@ public class BattleContentTests
         Assert.Equal("+300", coins.text);
         Assert.Empty(host.Errors);
     }
+
+    static float Left(Component c) { var k = new Vector3[4]; ((RectTransform)c.transform).GetWorldCorners(k); return k[0].X; }
+    static float Right(Component c) { var k = new Vector3[4]; ((RectTransform)c.transform).GetWorldCorners(k); return k[2].X; }
 }

@@ -89,11 +89,13 @@ public class GameDisplayTests
     {
         using var host = new HeadlessHost(3);
         var s = SessionScreens.Start(host, SessionRig.Level(ShootingGameMode.Bullet));
+        var outline = s.display.hitScoreText!.GetComponent<Outline>() ?? s.display.hitScoreText.gameObject.AddComponent<Outline>();
         // a miss after a hit, and a hit after a miss, each take their own colour
         s.display.OnScoreGet(score == 0 ? 10 : 0);
         s.display.OnScoreGet(score);
         Assert.Equal(shown, s.display.hitScoreText!.text);
         Assert.Equal(TargetPalette.Hit(score), s.display.hitScoreText.color);
+        Assert.Equal(score == 0 ? TargetPalette.MissOutline : TargetPalette.HitOutline, outline.effectColor);
         Assert.True(s.display.scoreHUDUI!.activeSelf);
         Assert.True(s.display.scoreHUDUI.GetComponent<Kel_TweenRuntime>()!.isPlaying);
     }

@@ -147,11 +147,13 @@ public static class BattleContent
         var p = panel.transform;
         float h = size.Y;
         row.playerIcon = Ui.Icon(p, "Icon", "target", Ui.Left, new Vector2(12f, 0f), new Vector2(h * 0.7f, h * 0.7f), colour);
-        row.playerNameText = Ui.Label(p, "Name", "", (int)(h * 0.3f), Color.white, Ui.TopLeft, new Vector2(h * 0.8f, -8f), new Vector2(size.X - h * 1.6f, h * 0.45f), TextAnchor.MiddleLeft);
+        // name and trophies start clear of the icon
+        float textLeft = 12f + h * 0.7f + 10f;
+        row.playerNameText = Ui.Label(p, "Name", "", (int)(h * 0.3f), Color.white, Ui.TopLeft, new Vector2(textLeft, -8f), new Vector2(size.X - textLeft - h * 0.8f, h * 0.45f), TextAnchor.MiddleLeft);
         row.scoreText = Ui.Label(p, "Score", "0", (int)(h * 0.42f), Ui.Gold, Ui.Right, new Vector2(-14f, 0f), new Vector2(h * 0.9f, h * 0.8f), TextAnchor.MiddleRight);
         row.trophys = new Image[3];
         for (int i = 0; i < 3; i++)
-            row.trophys[i] = Ui.Icon(p, "Trophy" + i, "star", Ui.BottomLeft, new Vector2(h * 0.8f + i * h * 0.4f, 8f), new Vector2(h * 0.36f, h * 0.36f), TrophyOff);
+            row.trophys[i] = Ui.Icon(p, "Trophy" + i, "star", Ui.BottomLeft, new Vector2(textLeft + i * h * 0.4f, 8f), new Vector2(h * 0.36f, h * 0.36f), TrophyOff);
         return row;
     }
 }

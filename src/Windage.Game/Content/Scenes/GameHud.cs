@@ -84,7 +84,7 @@ public sealed class GameHud
         // The score of the last hit, popping up over the view.
         var hit = Ui.Rect(root, "scoreHUDUI", Ui.Center, new Vector2(0f, 430f), new Vector2(500f, 200f));
         ui.scoreHUDUI = hit.gameObject;
-        ui.hitScoreText = Ui.FillLabel(hit, "hitScoreText", "X10", 150, Ui.Gold, outline: new Color(0.35f, 0.18f, 0f, 0.9f));
+        ui.hitScoreText = Ui.FillLabel(hit, "hitScoreText", "X10", 150, Ui.Gold, outline: TargetPalette.HitOutline);
         var pop = Pop(hit.gameObject, 0.3f, 0.25f);
         pop.awakePlay = false;
         pop.animationTime = 2.2f;

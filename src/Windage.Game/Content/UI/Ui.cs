@@ -255,6 +255,10 @@ public static class Ui
                 text.rectTransform.offsetMax = new Vector2(-size.Y * 0.12f, 0f);
             }
             text.rectTransform.offsetMin += new Vector2(0f, 8f);
+            // a longer word or another language shrinks to fit rather than running over the edge or the icon
+            text.resizeTextMaxSize = fontSize;
+            text.resizeTextMinSize = fontSize / 2;
+            text.resizeTextForBestFit = true;
             button.buttonText = text;
         }
         return button;
