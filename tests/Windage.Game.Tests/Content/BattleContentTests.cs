@@ -116,6 +116,47 @@ public class BattleContentTests
         Assert.Empty(host.Errors);
     }
 
+    /// The longest opponent name beside the highest round score, in both languages: on the session's strip and on
+    /// the result's rows the name stays inside its row and clear of the score ("James59" was one run-together word).
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    public void ALongNameAndATwoDigitScoreStayApartOnEveryRow(SystemLanguage language)
+    {
+        using var host = new HeadlessHost(4);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GUI_Resources.Register();
+        RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+        RefLanguage.CurLang = language;
+        UI_Game_BattleUI? hud = null;
+        UI_Game_BattleCompleteUI? result = null;
+        host.Register("Rows", () =>
+        {
+            var canvas = Ui.CreateCanvas("Session");
+            hud = BattleContent.BuildBattleHud(Ui.Rect(canvas.transform, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f)));
+            result = BattleContent.BuildBattleResult(Ui.Rect(canvas.transform, "resultUI", Ui.Top, Vector2.Zero, new Vector2(880f, 900f)));
+        });
+        host.Load("Rows");
+        host.Step();
+        var rows = new[] { hud!.mPlayerUI!, hud.aiPlayerUI!, result!.mPlayerUI!, result.oPlayerUI! };
+        foreach (var row in rows)
+        {
+            row.playerNameText!.text = "Elizabeth";
+            row.SetScore(72);
+        }
+        UI_Game_BattlePlayerUI.ShowHumanName(rows[2].playerNameText);
+        host.Step();
+        var wrong = new List<string>();
+        foreach (var row in rows)
+        {
+            var (nameLeft, nameRight) = Drawn(row.playerNameText!);
+            var (scoreLeft, scoreRight) = Drawn(row.scoreText!);
+            if (nameLeft < Right(row.playerIcon!) || nameRight + 4f > scoreLeft || scoreRight > Right(row))
+                wrong.Add($"{row.name} \"{row.playerNameText!.text}\" {nameLeft:0}..{nameRight:0}, score {scoreLeft:0}..{scoreRight:0}, row ends {Right(row):0}");
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void AWholeBattleInTheRangeSceneEndsOnTheResultPanel()
     {
@@ -153,6 +194,21 @@ public class BattleContentTests
         Assert.True(coins.gameObject.activeInHierarchy);
         Assert.Equal("+300", coins.text);
         Assert.Empty(host.Errors);
+    }
+
+    /// Where a label's widest line is drawn, in world units.
+    static (float left, float right) Drawn(Text label)
+    {
+        var k = new Vector3[4];
+        label.rectTransform.GetWorldCorners(k);
+        var rect = label.rectTransform.rect;
+        float scale = (k[2].X - k[0].X) / rect.width, left = float.MaxValue, right = float.MinValue;
+        foreach (var line in label.lines)
+        {
+            left = MathF.Min(left, k[0].X + (line.x - rect.xMin) * scale);
+            right = MathF.Max(right, k[0].X + (line.x - rect.xMin + line.width) * scale);
+        }
+        return (left, right);
     }
 
     static float Left(Component c) { var k = new Vector3[4]; ((RectTransform)c.transform).GetWorldCorners(k); return k[0].X; }

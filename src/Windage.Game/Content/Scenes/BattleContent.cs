@@ -122,15 +122,6 @@ public static class BattleContent
         result.flash = flash.gameObject;
         result.mPlayerUI = BuildRow(battleUI, "MePlayer", new Vector2(380f, 190f), Ui.ButtonBlue, new Vector2(-210f, 20f));
         result.oPlayerUI = BuildRow(battleUI, "OPlayer", new Vector2(380f, 190f), Ui.ButtonOrange, new Vector2(210f, 20f));
-        // each row's points in its top-right corner, clear of the trophies
-        foreach (var row in new[] { result.mPlayerUI, result.oPlayerUI })
-        {
-            var points = row.scoreText!.rectTransform;
-            points.anchorMin = points.anchorMax = points.pivot = Ui.TopRight;
-            points.anchoredPosition = new Vector2(-16f, -10f);
-            points.sizeDelta = new Vector2(150f, 80f);
-            row.scoreText.fontSize = 60;
-        }
         ResultScreens.CoinsWon(battleUI, new Vector2(0f, -180f));
         var win = Ui.Rect(battleUI, "WinUI", Ui.Center, new Vector2(-210f, 20f), new Vector2(380f, 190f));
         Ui.Label(win, "Winner", "WINNER", 40, Ui.Gold, Ui.Top, new Vector2(0f, 56f), new Vector2(300f, 56f));
@@ -139,18 +130,27 @@ public static class BattleContent
         return result;
     }
 
-    /// One participant's row: an icon, the name, three round trophies and the score.
+    /// One participant's row: an icon, the name, three round trophies and the score. The session's strip keeps
+    /// the score at the right end; the result's taller rows (placed at `position`) keep it in the top-right corner,
+    /// beside the name, with the trophies under both. A long name shrinks to the room it has.
     static UI_Game_BattlePlayerUI BuildRow(Transform parent, string name, Vector2 size, Color colour, Vector2? position = null)
     {
-        var panel = Ui.Panel(parent, name, position.HasValue ? Ui.Center : Ui.TopLeft, position ?? Vector2.Zero, size, new Color(colour.r, colour.g, colour.b, 0.55f));
+        bool result = position.HasValue;
+        var panel = Ui.Panel(parent, name, result ? Ui.Center : Ui.TopLeft, position ?? Vector2.Zero, size, new Color(colour.r, colour.g, colour.b, 0.55f));
         var row = panel.gameObject.AddComponent<UI_Game_BattlePlayerUI>();
         var p = panel.transform;
-        float h = size.Y;
-        row.playerIcon = Ui.Icon(p, "Icon", "target", Ui.Left, new Vector2(12f, 0f), new Vector2(h * 0.7f, h * 0.7f), colour);
-        // name and trophies start clear of the icon
-        float textLeft = 12f + h * 0.7f + 10f;
-        row.playerNameText = Ui.Label(p, "Name", "", (int)(h * 0.3f), Color.white, Ui.TopLeft, new Vector2(textLeft, -8f), new Vector2(size.X - textLeft - h * 0.8f, h * 0.45f), TextAnchor.MiddleLeft);
-        row.scoreText = Ui.Label(p, "Score", "0", (int)(h * 0.42f), Ui.Gold, Ui.Right, new Vector2(-14f, 0f), new Vector2(h * 0.9f, h * 0.8f), TextAnchor.MiddleRight);
+        float h = size.Y, icon = h * (result ? 0.5f : 0.7f);
+        row.playerIcon = Ui.Icon(p, "Icon", "target", Ui.Left, new Vector2(12f, 0f), new Vector2(icon, icon), colour);
+        // name and trophies start clear of the icon; the name ends clear of the score
+        float textLeft = 12f + icon + 10f;
+        float scoreWidth = result ? 76f : h * 0.9f;
+        if (result)
+            row.scoreText = Ui.Label(p, "Score", "0", 60, Ui.Gold, Ui.TopRight, new Vector2(-16f, -10f), new Vector2(scoreWidth, 80f), TextAnchor.MiddleRight);
+        else
+            row.scoreText = Ui.Label(p, "Score", "0", (int)(h * 0.42f), Ui.Gold, Ui.Right, new Vector2(-14f, 0f), new Vector2(scoreWidth, h * 0.8f), TextAnchor.MiddleRight);
+        Ui.ShrinkToFit(row.scoreText);
+        float nameWidth = size.X - textLeft - 16f - scoreWidth - 8f;
+        row.playerNameText = Ui.ShrinkToFit(Ui.Label(p, "Name", "", (int)(h * 0.3f), Color.white, Ui.TopLeft, new Vector2(textLeft, -8f), new Vector2(nameWidth, h * 0.45f), TextAnchor.MiddleLeft));
         row.trophys = new Image[3];
         for (int i = 0; i < 3; i++)
             row.trophys[i] = Ui.Icon(p, "Trophy" + i, "star", Ui.BottomLeft, new Vector2(textLeft + i * h * 0.4f, 8f), new Vector2(h * 0.36f, h * 0.36f), TrophyOff);

@@ -169,6 +169,15 @@ public static class Ui
         return label;
     }
 
+    /// Lets the label's text shrink, down to half its size, to stay inside its box.
+    public static Text ShrinkToFit(Text label)
+    {
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = label.fontSize / 2;
+        label.resizeTextForBestFit = true;
+        return label;
+    }
+
     /// A label covering its parent.
     public static Text FillLabel(Transform parent, string name, string text, int fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool shadow = true, Color? outline = null)
@@ -256,9 +265,7 @@ public static class Ui
             }
             text.rectTransform.offsetMin += new Vector2(0f, 8f);
             // a longer word or another language shrinks to fit rather than running over the edge or the icon
-            text.resizeTextMaxSize = fontSize;
-            text.resizeTextMinSize = fontSize / 2;
-            text.resizeTextForBestFit = true;
+            ShrinkToFit(text);
             button.buttonText = text;
         }
         return button;
