@@ -153,6 +153,8 @@ public class BattleContentTests
             var (scoreLeft, scoreRight) = Drawn(row.scoreText!);
             if (nameLeft < Right(row.playerIcon!) || nameRight + 4f > scoreLeft || scoreRight > Right(row))
                 wrong.Add($"{row.name} \"{row.playerNameText!.text}\" {nameLeft:0}..{nameRight:0}, score {scoreLeft:0}..{scoreRight:0}, row ends {Right(row):0}");
+            // the turn frame and the winner's glow sit behind the rows: only their rims may show
+            if (row.GetComponent<Image>()!.color.a < 1f) wrong.Add($"{row.name} lets what is behind it show through");
         }
         Assert.Empty(wrong);
     }

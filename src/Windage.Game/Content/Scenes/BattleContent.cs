@@ -5,6 +5,8 @@ namespace Windage.Game.Content;
 public static class BattleContent
 {
     static readonly Color TrophyOff = new(0.3f, 0.32f, 0.36f, 1f);
+    // the dark of the panels the rows sit on
+    static readonly Color RowBase = new(0.06f, 0.08f, 0.11f, 1f);
 
     /// Builds the battle page under the menu's page root: the stage badge and its stars, the battle button and
     /// the matchmaking panel. The level to play is the one of the stage the player's wins reach now.
@@ -136,7 +138,9 @@ public static class BattleContent
     static UI_Game_BattlePlayerUI BuildRow(Transform parent, string name, Vector2 size, Color colour, Vector2? position = null)
     {
         bool result = position.HasValue;
-        var panel = Ui.Panel(parent, name, result ? Ui.Center : Ui.TopLeft, position ?? Vector2.Zero, size, new Color(colour.r, colour.g, colour.b, 0.55f));
+        // opaque, so that the turn frame behind the row shows only as its rim
+        var face = Color.Lerp(RowBase, colour, 0.5f);
+        var panel = Ui.Panel(parent, name, result ? Ui.Center : Ui.TopLeft, position ?? Vector2.Zero, size, new Color(face.r, face.g, face.b, 1f));
         var row = panel.gameObject.AddComponent<UI_Game_BattlePlayerUI>();
         var p = panel.transform;
         float h = size.Y, icon = h * (result ? 0.5f : 0.7f);
