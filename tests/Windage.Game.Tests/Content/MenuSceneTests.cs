@@ -181,6 +181,20 @@ public class MenuSceneTests
     }
 
     [Theory]
+    [InlineData(1700)]
+    [InlineData(1234567)]
+    public void TheCoinBalanceStaysInsideItsPill(int gold)
+    {
+        using var host = Menu(() => PlayerPrefs.SetInt("PlayerGold", gold));
+        var label = GameObject.Find("goldText")!.GetComponent<Text>()!;
+        Assert.Equal(gold.ToString(), label.text);
+        float room = label.rectTransform.rect.width, width = label.lines.Max(l => l.width);
+        Assert.True(width <= room + 1f, $"{label.text}: {width:0} wide in {room:0}");
+        // a small balance keeps the full size
+        if (gold < 10_000) Assert.Equal(label.fontSize, label.effectiveFontSize);
+    }
+
+    [Theory]
     [InlineData("AboutTab", "AboutPage")]
     [InlineData("BattleTab", "BattlePage")]
     [InlineData("ArsenalTab", "ArsenalPage")]

@@ -62,7 +62,8 @@ public static class MenuScene
 
         var coins = Ui.Panel(bar, "Coins", Ui.Left, new Vector2(30f, 0f), new Vector2(360f, 112f), new Color(0f, 0f, 0f, 0.55f));
         Ui.Icon(coins.transform, "CoinIcon", "coin", Ui.Left, new Vector2(12f, 0f), new Vector2(96f, 96f));
-        top.goldText = Ui.Label(coins.transform, "goldText", "0", 64, Ui.Gold, Ui.Left, new Vector2(124f, 4f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
+        // a big balance shrinks to stay inside the pill, clear of the buttons
+        top.goldText = Ui.ShrinkToFit(Ui.Label(coins.transform, "goldText", "0", 64, Ui.Gold, Ui.Left, new Vector2(124f, 4f), new Vector2(220f, 100f), TextAnchor.MiddleLeft));
 
         // five square buttons from the right edge, clear of the coins
         top.battleButton = Ui.Button(bar, "battleButton", Ui.Right, BarButton(0), BarButtonSize, new Color(0.86f, 0.3f, 0.26f), icon: "exit");
