@@ -260,7 +260,8 @@ public static class Ui
             var text = FillLabel(go.transform, "text", label, fontSize, Color.white);
             if (icon != null)
             {
-                text.rectTransform.offsetMin = new Vector2(size.Y * 0.22f + iconSize, 0f);
+                // the label keeps a gap from the icon, so a word shrunk to fit does not touch it
+                text.rectTransform.offsetMin = new Vector2(size.Y * 0.32f + iconSize, 0f);
                 text.rectTransform.offsetMax = new Vector2(-size.Y * 0.12f, 0f);
             }
             text.rectTransform.offsetMin += new Vector2(0f, 8f);
