@@ -69,9 +69,11 @@ public static class Debug
             // a console that is gone takes nothing; the game goes on
             try
             {
-                if (quiet) { }
-                else if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
-                else if (echoToConsole) Console.WriteLine(text);
+                if (!quiet)
+                {
+                    if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
+                    else if (echoToConsole) Console.WriteLine(text);
+                }
             }
             catch (IOException) { }
             if (_file != null) WriteToFile(prefix + text);
