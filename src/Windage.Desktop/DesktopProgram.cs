@@ -28,12 +28,7 @@ public static class DesktopProgram
                 Console.Error.WriteLine($"Windage: input script {options.input}, {e.Message}");
                 return 2;
             }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine($"Windage: cannot read input script {options.input}: {e.Message}");
-                return 2;
-            }
-            catch (UnauthorizedAccessException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Windage: cannot read input script {options.input}: {e.Message}");
                 return 2;

@@ -76,11 +76,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         var uv = mesh.uvArray;
         int count = gpu.VertexCount;
         var data = (float*)Scratch((nuint)(count * 2 * sizeof(float)));
-        for (int i = 0; i < count; i++)
-        {
-            var t = uv.Length == count ? uv[i] : Vector2.Zero;
-            data[i * 2] = t.X; data[i * 2 + 1] = t.Y;
-        }
+        for (int i = 0; i < count; i++) PutUv(data + i * 2, uv, count, i);
         Raylib.UpdateMeshBuffer(gpu, TexCoordBuffer, data, count * 2 * sizeof(float), 0);
         bufferUpdates++;
     }
@@ -90,11 +86,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         var c = mesh.colorArray;
         int count = gpu.VertexCount;
         var data = (byte*)Scratch((nuint)(count * 4));
-        for (int i = 0; i < count; i++)
-        {
-            var col = c.Length == count ? c[i] : Color.white;
-            data[i * 4] = ToByte(col.r); data[i * 4 + 1] = ToByte(col.g); data[i * 4 + 2] = ToByte(col.b); data[i * 4 + 3] = ToByte(col.a);
-        }
+        for (int i = 0; i < count; i++) PutColor(data + i * 4, c, count, i);
         Raylib.UpdateMeshBuffer(gpu, ColorBuffer, data, count * 4, 0);
         bufferUpdates++;
     }
@@ -124,11 +116,8 @@ public sealed unsafe class GpuMeshes : IDisposable
             gpu.Vertices[i * 3] = p.X; gpu.Vertices[i * 3 + 1] = p.Y; gpu.Vertices[i * 3 + 2] = p.Z;
             var nn = n.Length == v.Length ? n[s] : Vector3.UnitY;
             gpu.Normals[i * 3] = nn.X; gpu.Normals[i * 3 + 1] = nn.Y; gpu.Normals[i * 3 + 2] = nn.Z;
-            var t = uv.Length == v.Length ? uv[s] : Vector2.Zero;
-            gpu.TexCoords[i * 2] = t.X; gpu.TexCoords[i * 2 + 1] = t.Y;
-            var col = c.Length == v.Length ? c[s] : Color.white;
-            gpu.Colors[i * 4] = ToByte(col.r); gpu.Colors[i * 4 + 1] = ToByte(col.g);
-            gpu.Colors[i * 4 + 2] = ToByte(col.b); gpu.Colors[i * 4 + 3] = ToByte(col.a);
+            PutUv(gpu.TexCoords + i * 2, uv, v.Length, s);
+            PutColor(gpu.Colors + i * 4, c, v.Length, s);
         }
         if (indexed)
         {
@@ -152,7 +141,20 @@ public sealed unsafe class GpuMeshes : IDisposable
         gpu = default;
     }
 
-    static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+    /// The UV of vertex `s` of a mesh of `vertices` vertices; zero when the mesh has no UVs.
+    static void PutUv(float* at, ReadOnlySpan<Vector2> uv, int vertices, int s)
+    {
+        var t = uv.Length == vertices ? uv[s] : Vector2.Zero;
+        at[0] = t.X; at[1] = t.Y;
+    }
+
+    /// The colour of vertex `s` as raylib's four bytes; white when the mesh has no colours.
+    static void PutColor(byte* at, ReadOnlySpan<Color> colors, int vertices, int s)
+    {
+        var col = colors.Length == vertices ? colors[s] : Color.white;
+        at[0] = SceneRenderer.ToByte(col.r); at[1] = SceneRenderer.ToByte(col.g);
+        at[2] = SceneRenderer.ToByte(col.b); at[3] = SceneRenderer.ToByte(col.a);
+    }
 
     /// Frees GPU copies of destroyed meshes and of meshes not drawn for a while.
     public void EndFrame()

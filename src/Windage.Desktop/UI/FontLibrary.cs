@@ -68,10 +68,12 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         _latinBold = Adopt(LatinBoldFile, prepared.latinBold, prepared.latinSet);
     }
 
-    FontFace? Adopt(string name, (byte[] file, FontFace.Raster raster)? made, List<int> codepoints)
+    FontFace? Adopt(string name, (byte[] file, FontFace.Raster raster)? made, List<int> codepoints) =>
+        made is { } m ? Keep(new FontFace(name, m.file, codepoints, m.raster)) : null;
+
+    /// A face that loaded joins the library; one that did not is let go.
+    FontFace? Keep(FontFace face)
     {
-        if (made is not { } m) return null;
-        var face = new FontFace(name, m.file, codepoints, m.raster);
         if (!face.loaded) { face.Dispose(); return null; }
         _all.Add(face);
         return face;
@@ -94,11 +96,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)
     {
         var bytes = ReadFont(Path.Combine(_folder, file));
-        if (bytes is null) return null;
-        var face = new FontFace(file, bytes, codepoints) { scale = scale };
-        if (!face.loaded) { face.Dispose(); return null; }
-        _all.Add(face);
-        return face;
+        return bytes is null ? null : Keep(new FontFace(file, bytes, codepoints) { scale = scale });
     }
 
     static byte[]? ReadFont(string path)

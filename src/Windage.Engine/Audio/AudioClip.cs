@@ -18,8 +18,8 @@ public sealed class AudioClip : Object
     public bool stream { get; }
     /// Raised by SetData so a host can upload the new samples; counts the changes.
     public int dataVersion { get; private set; }
-    /// Interleaved samples in -1..1 when they are held in memory (made in code or a decoded WAV).
-    /// The samples of a clip made in code (interleaved), read without a copy; empty for a clip from a file.
+    /// Interleaved samples in -1..1 when they are held in memory (made in code or a decoded WAV), read without
+    /// a copy; empty for a clip that streams from its file.
     public ReadOnlySpan<float> data => _data;
 
     internal AudioClip(string name, int samples, int channels, int frequency, bool stream, string? filePath, string? format, float[]? data)

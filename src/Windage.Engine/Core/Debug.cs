@@ -69,12 +69,14 @@ public static class Debug
             // a console that is gone takes nothing; the game goes on
             try
             {
-                if (quiet) { }
-                else if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
-                else if (echoToConsole) Console.WriteLine(text);
+                if (!quiet)
+                {
+                    if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
+                    else if (echoToConsole) Console.WriteLine(text);
+                }
             }
             catch (IOException) { }
-            if (_file != null) WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
+            if (_file != null) WriteToFile(prefix + text);
         }
         logged?.Invoke(entry);
     }
@@ -82,17 +84,17 @@ public static class Debug
     /// A line that cannot be written is dropped and counted; the count is written once writing works again.
     static void WriteToFile(string line)
     {
-        if (_dropped > 0 && TryWrite($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [warning] {_dropped} log lines could not be written and were dropped"))
+        if (_dropped > 0 && TryWrite($"[warning] {_dropped} log lines could not be written and were dropped"))
             _dropped = 0;
         if (_dropped > 0 || !TryWrite(line)) _dropped++;
     }
 
-    // unbuffered, so a failed write leaves nothing behind to fail again
+    // one line, stamped with the time; unbuffered, so a failed write leaves nothing behind to fail again
     static bool TryWrite(string line)
     {
         try
         {
-            _file!.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
+            _file!.Write(System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n"));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return false; }

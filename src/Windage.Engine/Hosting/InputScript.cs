@@ -11,6 +11,8 @@ public sealed class InputScript
 {
     readonly ScriptEvent[] _events;
     readonly List<(int frame, float seconds)> _steps = new();
+    // the step line in force at the frame last asked for
+    int _stepIndex = -1;
 
     InputScript(ScriptEvent[] events)
     {
@@ -27,15 +29,11 @@ public sealed class InputScript
     /// The clock's step at `frame`: the last step line at or before it, or null when the script sets none.
     public float? StepAt(int frame)
     {
-        float? step = null;
         // frames come in order, so the search starts where the last one ended
         while (_stepIndex + 1 < _steps.Count && _steps[_stepIndex + 1].frame <= frame) _stepIndex++;
         while (_stepIndex >= 0 && _steps[_stepIndex].frame > frame) _stepIndex--;
-        if (_stepIndex >= 0) step = _steps[_stepIndex].seconds;
-        return step;
+        return _stepIndex >= 0 ? _steps[_stepIndex].seconds : null;
     }
-
-    int _stepIndex = -1;
 
     /// A script of these events (a recording), in frame order.
     public static InputScript Of(IEnumerable<ScriptEvent> events) => new(StableByFrame(events));

@@ -156,8 +156,7 @@ public class Material : Object
 
     public void SetInt(string propertyName, int value) => SetFloat(propertyName, value);
 
-    /// The colour the host multiplies into every pixel: "_Color", times "_TintColor" for transparent kinds.
-    /// The colour drawn: the main colour, times "_TintColor" for the transparent and additive kinds.
+    /// The colour the host multiplies into every pixel: "_Color", times "_TintColor" for the transparent and additive kinds.
     public Color drawColor => _kind is MaterialKind.Transparent or MaterialKind.Additive ? color * GetColor(TintColor) : color;
 
     int EnsureTexture(string propertyName)

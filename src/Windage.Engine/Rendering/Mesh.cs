@@ -24,7 +24,7 @@ public sealed class Mesh : Object
 
     public Mesh() { name = ""; }
 
-    /// Grows on every change; the host re-uploads and colliders re-read when it differs.
+    /// Grows on every change, of any channel (the host follows the finer versions below).
     public int version => _version;
 
     /// Grows when positions, normals, triangles or bounds change: what UVs and colours alone leave alone.

@@ -63,8 +63,7 @@ public abstract class Renderer : Behaviour
         _instanced = true;
     }
 
-    /// The material the host draws with, without making a copy.
-    /// The material drawn with: the first of the renderer's materials.
+    /// The material the host draws with (the first of the renderer's materials), without making a copy.
     public Material? drawMaterial => _materials.Length > 0 ? _materials[0] : null;
 
     /// The world-space box around what this renderer draws.

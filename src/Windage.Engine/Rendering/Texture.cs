@@ -17,7 +17,6 @@ public class Texture : Object
     public Vector2 texelSize => new(_width > 0 ? 1f / _width : 0f, _height > 0 ? 1f / _height : 0f);
 
     /// Grows whenever the contents or size change; the host re-uploads when it differs from its copy.
-    /// Grows on every change of the pixels or sampling; a host uploads again when it differs.
     public int version => _version;
 
     protected void Touch() => _version++;

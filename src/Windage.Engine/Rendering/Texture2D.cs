@@ -27,8 +27,7 @@ public class Texture2D : Texture
     public override int width { get => _width; set => Debug.LogError("Texture2D.width is read-only; use Reinitialize"); }
     public override int height { get => _height; set => Debug.LogError("Texture2D.height is read-only; use Reinitialize"); }
 
-    /// The pixels as the host uploads them: width × height × 4 bytes, bottom row first.
-    /// The pixels, RGBA bytes row by row from the bottom, read without a copy.
+    /// The pixels as the host uploads them, read without a copy: width × height × 4 RGBA bytes, bottom row first.
     public ReadOnlySpan<byte> rgba => _rgba;
 
     public bool Reinitialize(int width, int height)

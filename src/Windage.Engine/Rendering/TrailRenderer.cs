@@ -36,7 +36,6 @@ public sealed class TrailRenderer : Renderer
     }
 
     /// The scaled game time at which point `index` was recorded (the host fades by age).
-    /// When the point at `index` was laid, in scaled time.
     public float PointTime(int index) => _times[(_start + index) % _times.Length];
 
     public void Clear()

@@ -142,11 +142,7 @@ public static class PlayerPrefs
 
     static void Undo()
     {
-        if (_groupBeforeClear != null)
-        {
-            Cache.Clear();
-            foreach (var (k, v) in _groupBeforeClear) Cache[k] = v;
-        }
+        if (_groupBeforeClear != null) Refill(_groupBeforeClear);
         foreach (var (key, before) in GroupBefore)
         {
             if (before is PrefValue v) Cache[key] = v;
@@ -181,9 +177,8 @@ public static class PlayerPrefs
                 _realCache = new Dictionary<string, PrefValue>(Cache, StringComparer.Ordinal);
             }
             else _writer?.Stop(0);
-            _writer = new PrefsWriter(null, null, PrefsProblem.None, null, OnProblem);
-            Cache.Clear();
-            foreach (var (key, value) in start.values) Cache[key] = value;
+            _writer = MemoryWriter();
+            Refill(start.values);
         }
     }
 
@@ -195,8 +190,7 @@ public static class PlayerPrefs
             if (_realWriter == null) return;
             _writer?.Stop(0);
             _writer = _realWriter;
-            Cache.Clear();
-            foreach (var (key, value) in _realCache!) Cache[key] = value;
+            Refill(_realCache!);
             _realWriter = null;
             _realCache = null;
         }
@@ -249,13 +243,23 @@ public static class PlayerPrefs
     static PrefsWriter OpenWriter()
     {
         Cache.Clear();
-        if (_inMemory) return new PrefsWriter(null, null, PrefsProblem.None, null, OnProblem);
+        if (_inMemory) return MemoryWriter();
         string folder = _folder ??= Application.persistentDataPath;
         var store = PrefsStore.Open(folder, Cache, out var problem, out var reason);
         PrefsWriter? writer = null;
         // the callback comes from the writer thread, which must never wait for this gate
         writer = new PrefsWriter(folder, store, problem, reason, (p, r) => { if (writer == null || _writer == writer) OnProblem(p, r); });
         return writer;
+    }
+
+    /// A writer with no file and no thread: every change counts as acknowledged at once.
+    static PrefsWriter MemoryWriter() => new(null, null, PrefsProblem.None, null, OnProblem);
+
+    /// Makes the cache hold exactly `values`.
+    static void Refill(IEnumerable<KeyValuePair<string, PrefValue>> values)
+    {
+        Cache.Clear();
+        foreach (var (key, value) in values) Cache[key] = value;
     }
 
     static void OnProblem(PrefsProblem problem, string? reason)

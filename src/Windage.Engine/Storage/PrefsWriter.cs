@@ -6,14 +6,13 @@ namespace Windage.Engine;
 /// waits on the disk. A write that fails (a full disk, a read-only file, another program's lock, a folder that
 /// cannot be used) stays pending and is retried until it lands; later changes fold into it, so what is pending
 /// never grows beyond one entry per key. A change is acknowledged once the commit holding it has returned.
-internal sealed class PrefsWriter : IDisposable
+internal sealed class PrefsWriter
 {
     const int FirstRetryMs = 20, LastRetryMs = 1000;
 
     readonly object _gate = new();
     readonly string? _folder;
     readonly Action<PrefsProblem, string?> _problemChanged;
-    readonly Dictionary<string, PrefValue> _lateRows = new(StringComparer.Ordinal);
     volatile Dictionary<string, PrefValue>? _adopted;
     PrefsStore? _store;
     PrefsBatch _queued = new(), _writing = new();
@@ -162,17 +161,17 @@ internal sealed class PrefsWriter : IDisposable
     /// Opens a file that could not be opened before; rows in it that the game has not touched are adopted.
     PrefsStore OpenLate()
     {
-        _lateRows.Clear();
-        var store = PrefsStore.Open(_folder!, _lateRows, out var problem, out var reason);
+        var rows = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        var store = PrefsStore.Open(_folder!, rows, out var problem, out var reason);
         if (store == null) throw new PrefsUnavailableException(problem, reason ?? "cannot open the store");
         lock (_gate)
         {
             // everything set since the start is still pending: the game's values win over the file's
-            if (_writing.clearFirst || _queued.clearFirst) _lateRows.Clear();
-            foreach (var key in _writing.changes.Keys) _lateRows.Remove(key);
-            foreach (var key in _queued.changes.Keys) _lateRows.Remove(key);
+            if (_writing.clearFirst || _queued.clearFirst) rows.Clear();
+            foreach (var key in _writing.changes.Keys) rows.Remove(key);
+            foreach (var key in _queued.changes.Keys) rows.Remove(key);
         }
-        if (_lateRows.Count > 0) _adopted = new Dictionary<string, PrefValue>(_lateRows, StringComparer.Ordinal);
+        if (rows.Count > 0) _adopted = rows;
         return store;
     }
 
@@ -209,6 +208,4 @@ internal sealed class PrefsWriter : IDisposable
         if (!written) Debug.LogError($"PlayerPrefs: {(_writing.changes.Count + _queued.changes.Count)} changes could not be saved before the store closed ({_problem})");
         return written;
     }
-
-    public void Dispose() => Stop(5000);
 }

@@ -32,6 +32,17 @@ public static class TestRange
         if (!SceneManager.IsRegistered(name)) SceneManager.Register(name, build);
     }
 
+    /// A plain camera over black, 6 units in front of the origin, for the renderer's edge-case scenes.
+    internal static Camera BlackCamera()
+    {
+        var camObj = new GameObject("Main Camera");
+        camObj.transform.position = new Vector3(0f, 0f, -6f);
+        var cam = camObj.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        return cam;
+    }
+
     static Camera MainCamera()
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };

@@ -11,11 +11,7 @@ public sealed class TestRangeDynamic : MonoBehaviour
 
     public static void Build()
     {
-        var camObj = new GameObject("Main Camera");
-        camObj.transform.position = new Vector3(0f, 0f, -6f);
-        var cam = camObj.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Color.black;
+        var cam = TestRange.BlackCamera();
 
         var shared = Primitives.Cube(0.6f);
         for (int i = 0; i < 3; i++)
@@ -41,7 +37,7 @@ public sealed class TestRangeDynamic : MonoBehaviour
         right.AddComponent<MeshFilter>().sharedMesh = Primitives.Quad(1.5f, 1.5f);
         right.AddComponent<MeshRenderer>().sharedMaterial = new Material(MaterialKind.Unlit) { mainTexture = tex };
 
-        var driver = camObj.AddComponent<TestRangeDynamic>();
+        var driver = cam.gameObject.AddComponent<TestRangeDynamic>();
         driver.changing = mesh;
         driver.texture = tex;
     }

@@ -8,11 +8,7 @@ public static class TestRangeEffects
 
     public static void Build()
     {
-        var camObj = new GameObject("Main Camera");
-        camObj.transform.position = new Vector3(0f, 0f, -6f);
-        var cam = camObj.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Color.black;
+        TestRange.BlackCamera();
 
         var line = new GameObject("Line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-2f, 2.5f, 0f), new Vector3(2f, 2.5f, 0f)]);

@@ -10,11 +10,7 @@ public sealed class TestRangeExtras : MonoBehaviour
 
     public static void Build()
     {
-        var camObj = new GameObject("Main Camera");
-        camObj.transform.position = new Vector3(0f, 0f, -6f);
-        var cam = camObj.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Color.black;
+        var cam = TestRange.BlackCamera();
         cam.cullingMask = 1;
 
         var big = new GameObject("Big Mesh");
@@ -35,7 +31,7 @@ public sealed class TestRangeExtras : MonoBehaviour
         screen.AddComponent<MeshFilter>().sharedMesh = Primitives.Quad(1.5f, 1.5f);
         screen.AddComponent<MeshRenderer>().sharedMaterial = new Material(MaterialKind.Unlit) { mainTexture = rt };
 
-        camObj.AddComponent<TestRangeExtras>().onDemand = eye;
+        cam.gameObject.AddComponent<TestRangeExtras>().onDemand = eye;
     }
 
     /// A size × size square facing -z made of n × n vertices.
