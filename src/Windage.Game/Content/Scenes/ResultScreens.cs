@@ -75,16 +75,8 @@ public static class ResultScreens
         battleResult.oPlayerGroupUI = ShotGroupPanel.Build(battle, "OPlayerGroup", Ui.Top, new Vector2(210f, -750f), new Vector2(405f, 500f), "OPPONENT", 1);
         battle.gameObject.SetActive(false);
 
-        // a centred row: a battle hides restart and next, and home stays in the middle
-        var row = Ui.Rect(c, "Buttons", Ui.Bottom, new Vector2(0f, 60f), new Vector2(840f, 170f));
-        row.pivot = Ui.Bottom;
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 20f;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.childControlWidth = false;
-        layout.childControlHeight = false;
-        layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = false;
+        // a battle hides restart and next, and home stays in the middle
+        var row = ButtonRow(c, 170f);
         ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonGray, icon: "home");
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonBlue, icon: "restart");
         ui.replayButton = Ui.Button(row, "replayButton", Ui.Center, Vector2.Zero, new Vector2(170f, 170f), Ui.ButtonOrange, icon: "replay");
@@ -93,6 +85,22 @@ public static class ResultScreens
         ui.allCompleteText.gameObject.SetActive(false);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+    }
+
+    /// A centred row along the bottom of a card: the buttons shown sit side by side in its middle, however many
+    /// of them are hidden.
+    static RectTransform ButtonRow(Transform card, float height)
+    {
+        var row = Ui.Rect(card, "Buttons", Ui.Bottom, new Vector2(0f, 60f), new Vector2(840f, height));
+        row.pivot = Ui.Bottom;
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 20f;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        return row;
     }
 
     /// The coins the session won, as "+300" beside a coin.
@@ -124,9 +132,11 @@ public static class ResultScreens
         ui.watchVideoUI = video.gameObject;
         ui.watchVideoButton = Ui.Button(video, "watchVideoButton", Ui.Bottom, new Vector2(0f, 250f), new Vector2(520f, 140f), Ui.ButtonOrange, "2 MORE SHOTS", "video", 48);
         video.gameObject.SetActive(false);
-        ui.mainButton = Ui.Button(c, "mainButton", Ui.Bottom, new Vector2(-270f, 60f), new Vector2(290f, 160f), Ui.ButtonGray, "MENU", "home", 50);
-        ui.replayButton = Ui.Button(c, "replayButton", Ui.Bottom, new Vector2(0f, 60f), new Vector2(200f, 160f), Ui.ButtonOrange, icon: "replay");
-        ui.restartButton = Ui.Button(c, "restartButton", Ui.Bottom, new Vector2(270f, 60f), new Vector2(290f, 160f), Ui.ButtonGreen, "RETRY", "restart", 50);
+        // without a shot to replay, menu and retry close up in the middle
+        var row = ButtonRow(c, 160f);
+        ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(290f, 160f), Ui.ButtonGray, "MENU", "home", 50);
+        ui.replayButton = Ui.Button(row, "replayButton", Ui.Center, Vector2.Zero, new Vector2(200f, 160f), Ui.ButtonOrange, icon: "replay");
+        ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(290f, 160f), Ui.ButtonGreen, "RETRY", "restart", 50);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }
