@@ -26,6 +26,8 @@ im -size 128x128 xc:none -fill 'rgba(0,0,0,0.35)' -draw "roundrectangle 2,8 125,
    -fill white -draw "roundrectangle 2,2 125,119 34,34" \
    -fill 'rgba(255,255,255,0.0)' "PNG32:$out/ui/button.png"
 im -size 128x128 xc:none -fill white -draw "roundrectangle 0,0 127,127 36,36" "PNG32:$out/ui/panel.png"
+# The panel's outline, 10 px wide, for a selection frame (9-slice border 36 px, the middle left empty).
+im -size 128x128 xc:none -fill none -stroke white -strokewidth 10 -draw "roundrectangle 5,5 122,122 31,31" "PNG32:$out/ui/frame.png"
 im -size 128x128 xc:none -fill white -draw "circle 64,64 64,2" "PNG32:$out/ui/circle.png"
 im -size 128x128 xc:none -fill none -stroke white -strokewidth 8 -draw "circle 64,64 64,6" "PNG32:$out/ui/ring.png"
 # A soft round puff for dust and smoke: white, fading out to the rim.

@@ -221,6 +221,11 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
             if (model != null) curShowModel = Instantiate(model, PageRoot(pageID));
         }
         ShowProperty(curShowItem?.itemInfo.propertyValue);
+        for (int i = 0; i < itemUIList.Count; i++)
+        {
+            var tile = itemUIList[i];
+            tile.SetSelected(tile.gameObject.activeSelf && curShowItem != null && tile.itemData == curShowItem);
+        }
         if (curShowModel != null)
         {
             curShowModel.transform.localPosition = Vector3.Zero;

@@ -1,6 +1,6 @@
 namespace Windage.Game;
 
-/// One arsenal tile: icon, lock or equipped badge and a status line.
+/// One arsenal tile: icon, lock or equipped badge, a status line and the frame of the tile on show.
 public class UI_Arsenal_ItemUI : MonoBehaviour
 {
     public Image? iconImage;
@@ -8,6 +8,7 @@ public class UI_Arsenal_ItemUI : MonoBehaviour
     public Text? statusText;
     public GameObject? lockUI;
     public GameObject? unlockUI;
+    public GameObject? selectedUI;
     [NonSerialized] UI_ArsenalManagerUI.ItemData? m_itemData;
     [NonSerialized] int m_ID;
     [NonSerialized] GUI_Materials? guiMaterials;
@@ -43,6 +44,9 @@ public class UI_Arsenal_ItemUI : MonoBehaviour
         else
         {
             guiMaterials?.SetGrayShader();
+            // the selection frame keeps its gold on a grey tile
+            var frame = selectedUI != null ? selectedUI.GetComponent<Image>() : null;
+            if (frame != null) frame.material = frame.defaultMaterial;
             SetStatus("Lock");
             if (lockUI != null) lockUI.SetActive(true);
         }
@@ -55,6 +59,12 @@ public class UI_Arsenal_ItemUI : MonoBehaviour
         if (statusText == null) return;
         statusText.text = key;
         Util.SetText(statusText, key);
+    }
+
+    /// Frames the tile whose item the page shows.
+    public void SetSelected(bool selected)
+    {
+        if (selectedUI != null) selectedUI.SetActive(selected);
     }
 
     public void SetNewListener(GUI_Button.ButtonEventClick? clickEvent) => button?.SetNewListener(clickEvent);

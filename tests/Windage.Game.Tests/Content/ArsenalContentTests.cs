@@ -91,10 +91,9 @@ public class ArsenalContentTests
         Assert.Equal(5, items.guns[1].itemTemplate!.GetComponent<ShootingGun>()!.price);
     }
 
-    [Fact]
-    public void TheBuiltPagesBuyAndEquipThroughRealClicks()
+    /// The arsenal and store pages as the menu builds them, on defaults made here; the store starts hidden.
+    static (UI_ArsenalManagerUI arsenal, UI_StoreManagerUI store) BuildPages(HeadlessHost host)
     {
-        using var host = new HeadlessHost();
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GUI_Resources.Register();
         ArsenalContent.gunBase = BaseGun();
@@ -111,7 +110,15 @@ public class ArsenalContentTests
         });
         host.Load("Menu");
         host.Step();
-        Assert.Same(arsenal!.gunDatas[0].itemTemplate, GameController.gunTemplate!.gameObject);
+        return (arsenal!, store!);
+    }
+
+    [Fact]
+    public void TheBuiltPagesBuyAndEquipThroughRealClicks()
+    {
+        using var host = new HeadlessHost();
+        var (arsenal, store) = BuildPages(host);
+        Assert.Same(arsenal.gunDatas[0].itemTemplate, GameController.gunTemplate!.gameObject);
 
         PlayerDataManager.inter.gold = 5000;
         arsenal.Show();
@@ -126,7 +133,7 @@ public class ArsenalContentTests
         Assert.Equal(1, PlayerPrefs.GetInt(UI_ArsenalManagerUI.GunKey));
 
         arsenal.Hide();
-        store!.gameObject.SetActive(true);
+        store.gameObject.SetActive(true);
         host.Step(2);
         Assert.Equal(StoreContent.packs.Count, store.itemUIRoot!.childCount);
         int gold = PlayerDataManager.inter.gold;
@@ -137,6 +144,37 @@ public class ArsenalContentTests
         Assert.True(UI_TipsUI.instance!.gameObject.activeSelf);
         host.StepSeconds(StoreContent.TipSeconds + 0.2f);
         Assert.False(UI_TipsUI.instance.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheTileOnShowAndOnlyItWearsTheSelectionFrame()
+    {
+        using var host = new HeadlessHost();
+        var (arsenal, _) = BuildPages(host);
+        arsenal.Show();
+        host.Step();
+        var tiles = arsenal.itemUIRoot!;
+        int[] Framed() => Enumerable.Range(0, tiles.childCount)
+            .Where(i => tiles.GetChild(i).GetComponent<UI_Arsenal_ItemUI>()!.selectedUI!.activeInHierarchy).ToArray();
+        Assert.Equal([0], Framed());
+
+        ClickOn(host, tiles.GetChild(2));
+        Assert.Same(arsenal.gunDatas[2], arsenal.currentItem);
+        Assert.Equal([2], Framed());
+        // a locked tile draws grey; its frame stays gold
+        var shown = tiles.GetChild(2).GetComponent<UI_Arsenal_ItemUI>()!;
+        Assert.True(shown.GetComponent<GUI_Materials>()!.gray);
+        Assert.NotEqual(MaterialKind.Greyscale, shown.selectedUI!.GetComponent<Image>()!.materialForRendering.kind);
+        // the equipped badge stays on the first tile, which is no longer the one on show
+        var first = tiles.GetChild(0).GetComponent<UI_Arsenal_ItemUI>()!;
+        Assert.True(first.unlockUI!.activeSelf);
+        Assert.Equal("Eauipped", first.statusText!.text);
+
+        // another page opens on its first tile
+        ClickOn(host, arsenal.bulletsPageButton!.transform);
+        Assert.Equal([0], Framed());
+        ClickOn(host, arsenal.gunsPageButton!.transform);
+        Assert.Equal([0], Framed());
     }
 
     static void ClickOn(HeadlessHost host, Transform element)

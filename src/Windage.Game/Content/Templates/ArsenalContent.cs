@@ -250,7 +250,8 @@ public static class ArsenalContent
         return stand.transform;
     }
 
-    /// The tile template: a panel button with the item's icon, a status line, a lock badge and an equipped badge.
+    /// The tile template: a panel button with the item's icon, a status line, a lock badge, an equipped badge and
+    /// the gold frame of the tile on show.
     static UI_Arsenal_ItemUI BuildTile()
     {
         var holder = GameObject.CreateDetached("ArsenalTileHolder");
@@ -260,6 +261,12 @@ public static class ArsenalContent
         go.AddComponent<GUI_Materials>();
         var tile = go.AddComponent<UI_Arsenal_ItemUI>();
         tile.button = button;
+        // over the tile's face and under its icon and badges, a little outside its edge
+        var frame = Ui.Panel(go.transform, "Selected", Ui.Center, Vector2.Zero, new Vector2(236f, 236f), Ui.Gold, "frame");
+        frame.fillCenter = false;
+        frame.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        tile.selectedUI = frame.gameObject;
         tile.iconImage = Ui.Icon(go.transform, "Icon", "rifle", Ui.Center, new Vector2(0f, 20f), new Vector2(140f, 140f));
         tile.statusText = Ui.Label(go.transform, "Status", "Lock", 32, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(210f, 50f));
         tile.lockUI = Ui.Icon(go.transform, "Lock", "lock", Ui.TopRight, new Vector2(-8f, -8f), new Vector2(60f, 60f)).gameObject;

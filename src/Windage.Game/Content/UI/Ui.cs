@@ -36,7 +36,7 @@ public static class Ui
     {
         string path = "textures/ui/" + name;
         var sprite = Resources.Load<Sprite>(path);
-        if (sprite == null || name is not ("button" or "panel") || sprite.border != Vector4.Zero) return sprite;
+        if (sprite == null || name is not ("button" or "panel" or "frame") || sprite.border != Vector4.Zero) return sprite;
         var sliced = Sprite.Create(sprite.texture, sprite.rect, new Vector2(0.5f, 0.5f), 100f, 0, SpriteMeshType.FullRect,
             new Vector4(SliceBorder, SliceBorder, SliceBorder, SliceBorder));
         if (sliced == null) return sprite;
