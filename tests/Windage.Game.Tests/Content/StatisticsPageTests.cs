@@ -45,6 +45,59 @@ public class StatisticsPageTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, "RANGE", "SHOTS", "HIT")]
+    [InlineData(SystemLanguage.ChineseSimplified, "靶场", "射击", "命中")]
+    public void TheRangeTableHasHeadingsOverItsColumnsBetweenItsCaptionAndItsRows(SystemLanguage language, string name, string shots, string hitRate)
+    {
+        using var host = MenuSceneTests.Menu(() =>
+        {
+            RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+            RefLanguage.CurLang = language;
+        });
+        MenuSceneTests.Click(host, GameObject.Find("statsButton")!);
+        var page = UI_StatisticsUI.instance!;
+        var p = page.transform;
+        var header = p.Find("RangeHeader")!;
+        Assert.Equal([name, shots, hitRate], new[] { "Name", "Shots", "HitRate" }.Select(c => Text(header, c)));
+
+        // top to bottom: the caption, the headings, the rows, the chart's caption
+        var rows = page.rangeRoot!;
+        var (_, captionBottom) = Span(p.Find("RangeCaption")!);
+        var (headerTop, headerBottom) = Span(header);
+        var (firstTop, _) = Span(rows.GetChild(0));
+        var (_, lastBottom) = Span(rows.GetChild(rows.childCount - 1));
+        var (chartTop, _) = Span(p.Find("ChartCaption")!);
+        Assert.True(captionBottom >= headerTop - 0.5f, $"the headings ({headerTop:0}) run into the caption ({captionBottom:0})");
+        Assert.True(headerBottom >= firstTop - 0.5f, $"the first row ({firstTop:0}) runs into the headings ({headerBottom:0})");
+        Assert.True(lastBottom >= chartTop - 0.5f, $"the last row ({lastBottom:0}) runs into the chart's caption ({chartTop:0})");
+
+        // each heading stands over its column: the same edge the figures keep to, inside its room
+        foreach (var column in new[] { "Name", "Shots", "HitRate" })
+        {
+            var heading = header.Find(column)!.GetComponent<Text>()!;
+            var figure = rows.GetChild(0).Find(column)!.GetComponent<Text>()!;
+            Assert.Equal(figure.alignment, heading.alignment);
+            Assert.Equal(Edges(figure.rectTransform), Edges(heading.rectTransform));
+            Assert.True(heading.lines.Max(l => l.width) <= heading.rectTransform.rect.width, $"{column} heading spills out");
+        }
+    }
+
+    /// Top and bottom of a rectangle on the screen (y up).
+    static (float top, float bottom) Span(Transform t)
+    {
+        var k = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(k);
+        return (k[1].Y, k[0].Y);
+    }
+
+    static (float left, float right) Edges(RectTransform t)
+    {
+        var k = new Vector3[4];
+        t.GetWorldCorners(k);
+        return (MathF.Round(k[0].X, 1), MathF.Round(k[2].X, 1));
+    }
+
     static string Text(Transform row, string child) => row.Find(child)!.GetComponent<Text>()!.text;
 
     static FireData Shot(int ring, ShootingTarget target)

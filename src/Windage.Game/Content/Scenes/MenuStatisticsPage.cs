@@ -35,7 +35,8 @@ public static class MenuStatisticsPage
         ui.sessionsText = Figure(p, "Sessions", "SESSIONS", 340f);
 
         Ui.Label(p, "RangeCaption", "HIT RATE PER RANGE", 34, Caption, Ui.Top, new Vector2(0f, -300f), new Vector2(Width, 44f), shadow: false);
-        ui.rangeRoot = Ui.Rect(p, "Ranges", Ui.Top, new Vector2(0f, -346f), new Vector2(Width, 230f));
+        RangeHeader(p);
+        ui.rangeRoot = Ui.Rect(p, "Ranges", Ui.Top, new Vector2(0f, -374f), new Vector2(Width, 210f));
         ui.rangeRowTemplate = RangeRow(p);
 
         Ui.Label(p, "ChartCaption", "LAST 20 SESSIONS", 34, Caption, Ui.Top, new Vector2(0f, -590f), new Vector2(Width, 44f), shadow: false);
@@ -68,14 +69,30 @@ public static class MenuStatisticsPage
         return value;
     }
 
+    /// The range table's column headings, in the level table's style, each over its column's figures.
+    static void RangeHeader(Transform parent)
+    {
+        var header = Ui.Rect(parent, "RangeHeader", Ui.Top, new Vector2(0f, -344f), new Vector2(Width, 30f));
+        RangeColumns(header, 30f, "RANGE", "SHOTS", "HIT");
+    }
+
     static GameObject RangeRow(Transform parent)
     {
         var row = Ui.Rect(parent, "RangeRowTemplate", Ui.Top, Vector2.Zero, new Vector2(Width, 46f));
-        Ui.Label(row, "Name", "-", 36, Color.white, Ui.Left, new Vector2(20f, 0f), new Vector2(560f, 46f), TextAnchor.MiddleLeft, shadow: false);
-        Ui.Label(row, "Shots", "-", 36, Ui.Cream, Ui.Right, new Vector2(-200f, 0f), new Vector2(200f, 46f), TextAnchor.MiddleRight, shadow: false);
-        Ui.Label(row, "HitRate", "-", 36, Ui.Gold, Ui.Right, new Vector2(-20f, 0f), new Vector2(160f, 46f), TextAnchor.MiddleRight, shadow: false);
+        RangeColumns(row, 46f, null, null, null);
         row.gameObject.SetActive(false);
         return row.gameObject;
+    }
+
+    /// The range table's columns, the name from the left and the shots and hit rate to the right: headings in
+    /// small caption type when given, else a row's figures.
+    static void RangeColumns(Transform row, float height, string? name, string? shots, string? hitRate)
+    {
+        bool heading = name != null;
+        int size = heading ? 24 : 36;
+        Ui.Label(row, "Name", name ?? "-", size, heading ? Caption : Color.white, Ui.Left, new Vector2(20f, 0f), new Vector2(560f, height), TextAnchor.MiddleLeft, shadow: false);
+        Ui.Label(row, "Shots", shots ?? "-", size, heading ? Caption : Ui.Cream, Ui.Right, new Vector2(-200f, 0f), new Vector2(200f, height), TextAnchor.MiddleRight, shadow: false);
+        Ui.Label(row, "HitRate", hitRate ?? "-", size, heading ? Caption : Ui.Gold, Ui.Right, new Vector2(-20f, 0f), new Vector2(160f, height), TextAnchor.MiddleRight, shadow: false);
     }
 
     static Image Bar(Transform parent)
