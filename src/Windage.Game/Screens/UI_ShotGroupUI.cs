@@ -94,14 +94,15 @@ public class UI_ShotGroupUI : MonoBehaviour
         return null;
     }
 
-    /// "Mean point 1.2 cm right, 0.4 cm low", or "Mean point on centre" within half a millimetre.
+    /// "Mean point 1.2 cm right, 0.4 cm low", or "Mean point on centre" within half a millimetre; the two sides are
+    /// joined as the language joins them (a full-width comma in Chinese).
     public static string MeanText(Vector2 mean)
     {
         string Side(float v, string plus, string minus) => RefLanguage.GetValueParam(v >= 0f ? plus : minus, Centimetres(MathF.Abs(v)));
         var cm = mean * CentimetresPerUnit;
         bool x = MathF.Abs(cm.X) >= 0.05f, y = MathF.Abs(cm.Y) >= 0.05f;
         string where = !x && !y ? RefLanguage.GetValue("on centre")
-            : x && y ? Side(mean.X, "{0} cm right", "{0} cm left") + ", " + Side(mean.Y, "{0} cm high", "{0} cm low")
+            : x && y ? RefLanguage.GetValueParam("{0}, {1}", Side(mean.X, "{0} cm right", "{0} cm left"), Side(mean.Y, "{0} cm high", "{0} cm low"))
             : x ? Side(mean.X, "{0} cm right", "{0} cm left") : Side(mean.Y, "{0} cm high", "{0} cm low");
         return RefLanguage.GetValueParam("Mean point {0}", where);
     }

@@ -39,4 +39,18 @@ public class ResultGroupTests
         using var host = MenuSceneTests.Host();
         Assert.Equal(text, UI_ShotGroupUI.MeanText(new Vector2(x, y)));
     }
+
+    [Theory]
+    [InlineData(0.012f, -0.034f, "平均弹着点：偏右 1.2 厘米，偏低 3.4 厘米")]
+    [InlineData(-0.5f, 0f, "平均弹着点：偏左 50.0 厘米")]
+    [InlineData(0f, 0f, "平均弹着点：正中")]
+    public void InChineseTheMeanPointJoinsItsSidesWithTheChineseComma(float x, float y, string text)
+    {
+        using var host = MenuSceneTests.Host(() =>
+        {
+            RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+            RefLanguage.CurLang = SystemLanguage.ChineseSimplified;
+        });
+        Assert.Equal(text, UI_ShotGroupUI.MeanText(new Vector2(x, y)));
+    }
 }
