@@ -50,14 +50,15 @@ public sealed class GameHud
         Ui.Label(time.transform, "Time Label", "TIME", 30, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -10f), new Vector2(220f, 40f), shadow: false);
         Info(Ui.Label(time.transform, "Time Left", "0.00", 58, Color.white, Ui.Bottom, new Vector2(0f, 12f), new Vector2(220f, 70f)), UI_ShowGameInfo.InfoType.TimeFloatLeft);
 
-        // Coin videos left today and what one gives, under the top-right panel.
+        // Coin videos left today and what one gives, under the top-right panel (and beside a battle's shots panel,
+        // so no wider): a smaller camera and tighter type leave a gap between every part and the round right end clear
         var video = Ui.Panel(root, "VideoBonusUI", Ui.TopRight, new Vector2(-30f, -184f), new Vector2(210f, 64f));
-        Ui.Icon(video.transform, "icon", "video", Ui.Left, new Vector2(10f, 0f), new Vector2(40f, 40f));
+        Ui.Icon(video.transform, "icon", "video", Ui.Left, new Vector2(10f, 0f), new Vector2(32f, 32f));
         var videoInfo = video.gameObject.AddComponent<UI_ShowVideoBounsInfo>();
         videoInfo.showType = UI_ShowVideoBounsInfo.ShowType.Gold;
-        videoInfo.countText = Ui.Label(video.transform, "Videos Left", "10", 34, Color.white, Ui.Left, new Vector2(52f, 2f), new Vector2(44f, 56f));
-        Ui.Icon(video.transform, "coin", "coin", Ui.Left, new Vector2(98f, 0f), new Vector2(34f, 34f));
-        videoInfo.getCountText = Ui.Label(video.transform, "Video Coins", "X100", 28, Ui.Gold, Ui.Left, new Vector2(134f, 2f), new Vector2(72f, 56f), TextAnchor.MiddleLeft);
+        videoInfo.countText = Ui.Label(video.transform, "Videos Left", "10", 32, Color.white, Ui.Left, new Vector2(50f, 2f), new Vector2(38f, 56f), TextAnchor.MiddleLeft);
+        Ui.Icon(video.transform, "coin", "coin", Ui.Left, new Vector2(96f, 0f), new Vector2(30f, 30f));
+        videoInfo.getCountText = Ui.Label(video.transform, "Video Coins", "X100", 26, Ui.Gold, Ui.Left, new Vector2(134f, 2f), new Vector2(62f, 56f), TextAnchor.MiddleLeft);
 
         // The battle panel: both players, whose turn it is and the shots left.
         var battle = Ui.Rect(root, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
