@@ -9,6 +9,7 @@ return args.FirstOrDefault() switch
     "prefs-kill" => Windage.PrefsKill.KillRun.Report(args.Length > 1 ? int.Parse(args[1]) : 1, everyStep: true, Console.Out),
     "startup" => StartUpPairs.Run(args[1..]),
     "soak" => Soak.Run(args[1..]),
+    "soak-play" => Soak.Play(args[1..]),
     _ => Run(args),
 };
 
