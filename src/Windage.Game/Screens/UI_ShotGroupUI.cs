@@ -32,8 +32,7 @@ public class UI_ShotGroupUI : MonoBehaviour
         if (faces.Count == 0 && FirstRingFace() is { } empty) faces.Add(empty);
         if (faceRoot != null && faceTemplate != null && faces.Count > 0) Lay(group, faces, faceRoot, faceTemplate);
 
-        if (spreadText != null)
-            spreadText.text = group.holes.Count > 1 ? RefLanguage.GetValueParam("Spread {0} cm", Centimetres(group.spread)) : RefLanguage.GetValue(group.holes.Count == 0 ? "No holes" : "One hole");
+        if (spreadText != null) spreadText.text = SpreadText(group);
         if (meanText != null) meanText.text = group.holes.Count == 0 ? "" : MeanText(group.meanPointOfImpact);
     }
 
@@ -84,6 +83,16 @@ public class UI_ShotGroupUI : MonoBehaviour
             }
         }
     }
+
+    /// The spread with two holes or more; plates, bottles and steel leave no hole, so shots that hit only them
+    /// are counted instead of read as "No holes".
+    static string SpreadText(ShotGroup group) => group.holes.Count switch
+    {
+        > 1 => RefLanguage.GetValueParam("Spread {0} cm", Centimetres(group.spread)),
+        1 => RefLanguage.GetValue("One hole"),
+        _ when group.hitCount > 0 => RefLanguage.GetValueParam("{0} of {1} shots hit", group.hitCount.ToString(CultureInfo.InvariantCulture), group.shotCount.ToString(CultureInfo.InvariantCulture)),
+        _ => RefLanguage.GetValue("No holes"),
+    };
 
     static ShootingTarget? FirstRingFace()
     {

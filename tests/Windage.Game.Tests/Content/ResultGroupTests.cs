@@ -29,6 +29,22 @@ public class ResultGroupTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void PlatesLeaveNoHolesSoTheGroupCountsTheShotsThatHit()
+    {
+        using var host = new HeadlessHost();
+        var level = ScriptedShooter.Open(host, 0, 4);
+        Assert.Equal("Clay Plates", level.levelName);
+        new ScriptedShooter(host, ScriptedShooter.Style.CorrectsWind).PlayToTheEnd();
+        var group = GameController.instance!.gamingData!.shotGroup;
+        Assert.Empty(group.holes);
+        Assert.True(group.hitCount > 0);
+        Assert.True(host.StepUntil(() => UI_LevelCompleteUI.instance!.gameObject.activeSelf, 300));
+        var ui = UI_LevelCompleteUI.instance!.shotGroupUI!;
+        Assert.Equal($"{group.hitCount} of {group.shotCount} shots hit", ui.spreadText!.text);
+        Assert.Equal("", ui.meanText!.text);
+    }
+
     [Theory]
     [InlineData(0f, 0f, "Mean point on centre")]
     [InlineData(0.012f, -0.034f, "Mean point 1.2 cm right, 3.4 cm low")]
