@@ -44,7 +44,6 @@ public partial class ShootingPlayerController
         fireData = GetBattleFireData();
         // No target offered the drawn score: the shot goes wide like a player's miss.
         if (fireData.targetPositions.Count == 0) fireData.targetPositions.Add(MissPoint());
-        _bulletArrived = false;
         if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
         onFire?.Invoke(fireData);
     }

@@ -48,7 +48,6 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     public Camera? m_redDotCamera;
     [NonSerialized] public ShootingBullet? currentFireBullet;
     [NonSerialized] public FireData? fireData;
-    [NonSerialized] bool _bulletArrived;
     // what the session hands the rig; without a session the rig shoots for no level, in still air
     [NonSerialized] GameLevel? _level;
     [NonSerialized] GamingData? _record;
@@ -292,7 +291,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
-        if (bullet is null || _bulletArrived)
+        if (bullet is null || bullet.isHit)
         {
             SetStatus(PlayerStatus.ShowHitPos);
             return;
@@ -394,7 +393,6 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     void Fire()
     {
         fireData = GetFrieData();
-        _bulletArrived = false;
         if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
         isRotateView = false;
         onFire?.Invoke(fireData);
@@ -429,11 +427,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
 
     int GetLevelID() => _level != null ? _level.levelID : 0;
 
-    void OnBulletArrived(FireData data)
-    {
-        _bulletArrived = true;
-        onShotLanded?.Invoke(data);
-    }
+    void OnBulletArrived(FireData data) => onShotLanded?.Invoke(data);
 
     IEnumerator ShowHitPosition(float waitTime)
     {
