@@ -18,8 +18,6 @@ public static class BackKey
 
     public static void Closed(IBackKeyTarget target) => _open.Remove(target);
 
-    public static bool IsOpen(IBackKeyTarget target) => _open.Contains(target);
-
     /// The top-most open target, dropping those destroyed since they opened (a scene load ends its pop-ups).
     public static IBackKeyTarget? top
     {
