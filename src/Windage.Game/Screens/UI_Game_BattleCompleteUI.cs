@@ -18,14 +18,11 @@ public class UI_Game_BattleCompleteUI : MonoBehaviour
         var me = GameController.mPlayer;
         var other = GameController.oPlayer;
         int myWins = 0, theirWins = 0;
-        int myPoints = 0, theirPoints = 0;
         for (int round = 0; round < 3; round++)
         {
             // the human is "Me" here as on the battle panel and at matchmaking
             if (mPlayerUI != null && me != null) UI_Game_BattlePlayerUI.ShowHumanName(mPlayerUI.playerNameText);
             if (oPlayerUI != null && oPlayerUI.playerNameText != null && other != null) oPlayerUI.playerNameText.text = other.playerName ?? "";
-            myPoints += me?.GetRoundData(round)?.score ?? 0;
-            theirPoints += other?.GetRoundData(round)?.score ?? 0;
             if (me != null && me.GetRoundWin(round))
             {
                 mPlayerUI?.SetRoundWin(round);
@@ -37,8 +34,8 @@ public class UI_Game_BattleCompleteUI : MonoBehaviour
                 theirWins++;
             }
         }
-        mPlayerUI?.SetScore(myPoints);
-        oPlayerUI?.SetScore(theirPoints);
+        mPlayerUI?.SetScore(me?.totalScore ?? 0);
+        oPlayerUI?.SetScore(other?.totalScore ?? 0);
         if (scoreText != null) scoreText.text = myWins + ":" + theirWins;
         var data = GameController.instance?.gamingData;
         if (data != null)

@@ -166,11 +166,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData == null || gameLevel == null) return;
         var data = m_gamingData;
         if (gameLevel.gameMode == ShootingGameMode.Battle)
-        {
-            int score = 0;
-            if (mPlayer != null) foreach (var round in mPlayer.rounds) score += round.score;
-            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, score, 0, mPlayer != null && mPlayer.isWin);
-        }
+            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, mPlayer?.totalScore ?? 0, 0, mPlayer != null && mPlayer.isWin);
         else PlayerStatistics.RecordSession(gameLevel, data.shotGroup, data.gameScore, complete ? data.starLevel : 0, complete);
     }
 

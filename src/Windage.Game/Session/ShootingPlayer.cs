@@ -23,6 +23,17 @@ public class ShootingPlayer
 
     public RoundData? GetRoundData(int index) => index >= 0 && index < rounds.Length ? rounds[index] : null;
 
+    /// The battle's points: every round's score added up.
+    public int totalScore
+    {
+        get
+        {
+            int sum = 0;
+            foreach (var round in rounds) sum += round.score;
+            return sum;
+        }
+    }
+
     public bool GetRoundWin(int roundCount) => GetRoundData(roundCount)?.isWin ?? false;
 
     public void SetRoundWin(int roundCount)
