@@ -8,13 +8,12 @@ public static class MenuSettingsPage
     const float RowHeight = 150f;
     const float RowTop = -190f;
     const float NoteHeight = 56f;
-    static readonly Color Card = new(0.1f, 0.12f, 0.16f, 1f);
 
     public static UI_SettingsUI Build(Transform root)
     {
         var screen = Ui.Fill(root, "SettingsUI");
-        Ui.Shade(screen, "Shade", new Color(0.02f, 0.03f, 0.05f, 0.62f));
-        var card = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(CardWidth, 1220f), Card).transform;
+        Ui.Shade(screen, "Shade", Ui.PopupShade);
+        var card = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(CardWidth, 1220f), Ui.PopupCard).transform;
         Ui.Label(card, "Title", "SETTINGS", 84, Color.white, Ui.Top, new Vector2(0f, -60f), new Vector2(700f, 110f),
             outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));
 
