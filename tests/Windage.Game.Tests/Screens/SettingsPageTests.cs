@@ -150,6 +150,19 @@ public class SettingsPageTests : IDisposable
         Assert.True(host.Logged("Stored language 14 is not offered"));
     }
 
+    [Fact]
+    public void ASessionOpenedStraightFromTheCommandLineShowsTheStoredLanguage()
+    {
+        using (new HeadlessHost(dataFolder: _folder)) PlayerPrefs.SetInt(GameSettings.LanguageKey, (int)SystemLanguage.ChineseSimplified);
+        using var host = new HeadlessHost(3, dataFolder: _folder);
+        Application.systemLanguage = SystemLanguage.English;
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        host.Load("Scene01");
+        host.Step(2);
+        Assert.Equal(SystemLanguage.ChineseSimplified, RefLanguage.CurLang);
+    }
+
     static string FindText(string text) =>
         Object.FindObjectsOfType<Text>().Any(t => t.text == text) ? text : "(no text " + text + ")";
 

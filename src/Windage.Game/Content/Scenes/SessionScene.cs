@@ -22,7 +22,7 @@ public static class SessionScene
         if (RefLanguage.cacheMap.Count == 0)
         {
             RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
-            RefLanguage.CurLang = Application.systemLanguage;
+            RefLanguage.CurLang = GameSettings.shownLanguage;
         }
         var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
         var game = new GameObject("GameController").AddComponent<GameController>();
