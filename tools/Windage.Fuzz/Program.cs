@@ -3,7 +3,7 @@ using Windage.Fuzz;
 // run [SECONDS] [SEED] [CRASH-DIR] [TARGET]   fuzzes every parser (or TARGET) for SECONDS each; crashing inputs go to CRASH-DIR
 if (args.FirstOrDefault() != "run")
 {
-    Console.Error.WriteLine("usage: Windage.Fuzz run [SECONDS] [SEED] [CRASH-DIR]");
+    Console.Error.WriteLine("usage: Windage.Fuzz run [SECONDS] [SEED] [CRASH-DIR] [TARGET]");
     return 2;
 }
 double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60;
