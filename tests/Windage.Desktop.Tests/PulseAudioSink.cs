@@ -65,7 +65,12 @@ public sealed class PulseAudioSink : IDisposable
         using var parec = Process.Start(psi) ?? throw new InvalidOperationException("parec did not start");
         _ = parec.StandardError.ReadToEndAsync();
         var bytes = new MemoryStream();
-        var copy = parec.StandardOutput.BaseStream.CopyToAsync(bytes);
+        // the monitor streams silence once parec is connected: play only when it records, or a quick start is cut
+        var output = parec.StandardOutput.BaseStream;
+        var first = new byte[2];
+        output.ReadExactly(first);
+        bytes.Write(first);
+        var copy = output.CopyToAsync(bytes);
         try { play(); }
         finally
         {
