@@ -72,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         // the game's content and the fonts' glyphs need no window: they are made while it opens
         var content = Task.Run(RegisterScenes);
         var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
+        JitWarmUp.Start(_registerScenes.Method.Module.Assembly, typeof(GameObject).Assembly);
         bool opened = OpenWindow(out string? why);
         double windowed = phases.Elapsed.TotalMilliseconds;
         content.Wait();

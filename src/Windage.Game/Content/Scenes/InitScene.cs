@@ -35,5 +35,6 @@ public static class InitScene
         var hold = new GameObject("Loading Hold").AddComponent<LoadingHold>();
         hold.target = init;
         hold.cover = canvas.gameObject;
+        hold.gameObject.AddComponent<MenuWarmUp>();
     }
 }
