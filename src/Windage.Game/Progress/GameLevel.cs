@@ -26,6 +26,8 @@ public class GameLevel : MonoBehaviour
     public bool m_haveWind;
     public float m_minWindIntensity = 0.5f;
     public float m_maxWindIntensity = 1.0f;
+    /// Scope sway: the size of the aimed view's slow drift, in reticle marks; 0 holds still.
+    public float m_swayMarks;
 
     public ShootingGameMode gameMode => m_gameMode;
     public string? levelName => m_levelName;
@@ -38,6 +40,7 @@ public class GameLevel : MonoBehaviour
     public bool haveWind => m_haveWind;
     public float minWindIntensity => m_minWindIntensity;
     public float maxWindIntensity => m_maxWindIntensity;
+    public float swayMarks => m_swayMarks;
     public int bestScore => m_bestScore;
     public int starCount => getStarCount;
     public GameLevel? unlockPremise => m_unlockPremise;

@@ -32,7 +32,7 @@ public static class LevelCatalogue
     sealed record CatalogueFile(JsonElement? groups = null);
     sealed record GroupEntry(string name = "", string scene = "", JsonElement? levels = null);
     sealed record LevelEntry(string name = "", string brief = "", string scene = "", string mode = "Bullet",
-        int? time = null, int? bullets = null, int? distance = null, string arrangement = "", float[]? wind = null, int[]? stars = null);
+        int? time = null, int? bullets = null, int? distance = null, string arrangement = "", float[]? wind = null, int[]? stars = null, float sway = 0);
 
     static readonly DesignerData Data = new("Level catalogue");
 
@@ -124,6 +124,8 @@ public static class LevelCatalogue
             Data.Error($"{where} names the arrangement '{e.arrangement}', which is not registered under {ArrangementFolder}; it has no targets");
 
         SetWind(Data, level, l, e.wind, where);
+        if (e.sway >= 0 && float.IsFinite(e.sway)) level.m_swayMarks = e.sway;
+        else Data.Error($"{where} has a bad sway ({e.sway}); it has none");
 
         if (e.stars is [var s1, var s2, var s3] && s1 > 0 && s1 <= s2 && s2 <= s3)
             level.starScores = [s1, s2, s3];
