@@ -28,8 +28,7 @@ public sealed class PulseAudioSink : IDisposable
         foreach (var tool in new[] { "pulseaudio", "parec" })
             if (!OnPath(tool))
                 throw new InvalidOperationException($"{tool} is not installed; ./test.sh installs Debian's pulseaudio and pulseaudio-utils");
-        string dir = Path.Combine(Path.GetTempPath(), "windage-pulse-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
+        string dir = TestFolders.New("pulse");
         var psi = new ProcessStartInfo("pulseaudio") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm=yes", "--use-pid-file=no", "--log-target=stderr",
             "-L", $"module-native-protocol-unix socket={Path.Combine(dir, "native")} auth-anonymous=1",

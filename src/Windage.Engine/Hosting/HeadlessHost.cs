@@ -9,12 +9,18 @@ public sealed class HeadlessHost : IDisposable
     readonly Action<LogEntry> _onLog;
     readonly HeadlessInput _input = new();
     readonly FrameLoop _loop;
+    readonly string _previousDataPath;
+    readonly string? _ownFolder;
 
     public const float DefaultDelta = 1f / 60f;
 
-    /// `dataFolder` keeps the preference store in that folder; without it the store lives in memory.
+    /// `dataFolder` keeps the preference store in that folder and is the run's data folder; without it the store
+    /// lives in memory and the data folder is a temporary one of the host's own, removed by `Dispose`.
     public HeadlessHost(int seed = 1, int width = 540, int height = 960, string? dataFolder = null)
     {
+        _previousDataPath = Application.persistentDataPath;
+        if (dataFolder == null) _ownFolder = Path.Combine(Path.GetTempPath(), "windage-headless-" + Guid.NewGuid().ToString("N"));
+        Application.persistentDataPath = dataFolder ?? _ownFolder!;
         EngineLoop.Reset();
         _loop = new FrameLoop(_input);
         Random.InitState(seed);
@@ -124,5 +130,7 @@ public sealed class HeadlessHost : IDisposable
         Debug.logged -= _onLog;
         EngineLoop.Reset();
         Debug.echoToConsole = true;
+        Application.persistentDataPath = _previousDataPath;
+        if (_ownFolder != null && Directory.Exists(_ownFolder)) Directory.Delete(_ownFolder, true);
     }
 }

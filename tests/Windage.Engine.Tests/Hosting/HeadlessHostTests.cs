@@ -1,0 +1,34 @@
+namespace Windage.Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    [Fact]
+    public void AHostWritesOnlyInATemporaryDataFolderOfItsOwnAndRemovesItAtTheEnd()
+    {
+        string before = Application.persistentDataPath;
+        string folder;
+        using (var host = new HeadlessHost())
+        {
+            folder = Application.persistentDataPath;
+            Assert.NotEqual(before, folder);
+            Assert.StartsWith(Path.GetTempPath(), folder);
+            Assert.True(host.Record().Save(Path.Combine(folder, "last-session.txt")));
+            Assert.True(File.Exists(Path.Combine(folder, "last-session.txt")));
+        }
+        Assert.Equal(before, Application.persistentDataPath);
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void AGivenDataFolderIsTheRunsAndIsLeftToItsOwner()
+    {
+        string given = TestFolders.New();
+        using (new HeadlessHost(dataFolder: given))
+        {
+            Assert.Equal(given, Application.persistentDataPath);
+            PlayerPrefs.SetInt("kept", 1);
+            PlayerPrefs.Save();
+        }
+        Assert.True(File.Exists(Path.Combine(given, "prefs.db")));
+    }
+}
