@@ -41,7 +41,6 @@ public sealed class DesktopHost : IDisposable
         if (script != null)
         {
             _script = new ScriptPlayer(script);
-            _steps = script;
             // a recording plays back with the seed, size and clock it was made with
             options.seed ??= script.seed;
             if (!options.sizeGiven && script.size is var (w, h))
@@ -53,8 +52,6 @@ public sealed class DesktopHost : IDisposable
         }
         _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
-
-    readonly InputScript? _steps;
 
     bool fixedStep => _script != null && !_options.realtime;
 
@@ -121,14 +118,14 @@ public sealed class DesktopHost : IDisposable
             UpdateFrameRate();
 
             double now = clock.Elapsed.TotalSeconds;
-            float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
+            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
             last = now;
             try
             {
                 _loop.RunFrame(delta);
                 // a replay's unseen frames run many to a drawn frame
                 for (int k = 0; k < HiddenFramesPerDraw && Playback.hidden && !FramesDone(); k++)
-                    _loop.RunFrame(_steps?.StepAt(_loop.frame) ?? ScriptedDelta);
+                    _loop.RunFrame(ScriptedDelta);
             }
             catch (InputScriptException e)
             {

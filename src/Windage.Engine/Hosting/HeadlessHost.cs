@@ -80,7 +80,8 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// Plays an input script, as `--input` does in the window, from the next frame until its last event has
-    /// played; the pointer is then the test's again. Returns the frames run.
+    /// played; the pointer is then the test's again. Frames run at the script's step lines, `delta` where it sets
+    /// none. Returns the frames run.
     public int Play(InputScript script, float delta = DefaultDelta)
     {
         var player = new ScriptPlayer(script);
