@@ -7,7 +7,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
 {
     const string LEVEL_ID = "levelID";
     public const string MainSceneName = "Level";
-    public const string DefaultSceneName = "Scene01";
+    public const string DefaultSceneName = Sessions.DefaultSceneName;
 
     public Text? scoreText;
     public Image? starLevelImage;
@@ -150,8 +150,9 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     {
         AdManager.Instance.ShowInterstitialLevel(false);
         ClosePatchAd();
-        var level = GameController.instance?.gameLevel;
-        SceneManager.LoadScene(SceneOf(level));
+        var game = GameController.instance;
+        var level = game?.gameLevel;
+        Sessions.Start((game?.start ?? SessionStart.Of(level)) with { level = level });
     }
 
     public void nextButton_OnClick(GameObject? go)
@@ -174,15 +175,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             SceneManager.LoadScene(MainSceneName);
             return;
         }
-        GameController.gameLevelTemplate = next;
-        SceneManager.LoadScene(SceneOf(next));
-    }
-
-    /// The scene a level plays in: its own or its group's, else the default session scene.
-    public static string SceneOf(GameLevel? level)
-    {
-        var scene = level != null ? level.loadSceneName : "";
-        return string.IsNullOrEmpty(scene) ? DefaultSceneName : scene;
+        Sessions.Start((GameController.instance?.start ?? SessionStart.Of(next)) with { level = next });
     }
 
     internal static void ClosePatchAd()

@@ -36,6 +36,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     public ShootingPlayerController? playerController;
     [NonSerialized] ShootingWind? _gameWind;
     [NonSerialized] public ShootingTargetSetting? m_targetSetting;
+    /// What the session was started with; the scene builder hands it over, else it is read from the slots.
+    [NonSerialized] public SessionStart? start;
 
     static GameController() => EngineLoop.Resetting += ClearSlots;
 
@@ -61,6 +63,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     protected override void Awake()
     {
         base.Awake();
+        var s = start ??= SessionStart.FromSlots();
         if (playerController != null)
         {
             var copy = Instantiate(playerController.gameObject);
@@ -68,14 +71,14 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             playerController = copy.GetComponent<ShootingPlayerController>();
             if (playerController != null)
             {
-                playerController.UseItems(gunTemplate, redDotTemplate, bulletTemplate);
+                playerController.UseItems(s.gun, s.scope, s.bullet);
                 playerController.onFire += OnFire;
                 playerController.onShotLanded += Fired;
                 playerController.onShotDone += NextRound;
             }
         }
-        ShotReplay.SessionBegins(playerController);
-        if (gameLevelTemplate != null) gameLevel = gameLevelTemplate;
+        ShotReplay.SessionBegins(playerController, s);
+        if (s.level != null) gameLevel = s.level;
         if (gameLevel == null) return;
 
         m_gamingData = new GamingData(gameLevel);

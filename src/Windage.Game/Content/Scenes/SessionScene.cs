@@ -12,11 +12,13 @@ public static class SessionScene
         foreach (var palette in RangePalette.All)
         {
             var p = palette;
-            SceneManager.Register(p.scene, () => Build(p, templates));
+            SceneManager.Register(p.scene, () => Build(Sessions.TakeStart(), p, templates));
         }
     }
 
-    public static GameController Build(RangePalette palette, RangeTemplates templates)
+    /// Builds the session `start` describes: the controller, the range, the display, the result screens and the
+    /// rig, each handed what it needs. A start without a level plays the scene's default one.
+    public static GameController Build(SessionStart start, RangePalette palette, RangeTemplates templates)
     {
         // Opened straight from the command line, the session has no start-up to load the texts.
         if (RefLanguage.cacheMap.Count == 0)
@@ -24,9 +26,10 @@ public static class SessionScene
             RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
             RefLanguage.CurLang = GameSettings.shownLanguage;
         }
-        var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
+        var level = start.level != null ? start.level : DefaultLevel(palette.scene, templates);
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
+        game.start = start;
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
         ResultScreens.Build(hud.display);
