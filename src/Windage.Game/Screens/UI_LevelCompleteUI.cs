@@ -114,18 +114,9 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     void ShowBattlePanel()
     {
         if (battleUI == null) return;
-        foreach (var component in battleUI.GetComponents<MonoBehaviour>())
-        {
-            if (component.GetType().Name != "UI_Game_BattleCompleteUI") continue;
-            var show = component.GetType().GetMethod("Show", Type.EmptyTypes);
-            if (show != null)
-            {
-                show.Invoke(component, null);
-                return;
-            }
-            break;
-        }
-        Debug.LogWarning("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI");
+        var panel = battleUI.GetComponent<UI_Game_BattleCompleteUI>();
+        if (panel != null) panel.Show();
+        else Debug.LogWarning("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI");
     }
 
     public void replayButton_OnClick(GameObject? go) => ShotReplay.Play();

@@ -280,8 +280,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 BulletFlyStep();
                 break;
             case PlayerStatus.LoadBullet:
+                // entering Wait resets the rig
                 SetStatus(PlayerStatus.Wait);
-                ResetPlayer();
                 onShotDone?.Invoke();
                 break;
         }
