@@ -10,54 +10,68 @@ public class UI_Game_BattleUI : MonoBehaviour
     public Text? setTime;
     public Text? roundText;
     [NonSerialized] GameController? m_controller;
-    [NonSerialized] int m_shownSetsLeft = -1;
+    [NonSerialized] GamingData? m_data;
+    [NonSerialized] Transform? m_turnRow;
+    [NonSerialized] Action<int>? m_showShotsLeft;
+    [NonSerialized] Action<(int, int)>? m_showScores;
+    [NonSerialized] Action<ShootingPlayer?>? m_showTurn;
 
     protected override void Start()
     {
         base.Start();
         m_controller = GameController.instance;
-        if (m_controller != null)
-        {
-            m_controller.onBattleRoundUpdate += OnRoundUpdate;
-            m_controller.onPlayerChange += OnPlayerChanger;
-        }
+        if (m_controller != null) m_controller.onBattleRoundUpdate += OnRoundUpdate;
         if (GameController.mPlayer != null && mPlayerUI != null) UI_Game_BattlePlayerUI.ShowHumanName(mPlayerUI.playerNameText);
         if (GameController.oPlayer != null && aiPlayerUI != null && aiPlayerUI.playerNameText != null)
             aiPlayerUI.playerNameText.text = GameController.oPlayer.playerName ?? "";
-        // The first turn was given before this panel listened: show its banner now.
-        var first = m_controller != null ? m_controller.gamingData?.currentPlayer : null;
-        if (first != null) OnPlayerChanger(first);
+        m_data = m_controller != null ? m_controller.gamingData : null;
+        if (m_data == null) return;
+        // bound to the session: each shows its value now and again on every change (the first turn included)
+        m_data.roundShots.Bind(m_showShotsLeft = ShowShotsLeft);
+        m_data.roundScores.Bind(m_showScores = _ => ShowRoundScores());
+        m_data.turn.Bind(m_showTurn = ShowTurn);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (m_controller == null) return;
-        m_controller.onBattleRoundUpdate -= OnRoundUpdate;
-        m_controller.onPlayerChange -= OnPlayerChanger;
+        if (m_controller != null) m_controller.onBattleRoundUpdate -= OnRoundUpdate;
+        if (m_data == null) return;
+        if (m_showShotsLeft != null) m_data.roundShots.Unbind(m_showShotsLeft);
+        if (m_showScores != null) m_data.roundScores.Unbind(m_showScores);
+        if (m_showTurn != null) m_data.turn.Unbind(m_showTurn);
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        base.Update();
-        var controller = GameController.instance;
-        var data = controller != null ? controller.gamingData : null;
-        if (data == null) return;
+        base.LateUpdate();
+        // the turn frame stays on its row wherever the layout puts the rows
+        if (currentPlayerFlash != null && m_turnRow != null && currentPlayerFlash.position != m_turnRow.position)
+            currentPlayerFlash.position = m_turnRow.position;
+    }
 
-        int setsLeft = 5 - data.setFireCount / 2;
-        if (setText != null && setsLeft != m_shownSetsLeft)
-        {
-            m_shownSetsLeft = setsLeft;
-            setText.text = setsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+    /// Each participant's shots left in the round: 5, 5, 4, 4, … as the turns go.
+    void ShowShotsLeft(int roundShots)
+    {
+        if (setText != null) setText.text = (5 - roundShots / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-        int mine = RoundScore(GameController.mPlayer, mPlayerUI, data.roundCount);
-        int theirs = RoundScore(GameController.oPlayer, aiPlayerUI, data.roundCount);
+    /// Both rows' scores of the round in play, the leader on top (a tie keeps the player's row first).
+    void ShowRoundScores()
+    {
+        if (m_data == null) return;
+        int mine = RoundScore(GameController.mPlayer, mPlayerUI, m_data.roundCount);
+        int theirs = RoundScore(GameController.oPlayer, aiPlayerUI, m_data.roundCount);
         var leader = theirs > mine ? aiPlayerUI : mPlayerUI;
         if (leader != null && leader.transform.GetSiblingIndex() != 0) leader.transform.SetAsFirstSibling();
+    }
 
-        var turnRow = data.currentPlayer != null && data.currentPlayer == GameController.mPlayer ? mPlayerUI : aiPlayerUI;
-        if (currentPlayerFlash != null && turnRow != null) currentPlayerFlash.position = turnRow.transform.position;
+    void ShowTurn(ShootingPlayer? player)
+    {
+        if (player == null) return;
+        var row = player == GameController.mPlayer ? mPlayerUI : aiPlayerUI;
+        m_turnRow = row != null ? row.transform : null;
+        OnPlayerChanger(player);
     }
 
     /// Shows the participant's score of the round; a missing record leaves the row and counts 0.

@@ -84,7 +84,8 @@ public class UI_Game_BattleUITests
         Assert.Equal(0, rig.me.transform.GetSiblingIndex());
         Assert.Equal(rig.ai.transform.position, rig.panel.currentPlayerFlash!.position);
 
-        other.SetRoundScore(0, 1);
+        // the opponent's shot is scored by the session, which the panel follows
+        rig.controller.Fired(new FireData { ring = 1 });
         rig.controller.gamingData.currentPlayer = me;
         host.Step();
         Assert.Equal("21", rig.ai.scoreText.text);
