@@ -18,7 +18,14 @@ public class GeneratedRun : MonoBehaviour
     /// The code of the last generated run that ended, for its result screen.
     public static string? lastCode { get; private set; }
 
-    static GeneratedRun() => EngineLoop.Resetting += () => (_building, lastCode) = (null, null);
+    /// Raised with a run's code once it is made.
+    public static event Action<string>? codeMade;
+
+    static GeneratedRun() => EngineLoop.Resetting += () =>
+    {
+        (_building, lastCode, _watching) = (null, null, null);
+        codeMade = null;
+    };
 
     public static bool IsGenerated(GameLevel? level) =>
         level != null && level.myGroupID is LevelGenerator.DailyGroupID or LevelGenerator.EndlessGroupID;
@@ -30,8 +37,63 @@ public class GeneratedRun : MonoBehaviour
         SceneManager.sceneBuilding += OnBuilding;
     }
 
+    static RunCode? _watching;
+    static (RandomState random, TimeState time)? _beforeWatching;
+
+    /// Plays a code's run in the window from its first frame to its result, with the stored values in a sandbox
+    /// that is dropped after, so nothing it does is kept; false when a replay is already running.
+    public static bool Watch(RunCode code)
+    {
+        if (Playback.active || ShotReplay.playing) return false;
+        var level = RunVerifier.LevelOf(code);
+        _beforeWatching = (Random.state, Time.state);
+        PlayerPrefs.BeginSandbox(PlayerPrefs.Snapshot());
+        foreach (var (key, value) in code.settings)
+            if (PlaySettings.Contains(key) && int.TryParse(value, out int n)) PlayerPrefs.SetInt(key, n);
+        RunVerifier.Equip(code);
+        _watching = code;
+        lastCode = null;
+        GameController.gameLevelTemplate = level;
+        Playback.Start(code.input, 0, code.input.lastFrame + 1, code.input.lastFrame + 1, WatchingFinished);
+        SceneManager.LoadScene(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
+        return true;
+    }
+
+    /// Whether a pasted code's run is playing.
+    public static bool watching => _watching != null;
+
+    static void WatchingFinished()
+    {
+        PlayerPrefs.EndSandbox();
+        PlayerDataManager.inter.Load();
+        // the real clock goes on from where it stood, plus the time the replay took
+        if (_watching != null && _beforeWatching is { } before)
+        {
+            var now = Time.state;
+            Time.state = now with { unscaledTime = before.time.unscaledTime + Math.Max(0, now.unscaledTime - _watching.time.unscaledTime) };
+        }
+        _watching = null;
+        _beforeWatching = null;
+    }
+
+    /// What NEXT plays after a generated level or the catalogue's last: the endless range's next depth, if open.
+    public static GameLevel? NextAfter(GameLevel? level)
+    {
+        if (level == null || level.myGroupID == LevelGenerator.DailyGroupID) return null;
+        if (level.myGroupID == LevelGenerator.EndlessGroupID || EndlessRange.open) return EndlessRange.Level(EndlessRange.depth);
+        return null;
+    }
+
     static void OnBuilding(string scene)
     {
+        if (_watching != null && IsGenerated(GameController.gameLevelTemplate))
+        {
+            // the watched run starts where its generator and clocks stood
+            Random.state = _watching.random;
+            Time.state = _watching.time;
+            _building = null;
+            return;
+        }
         _building = IsGenerated(GameController.gameLevelTemplate)
             ? new Begin(Random.state, Time.state, InputRecorder.active?.frames ?? 0)
             : null;
@@ -87,7 +149,9 @@ public class GeneratedRun : MonoBehaviour
             record.Commit();
         }
         lastCode = MakeCode(kind, level, data.gameScore, stars);
-        if (lastCode != null) Debug.Log("Result code: " + lastCode);
+        if (lastCode == null) return;
+        Debug.Log("Result code: " + lastCode);
+        codeMade?.Invoke(lastCode);
     }
 
     string? MakeCode(RunKind kind, GameLevel level, int score, int stars)

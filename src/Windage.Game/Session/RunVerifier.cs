@@ -27,12 +27,8 @@ public static class RunVerifier
         GameContent.Register();
         foreach (var (key, value) in code.settings)
             if (GeneratedRun.PlaySettings.Contains(key) && int.TryParse(value, out int n)) PlayerPrefs.SetInt(key, n);
-        var level = GeneratedLevels.Build(code.seed, code.place,
-            code.kind == RunKind.Daily ? LevelGenerator.DailyGroupID : LevelGenerator.EndlessGroupID, code.day);
-        var items = ArsenalContent.items;
-        GameController.gunTemplate = Find<ShootingGun>(items.guns, code.gun);
-        GameController.redDotTemplate = Find<ShootingRedDot>(items.redDots, code.scope);
-        GameController.bulletTemplate = Find<ShootingBullet>(items.bullets, code.bullet);
+        var level = LevelOf(code);
+        Equip(code);
         GameController.gameLevelTemplate = level;
         Random.state = code.random;
         Time.state = code.time;
@@ -51,6 +47,19 @@ public static class RunVerifier
     public static string Describe(RunCode code, GameLevel level) => code.kind == RunKind.Daily
         ? $"Daily {DailyRange.DateOf(code.day):yyyy-MM-dd} \"{level.levelName}\""
         : $"Endless depth {code.day} \"{level.levelName}\"";
+
+    /// The run's level, built from its seed and place.
+    public static GameLevel LevelOf(RunCode code) => GeneratedLevels.Build(code.seed, code.place,
+        code.kind == RunKind.Daily ? LevelGenerator.DailyGroupID : LevelGenerator.EndlessGroupID, code.day);
+
+    /// Hands the session the run's gun, scope and bullet (the rig's own where the code names none this game has).
+    public static void Equip(RunCode code)
+    {
+        var items = ArsenalContent.items;
+        GameController.gunTemplate = Find<ShootingGun>(items.guns, code.gun);
+        GameController.redDotTemplate = Find<ShootingRedDot>(items.redDots, code.scope);
+        GameController.bulletTemplate = Find<ShootingBullet>(items.bullets, code.bullet);
+    }
 
     static T? Find<T>(List<UI_ArsenalManagerUI.ItemData> items, string name) where T : ShootingItem
     {
