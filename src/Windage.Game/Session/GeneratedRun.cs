@@ -54,7 +54,7 @@ public class GeneratedRun : MonoBehaviour
         _watching = code;
         lastCode = null;
         GameController.gameLevelTemplate = level;
-        Playback.Start(code.input, 0, code.input.lastFrame + 1, code.input.lastFrame + 1, WatchingFinished);
+        Playback.Start(code.input, 0, code.frames, code.frames, WatchingFinished);
         SceneManager.LoadScene(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
         return true;
     }
@@ -162,7 +162,7 @@ public class GeneratedRun : MonoBehaviour
         var code = new RunCode(RunCode.gameVersion, kind, made.seed, made.place, level.levelInGroupID,
             GameController.gunTemplate?.gameObject.name ?? "", GameController.redDotTemplate?.gameObject.name ?? "",
             GameController.bulletTemplate?.gameObject.name ?? "", Screen.width, Screen.height, _begin.random, _begin.time,
-            score, stars, settings, recorder.Script(_begin.frame, recorder.frames));
+            score, stars, settings, recorder.Script(_begin.frame, recorder.frames), recorder.frames - _begin.frame);
         return code.Encode();
     }
 }

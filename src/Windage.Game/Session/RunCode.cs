@@ -12,7 +12,7 @@ namespace Windage.Game;
 public sealed record RunCode(
     string version, RunKind kind, int seed, int place, int day, string gun, string scope, string bullet,
     int width, int height, RandomState random, TimeState time, int score, int stars,
-    IReadOnlyList<(string key, string value)> settings, InputScript input)
+    IReadOnlyList<(string key, string value)> settings, InputScript input, int frames)
 {
     public const string Prefix = "WDG1-";
     const byte Format = 1;
@@ -61,6 +61,7 @@ public sealed record RunCode(
                 w.Write(value);
             }
             WriteEvents(w, input);
+            Varint(w, frames);
         }
         var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.SmallestSize, true)) raw.WriteTo(z);
@@ -134,7 +135,9 @@ public sealed record RunCode(
             var settings = new List<(string, string)>(count);
             for (int i = 0; i < count; i++) settings.Add((r.ReadString(), r.ReadString()));
             var input = ReadEvents(r);
-            return new RunCode(version, kind, seed, place, day, gun, scope, bullet, width, height, random, time, score, stars, settings, input);
+            int frames = (int)ReadVarint(r);
+            if (frames <= input.lastFrame) throw new InvalidDataException("its input runs past its end");
+            return new RunCode(version, kind, seed, place, day, gun, scope, bullet, width, height, random, time, score, stars, settings, input, frames);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException or InputScriptException or OverflowException)
         {

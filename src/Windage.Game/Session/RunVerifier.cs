@@ -21,7 +21,7 @@ public static class RunVerifier
     {
         var code = RunCode.Decode(text, out string error);
         if (code == null) return new Result(null, "", 0, 0, error);
-        if (code.input.lastFrame > MaxFrames) return new Result(code, "", 0, 0, "the run is longer than an hour");
+        if (code.frames > MaxFrames) return new Result(code, "", 0, 0, "the run is longer than an hour");
         using var host = new HeadlessHost(1, code.width, code.height);
         Resources.root = assetsRoot;
         GameContent.Register();
@@ -33,7 +33,9 @@ public static class RunVerifier
         Random.state = code.random;
         Time.state = code.time;
         host.Load(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
-        host.Play(code.input);
+        int played = host.Play(code.input);
+        // frames after the last event run at the last step
+        host.Step(code.frames - played, code.input.StepAt(code.frames - 1) ?? HeadlessHost.DefaultDelta);
         var game = GameController.instance;
         string name = Describe(code, level);
         if (game?.gamingData is not { } data) return new Result(code, name, 0, 0, "the level did not start");

@@ -62,3 +62,43 @@ public class RunCodeTests
         Assert.Equal(score, result.score);
     }
 }
+
+/// A pasted code's run watched from the daily page: the same shots and score, and nothing of it stored.
+public class WatchedRunTests
+{
+    [Fact]
+    public void AWatchedRunPlaysToItsScoreAndStoresNothing()
+    {
+        string code;
+        int score;
+        using (var first = new HeadlessHost(4))
+        {
+            Resources.root = LevelCatalogueTests.AssetsFolder();
+            GameContent.Register();
+            first.Record();
+            ScriptedShooter.Load(first, DailyRange.Level(new DateOnly(2027, 1, 7)));
+            new ScriptedShooter(first, Style.CorrectsWind).PlayToTheEnd();
+            code = GeneratedRun.lastCode!;
+            score = GameController.instance!.gamingData!.gameScore;
+        }
+        using var host = new HeadlessHost(9);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        host.Record();
+        var before = PlayerPrefs.Snapshot();
+        MenuSceneTests.Click(host, GameObject.Find("DailyTab")!);
+        Clipboard.text = code;
+        MenuSceneTests.Click(host, GameObject.Find("pasteButton")!);
+        Assert.StartsWith("2027-01-07: " + score, UI_DailyUI.instance!.checkText!.text);
+        host.Click(GameObject.Find("watchButton")!);
+        Assert.True(GeneratedRun.watching);
+        Assert.True(host.StepUntil(() => !Playback.active, 60 * 60 * 5));
+        Assert.Equal(score, GameController.instance!.gamingData!.gameScore);
+        Assert.Equal(GameController.GameStatus.LevelComplete, GameController.instance.gameStatus);
+        Assert.Equal(0, DailyRange.BestOf(new DateOnly(2027, 1, 7)));
+        Assert.Null(DailyRange.FirstOf(new DateOnly(2027, 1, 7)));
+        Assert.Equal(before.count, PlayerPrefs.Snapshot().count);
+    }
+}
