@@ -34,8 +34,14 @@ public static class DailyRange
     }
 
     /// The day's level, its stored progress under the day.
-    public static GameLevel Level(DateOnly date) =>
-        GeneratedLevels.Build(SeedOf(date), PlaceOf(date, LevelGenerator.catalogueSize), LevelGenerator.DailyGroupID, date.DayNumber);
+    public static GameLevel Level(DateOnly date)
+    {
+        int seed = SeedOf(date), place = PlaceOf(date, LevelGenerator.catalogueSize);
+        var level = GeneratedLevels.Build(seed, place, LevelGenerator.DailyGroupID, date.DayNumber);
+        Debug.Log(string.Create(CultureInfo.InvariantCulture,
+            $"Daily range {date:yyyy-MM-dd}: \"{level.levelName}\", {level.targetDistance} units, {level.targetSetting?.name} (seed {seed}, place {place})"));
+        return level;
+    }
 
     /// The stored stars of a day (0 when not won).
     public static int StarsOf(DateOnly date) => Math.Clamp(PlayerPrefs.GetInt(StarKey(date), 0), 0, 3);
