@@ -18,6 +18,7 @@ public sealed class FrameLoop(IInputSource source)
     /// An exception from the source (a script naming a missing object) leaves the frame unrun.
     public void RunFrame(float realDelta)
     {
+        realDelta = Time.StepOf(realDelta);
         _input.BeginFrame();
         source.Fill(frame, _input);
         realDelta = source.StepAt(frame) ?? realDelta;

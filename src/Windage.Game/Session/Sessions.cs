@@ -17,6 +17,14 @@ public static class Sessions
     /// Starts a session in a chosen scene (a replay plays in the scene its session was built in).
     internal static void Start(SessionStart start, string scene)
     {
+        Prepare(start);
+        SceneManager.LoadScene(scene);
+    }
+
+    /// Hands the next session scene built the start, for a caller that loads the scene itself (a run's check
+    /// builds it at once); returns the start's scene.
+    public static string Prepare(SessionStart start)
+    {
         // the controller's slots keep saying what the coming session plays with
         GameController.gameLevelTemplate = start.level;
         GameController.gunTemplate = start.gun;
@@ -25,7 +33,7 @@ public static class Sessions
         GameController.mPlayer = start.player;
         GameController.oPlayer = start.opponent;
         _pending = start;
-        SceneManager.LoadScene(scene);
+        return SceneOf(start.level);
     }
 
     /// The start handed to the session scene being built: the one given to `Start`, unless a page wrote the slots

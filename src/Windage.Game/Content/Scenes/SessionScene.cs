@@ -30,6 +30,7 @@ public static class SessionScene
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
         game.start = start;
+        if (GeneratedRun.IsGenerated(level)) game.gameObject.AddComponent<GeneratedRun>();
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
         ResultScreens.Build(hud.display);
