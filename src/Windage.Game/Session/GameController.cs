@@ -30,7 +30,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     public event OnBattleRoundUpdate? onBattleRoundUpdate;
     public event OnPlayerChange? onPlayerChange;
 
-    [NonSerialized] public GameStatus gameStatus = GameStatus.Wait;
+    /// Changed only by `SetStatus` (and the lost session's continue).
+    public GameStatus gameStatus { get; private set; } = GameStatus.Wait;
     [NonSerialized] public GamingData? m_gamingData;
     public GameLevel? gameLevel;
     public ShootingPlayerController? playerController;
@@ -169,6 +170,9 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     /// The run's input up to the end of the last session is kept in the data folder under this name.
     public const string LastRecordingName = "last-session.txt";
+
+    /// A lost session goes on after a watched video: back to Gaming, without a status event.
+    internal void ContinueAfterLoss() => gameStatus = GameStatus.Gaming;
 
     bool isOver => gameStatus is GameStatus.LevelComplete or GameStatus.LevelLose;
 

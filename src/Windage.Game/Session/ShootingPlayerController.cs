@@ -35,7 +35,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     /// The shot has landed, been shown and the rig is back at rest: the session decides what comes next.
     public event Action? onShotDone;
 
-    [NonSerialized] public PlayerStatus status = PlayerStatus.Wait;
+    /// Changed only by `SetStatus` and `ResetPlayer`.
+    public PlayerStatus status { get; private set; } = PlayerStatus.Wait;
     public ShootingGun? gunControllerTemplate;
     public ShootingRedDot? redDotTemplate;
     public ShootingBullet? bulletTemplate;

@@ -21,7 +21,7 @@ public class UI_Game_BattleUITests
         var rig = new Rig { controller = controllerGo.AddComponent<GameController>() };
         rig.controller.gameLevel = level;
         rig.controller.m_gamingData = new GamingData(level);
-        rig.controller.gameStatus = GameController.GameStatus.Gaming;
+        rig.controller.SetStatus(GameController.GameStatus.Gaming);
         var canvas = BattleFixture.Canvas();
         var rows = new GameObject("Rows", canvas.transform);
         rig.me = BattleFixture.Row(rows.transform, "Me", new Vector3(0, 100, 0));
