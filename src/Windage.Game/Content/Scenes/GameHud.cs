@@ -20,6 +20,7 @@ public sealed class GameHud
         hud.BuildScope(root);
         BuildAimStick(root);
         BuildHints(root);
+        HoldLessonPanel.Build();
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
         hud.display = ui;
         // Not on the display itself: hiding the display would stop its switch to the result screens.
