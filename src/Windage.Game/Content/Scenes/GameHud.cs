@@ -150,12 +150,12 @@ public sealed class GameHud
     static void BuildBreath(RectTransform scope)
     {
         var meter = scope.gameObject.AddComponent<UI_BreathMeter>();
-        var face = Ui.Panel(scope, "Breath", Ui.Center, new Vector2(-380f, -400f), new Vector2(210f, 140f));
+        var face = Ui.Panel(scope, "Breath", Ui.Center, new Vector2(-430f, -300f), new Vector2(200f, 130f));
         meter.ui = face.gameObject;
         meter.button = face.rectTransform;
         meter.face = face;
-        Ui.Label(face.transform, "Breath Label", "HOLD BREATH", 28, Color.white, Ui.Top, new Vector2(0f, -12f), new Vector2(200f, 40f), shadow: false);
-        var track = Ui.Panel(face.transform, "Breath Track", Ui.Center, new Vector2(0f, -4f), new Vector2(170f, 24f), new Color(0f, 0f, 0f, 0.6f));
+        Ui.Label(face.transform, "Breath Label", "HOLD BREATH", 28, Color.white, Ui.Top, new Vector2(0f, -10f), new Vector2(190f, 40f), shadow: false);
+        var track = Ui.Panel(face.transform, "Breath Track", Ui.Center, new Vector2(0f, -2f), new Vector2(166f, 24f), new Color(0f, 0f, 0f, 0.6f));
         track.raycastTarget = false;
         var fill = Ui.Icon(track.transform, "Breath Fill", "white", Ui.Center, Vector2.Zero, new Vector2(160f, 14f));
         fill.preserveAspect = false;

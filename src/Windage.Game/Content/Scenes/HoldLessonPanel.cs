@@ -47,7 +47,9 @@ public static class HoldLessonPanel
         Ui.Icon(reticle, "Dot Rim", "circle", Ui.Center, Vector2.Zero, new Vector2(26f, 26f), new Color(0.25f, 0f, 0f, 0.8f));
         Ui.Icon(reticle, "Dot", "circle", Ui.Center, Vector2.Zero, new Vector2(18f, 18f), new Color(1f, 0.12f, 0.1f));
 
-        lesson.caption = Ui.Label(root, "Caption", "", 46, Color.white, Ui.Center, new Vector2(0f, -360f), new Vector2(940f, 140f));
+        var pill = Ui.Panel(root, "Caption Back", Ui.Center, new Vector2(0f, -370f), new Vector2(980f, 170f), Ui.PopupCard);
+        pill.raycastTarget = false;
+        lesson.caption = Ui.Label(pill.transform, "Caption", "", 46, Color.white, Ui.Center, Vector2.Zero, new Vector2(920f, 150f));
         lesson.caption.horizontalOverflow = HorizontalWrapMode.Wrap;
         Ui.Label(root, "Skip", "Tap to skip", 34, new Color(1f, 1f, 1f, 0.6f), Ui.Center, new Vector2(0f, -520f), new Vector2(600f, 50f), shadow: false);
         root.gameObject.SetActive(false);
