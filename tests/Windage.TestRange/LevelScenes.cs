@@ -2,7 +2,7 @@ using Windage.Engine;
 using Windage.Game;
 using Windage.Game.Content;
 
-namespace Windage.TestRange;
+namespace Windage.TestLevels;
 
 /// Catalogue levels opened straight from the command line, for looking at them in a window: the Storm range's first
 /// level with three marks of scope sway (before the catalogue gives Storm its own), and the Meadow's first windy level.

@@ -6,5 +6,5 @@ return DesktopProgram.Run(args, () =>
 {
     GameContent.Register();
     TestRange.Register();
-    Windage.TestRange.LevelScenes.Register();
+    Windage.TestLevels.LevelScenes.Register();
 });
