@@ -106,6 +106,7 @@ public class ScopeSwayTests
             host.HoldKey(hold);
             host.Step(40);
             Assert.True(sway.holding);
+            Assert.True(player.breatheAudio!.mute, "the breathing goes on while the breath is held");
             var steady = Reach(host, player, 1.5f);
             Assert.True(steady.X < 0.35f && steady.Y < 0.35f, $"held breath still strays {steady}");
             var fill = Meter().transform.Find("Breath Track")!.Find("Breath Fill")!.GetComponent<Image>()!;
@@ -122,6 +123,7 @@ public class ScopeSwayTests
             host.ReleaseKey(hold);
             host.Step(2);
             Assert.False(sway.winded);
+            Assert.False(player.breatheAudio.mute);
             host.StepSeconds(ScopeSway.RefillSeconds * 0.5f);
             Assert.InRange(sway.breath, 0.45f, 0.55f);
             host.StepSeconds(ScopeSway.RefillSeconds * 0.6f);

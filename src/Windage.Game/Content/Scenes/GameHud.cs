@@ -101,6 +101,10 @@ public sealed class GameHud
         ui.maxZoomButton = Booster(root, shelf, "maxZoomButton", ShootingGameBooster.BoosterType.MaxZoom, "maxzoom", "ZOOM", 0f);
         ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f);
 
+        var flightHint = Ui.Label(root, "Flight Skip", "Tap to skip", 36, new Color(1f, 1f, 1f, 0.8f), Ui.Bottom, new Vector2(0f, 290f), new Vector2(600f, 50f));
+        root.gameObject.AddComponent<UI_FlightSkipHint>().hint = flightHint.gameObject;
+        flightHint.gameObject.SetActive(false);
+
         var skip = Ui.Button(root, "SkipBtn", Ui.BottomLeft, new Vector2(36f, 260f), new Vector2(200f, 100f), Ui.ButtonOrange, "SKIP", fontSize: 44);
         ui.SkipBtn = skip;
         return hud;
