@@ -159,6 +159,28 @@ public class ScopeSwayTests
     }
 
     [Fact]
+    public void SwayingAndHoldingTheBreathAllocateNothingFrameToFrame()
+    {
+        var (host, player) = Aiming();
+        try
+        {
+            host.Step(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            long swaying = GC.GetAllocatedBytesForCurrentThread() - before;
+            // the first press of a key, in the input and the meter's new colour, is not frame to frame
+            host.HoldKey(KeyCode.LeftShift);
+            host.Step(5);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            long holding = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(player.sway.holding);
+            Assert.Equal((0L, 0L), (swaying, holding));
+        }
+        finally { Done(host); }
+    }
+
+    [Fact]
     public void AMorePowerfulGunSwaysLess()
     {
         float ReachWith(float power)
