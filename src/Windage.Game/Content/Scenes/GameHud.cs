@@ -101,7 +101,8 @@ public sealed class GameHud
         ui.maxZoomButton = Booster(root, shelf, "maxZoomButton", ShootingGameBooster.BoosterType.MaxZoom, "maxzoom", "ZOOM", 0f);
         ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f);
 
-        var flightHint = Ui.Label(root, "Flight Skip", "Tap to skip", 36, new Color(1f, 1f, 1f, 0.8f), Ui.Bottom, new Vector2(0f, 290f), new Vector2(600f, 50f));
+        // on a pill, readable over the sky or the ground the chase passes
+        var flightHint = Ui.Backed(Ui.Label(root, "Flight Skip", "Tap to skip", 36, Color.white, Ui.Bottom, new Vector2(0f, 290f), new Vector2(600f, 64f), shadow: false));
         root.gameObject.AddComponent<UI_FlightSkipHint>().hint = flightHint.gameObject;
         flightHint.gameObject.SetActive(false);
 
