@@ -38,7 +38,7 @@ public class BulletCamSkipTests
                 flying++;
                 // a few frames into the flight, as a player who has seen the shot leave
                 if (skip == Skip.None || ++thisFlight != 5) return;
-                Assert.True(UI_GameUI.instance!.transform.Find("Flight Skip Back")!.gameObject.activeSelf, "no \"Tap to skip\" in flight");
+                Assert.True(UI_GameUI.instance!.transform.Find("Flight Skip")!.gameObject.activeSelf, "no \"Tap to skip\" in flight");
                 if (skip == Skip.Enter) host.PressKey(KeyCode.Return);
                 else { host.PointerDown(100f, 400f); tapped = true; }
             },

@@ -102,7 +102,9 @@ public sealed class GameHud
         ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f);
 
         // on a pill, readable over the sky or the ground the chase passes
-        var flightHint = Ui.Backed(Ui.Label(root, "Flight Skip", "Tap to skip", 36, Color.white, Ui.Bottom, new Vector2(0f, 290f), new Vector2(600f, 64f), shadow: false));
+        var flightHint = Ui.Panel(root, "Flight Skip", Ui.Bottom, new Vector2(0f, 290f), new Vector2(320f, 64f), Ui.Backing);
+        flightHint.raycastTarget = false;
+        Ui.ShrinkToFit(Ui.FillLabel(flightHint.transform, "text", "Tap to skip", 36, Color.white, shadow: false));
         root.gameObject.AddComponent<UI_FlightSkipHint>().hint = flightHint.gameObject;
         flightHint.gameObject.SetActive(false);
 
