@@ -4,8 +4,8 @@ using Windage.Game.Content;
 
 namespace Windage.TestLevels;
 
-/// Catalogue levels opened straight from the command line, for looking at them in a window: the Storm range's first
-/// level with three marks of scope sway (before the catalogue gives Storm its own), and the Meadow's first windy level.
+/// Catalogue levels opened straight from the command line, for looking at them in a window: the first level of the
+/// Storm range (the fourth) with three marks of scope sway, and the Meadow's first windy level.
 public static class LevelScenes
 {
     public const string StormSway = "TestRange.StormSway";
@@ -17,7 +17,7 @@ public static class LevelScenes
         SceneManager.Register(StormSway, () =>
         {
             var manager = LevelCatalogue.manager;
-            var storm = manager.GetGroup(manager.groupCount - 1)!.GetLevel(0)!;
+            var storm = manager.GetGroup(Math.Min(3, manager.groupCount - 1))!.GetLevel(0)!;
             storm.m_swayMarks = Sway;
             Open(storm);
         });
