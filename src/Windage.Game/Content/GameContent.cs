@@ -7,12 +7,12 @@ public static class GameContent
 
     static GameContent() => EngineLoop.Resetting += () => _catalogue = null;
 
-    /// The catalogues the game plays with; made by `Register` (or on first use without it).
+    /// The catalogues the game plays with, made on first use (by `Register`, which keeps one already made) and kept
+    /// until the engine is reset.
     public static GameCatalogue catalogue => _catalogue ??= new GameCatalogue();
 
     public static void Register()
     {
-        _catalogue = new GameCatalogue();
         GUI_Resources.Register();
         RangeContent.Register(catalogue);
         // the level catalogue resolves its arrangements among the registered templates

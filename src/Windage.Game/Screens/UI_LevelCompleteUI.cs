@@ -49,6 +49,9 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     public const string AllCompleteText = "Every range is complete!";
     public const float AllCompleteSeconds = 1.6f;
 
+    /// Opened by NEXT with the next level, where the scene has one.
+    public UI_NextLevelCard? nextLevelCard;
+
     /// Shown, hidden until then, when NEXT is pressed after the catalogue's last level.
     public Text? allCompleteText;
 
@@ -141,9 +144,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     {
         AdManager.Instance.ShowInterstitialLevel(false);
         ClosePatchAd();
-        var game = GameController.instance;
-        var level = game?.gameLevel;
-        Sessions.Start((game?.start ?? SessionStart.Of(level)) with { level = level });
+        Sessions.StartLevel(GameController.instance?.gameLevel);
     }
 
     public void nextButton_OnClick(GameObject? go)
@@ -169,7 +170,13 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             SceneManager.LoadScene(MainSceneName);
             return;
         }
-        Sessions.Start((GameController.instance?.start ?? SessionStart.Of(next)) with { level = next });
+        // the next level's card shows its brief first; its play button starts it
+        if (nextLevelCard != null)
+        {
+            nextLevelCard.Open(next);
+            return;
+        }
+        Sessions.StartLevel(next);
     }
 
     internal static void ClosePatchAd()

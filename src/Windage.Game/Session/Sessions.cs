@@ -21,6 +21,14 @@ public static class Sessions
         SceneManager.LoadScene(scene);
     }
 
+    /// Starts `level` with what the running session was started with (its items and participants), or with the
+    /// equipped items when none is running: the result screen's restart and next.
+    public static void StartLevel(GameLevel? level)
+    {
+        var running = GameController.instance != null ? GameController.instance.start : null;
+        Start((running ?? SessionStart.Of(level)) with { level = level });
+    }
+
     /// Hands the next session scene built the start, for a caller that loads the scene itself (a run's check
     /// builds it at once); returns the start's scene.
     public static string Prepare(SessionStart start)

@@ -67,7 +67,10 @@ public class SessionsTests
         Assert.Same(level, GameController.instance!.gameLevel);
         Assert.Same(bullet, GameController.instance.playerController!.bulletTemplate);
 
-        UI_LevelCompleteUI.instance!.nextButton_OnClick(null);
+        // NEXT opens the next level's card; its play starts it
+        var complete = UI_LevelCompleteUI.instance!;
+        complete.nextButton_OnClick(null);
+        complete.nextLevelCard!.playButton_OnClick(null);
         host.Step(2);
         Assert.Same(level.GetNextLevel(), GameController.instance!.gameLevel);
         Assert.Same(bullet, GameController.instance.playerController!.bulletTemplate);
