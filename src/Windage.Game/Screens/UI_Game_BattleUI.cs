@@ -44,7 +44,9 @@ public class UI_Game_BattleUI : MonoBehaviour
         var data = controller != null ? controller.gamingData : null;
         if (data == null) return;
 
-        int setsLeft = 5 - data.setFireCount / 2;
+        // the shots of the player whose turn it is, the one due included; a shot in flight is spent
+        bool theirTurn = data.currentPlayer != null && data.currentPlayer == GameController.oPlayer;
+        int setsLeft = Math.Max(0, GamingData.BattleShotsEach - (theirTurn ? data.opponentShotGroup : data.shotGroup).shotCount);
         if (setText != null && setsLeft != m_shownSetsLeft)
         {
             m_shownSetsLeft = setsLeft;

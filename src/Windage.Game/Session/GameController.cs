@@ -204,7 +204,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     {
         UpdateWind();
         ChangeBattlePlayer();
-        if (data.setFireCount < 11)
+        if (data.setFireCount < 2 * GamingData.BattleShotsEach - 1)
         {
             data.setFireCount += 1;
             return;
