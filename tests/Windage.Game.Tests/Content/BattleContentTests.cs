@@ -39,7 +39,7 @@ public class BattleContentTests
             Assert.Equal(i, level.levelID);
             Assert.NotNull(ladder.stages[i].icon);
             var target = level.targetSetting!.GetComponentInChildren<ShootingTarget>(true)!;
-            foreach (int score in new[] { 12, 10, 9, 8, 7 })
+            foreach (int score in BattleLadder.RingScores)
                 Assert.NotEqual(Vector3.Zero, target.GetRingPosition(score));
         }
         // the source arrangement keeps its own rings
@@ -52,6 +52,30 @@ public class BattleContentTests
         Assert.Same(ladder.levels[0], ladder.LevelFor(first - 1));
         Assert.Same(ladder.levels[1], ladder.LevelFor(first));
         Assert.Same(ladder.levels[^1], ladder.LevelFor(10_000));
+    }
+
+    /// The ladder climbs as the level catalogue does: each stage at least as far and as windy as the one before,
+    /// from the first range's distances up to the last range's hardest wind.
+    [Fact]
+    public void TheLaddersDistancesAndWindsRiseWithItsStagesToTheCataloguesTop()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var stages = BattleLadder.current.levels;
+        var catalogue = LevelCatalogue.manager;
+        var ranges = Enumerable.Range(0, catalogue.groupCount).Select(g => catalogue.GetGroup(g)!).ToList();
+        var hardest = ranges[^1].GetLevel(ranges[^1].levelCount - 1)!;
+        static float Wind(GameLevel l) => l.haveWind ? l.maxWindIntensity : 0f;
+        for (int i = 1; i < stages.Count; i++)
+        {
+            Assert.True(stages[i].targetDistance >= stages[i - 1].targetDistance, $"stage {i + 1} is nearer than stage {i}");
+            Assert.True(Wind(stages[i]) >= Wind(stages[i - 1]), $"stage {i + 1} is calmer than stage {i}");
+        }
+        Assert.True(stages[0].targetDistance <= ranges[0].GetLevel(ranges[0].levelCount - 1)!.targetDistance);
+        Assert.InRange(Wind(stages[^1]), Wind(hardest) - 0.05f, Wind(hardest) + 0.5f);
+        Assert.InRange(stages[^1].targetDistance, ranges[^1].GetLevel(0)!.targetDistance, hardest.targetDistance);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -173,7 +197,7 @@ public class BattleContentTests
         var game = GameController.instance!;
         var hud = Object.FindObjectOfType<UI_Game_BattleUI>()!;
         Assert.Equal("Me", hud.mPlayerUI!.playerNameText!.text);
-        Assert.Equal("5", hud.setText!.text);
+        Assert.Equal("6", hud.setText!.text);
         Assert.Equal("Your Round", hud.roundText!.text);
 
         // the human swings onto a target and holds off for the wind; the computer shoots by itself
