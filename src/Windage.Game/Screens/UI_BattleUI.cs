@@ -58,7 +58,8 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
             Debug.LogWarning("UI_BattleUI: no battle stage for " + w + " wins");
             return;
         }
-        int lit = earned + 1;
+        // one lit star per win inside the stage: none before the first
+        int lit = earned;
         if (stageImage != null) stageImage.sprite = stage.icon;
         if (stage.starCount < 1)
         {

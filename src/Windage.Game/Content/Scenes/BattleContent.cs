@@ -75,6 +75,8 @@ public static class BattleContent
         match.matchingUI = searching.gameObject;
         match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -190f), new Vector2(300f, 80f));
         cancel = Ui.Button(p, "CancelButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(420f, 130f), Ui.ButtonGray, "Cancel", "close", 52);
+        // the back key cancels the search as the button does
+        shade.gameObject.AddComponent<BackKeyPopup>().closeButton = cancel;
         shade.gameObject.SetActive(false);
         return match;
     }
