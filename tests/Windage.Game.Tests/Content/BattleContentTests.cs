@@ -140,6 +140,39 @@ public class BattleContentTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void NextOnTheBattleResultMatchesTheNextBattleOfTheLadder()
+    {
+        using var host = new HeadlessHost(8);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var ladder = BattleLadder.current;
+        // the win that ends this battle passes the first stage
+        PlayerPrefs.SetInt("PlayerWinCount", ladder.stages[0].starCount - 1);
+        GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
+        GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
+        GameController.gameLevelTemplate = ladder.levels[0];
+        host.Load("Scene01");
+        host.Step(2);
+        GameController.mPlayer.isWin = true;
+        GameController.instance!.SetStatus(GameController.GameStatus.LevelComplete);
+        var complete = UI_LevelCompleteUI.instance!;
+        host.StepSeconds(1.2f);
+        Assert.True(complete.nextButton!.gameObject.activeInHierarchy);
+
+        host.Click(complete.nextButton.gameObject);
+        Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 10));
+        host.Step(3);
+        var page = UI_BattleUI.instance!;
+        Assert.True(page.gameObject.activeInHierarchy);
+        Assert.Same(ladder.levels[1], page.gameLevel);
+        Assert.Equal(UI_BattleUI.BattleStatus.MatchPlayer, page.status);
+        Assert.True(host.StepUntil(() => host.activeScene.name == UI_LevelCompleteUI.SceneOf(ladder.levels[1]), 60 * 8));
+        Assert.Same(ladder.levels[1], GameController.gameLevelTemplate);
+        // the ad bridge logs each request at error level
+        Assert.DoesNotContain(host.Errors, e => !e.StartsWith("OnAdRequest"));
+    }
+
     /// The longest opponent name beside the highest round score, in both languages: on the session's strip and on
     /// the result's rows the name stays inside its row and clear of the score ("James59" was one run-together word).
     [Theory]
