@@ -33,6 +33,8 @@ public class UI_Game_BattleUITests
         rig.panel.setText = BattleFixture.Text(panelGo.transform, "Sets");
         rig.panel.roundText = BattleFixture.Text(panelGo.transform, "Round");
         rig.panel.roundText.gameObject.AddComponent<Kel_TweenRuntime>().awakePlay = false;
+        rig.panel.turnUI = new GameObject("Turn", panelGo.transform);
+        rig.panel.turnText = BattleFixture.Text(rig.panel.turnUI.transform, "TurnText");
         rig.panel.currentPlayerFlash = new GameObject("Flash", canvas.transform).transform;
         return rig;
     }
@@ -118,8 +120,14 @@ public class UI_Game_BattleUITests
         rig.panel.OnPlayerChanger(other);
         Assert.Equal("Kevin's Round", rig.panel.roundText!.text);
         Assert.True(rig.panel.roundText.GetComponent<Kel_TweenRuntime>()!.isPlaying);
+        // the computer's turn is named for as long as it lasts
+        Assert.True(rig.panel.turnUI!.activeSelf);
+        Assert.Equal("Kevin is shooting", rig.panel.turnText!.text);
+        host.StepSeconds(3f);
+        Assert.True(rig.panel.turnUI.activeSelf);
         rig.panel.OnPlayerChanger(me);
         Assert.Equal("Your Round", rig.panel.roundText.text);
+        Assert.False(rig.panel.turnUI.activeSelf);
     }
 
     [Fact]
