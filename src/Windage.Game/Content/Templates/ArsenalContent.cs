@@ -87,6 +87,9 @@ public static class ArsenalContent
                 // The lens (with its housing) and the reticle over it grow together.
                 r.lensSize *= entry.size;
                 if (r.lens != null) r.lens.transform.localScale *= entry.size;
+                // the housing grows with the lens but keeps its place in front of it: scaled with the lens, its
+                // offset toward the eye would grow too and blow the housing up by far more than `size`
+                if (r.lensMast != null) r.lensMast.transform.localPosition /= entry.size;
                 item = r;
                 break;
             default:
