@@ -175,6 +175,9 @@ public class ChineseTextsTests
             Click(host, settings.closeButton!.gameObject);
             Assert.Equal("关卡:24", UI_GameLevelListUI.instance.levelName!.text);
             Walk(host, keys, "LevelPage");
+            Click(host, GameObject.Find("statsButton")!);
+            Walk(host, keys, "StatisticsPage");
+            Click(host, UI_StatisticsUI.instance!.closeButton!.gameObject);
 
             var tabs = Object.FindObjectsOfType<UI_ButtonTab>();
             foreach (var tab in tabs)
