@@ -102,7 +102,19 @@ public sealed class GameHud
 
         var skip = Ui.Button(root, "SkipBtn", Ui.BottomLeft, new Vector2(36f, 260f), new Vector2(200f, 100f), Ui.ButtonOrange, "SKIP", fontSize: 44);
         ui.SkipBtn = skip;
+        BuildScreenshotNotice(root);
         return hud;
+    }
+
+    /// "Screenshot saved" for a moment under the score, after Space has written the developer screenshot.
+    static void BuildScreenshotNotice(Transform root)
+    {
+        var panel = Ui.Panel(root, "ScreenshotNotice", Ui.Top, new Vector2(0f, -272f), new Vector2(600f, 90f), new Color(0.05f, 0.07f, 0.1f, 0.9f));
+        panel.raycastTarget = false;
+        var notice = panel.gameObject.AddComponent<UI_ScreenshotNotice>();
+        notice.label = Ui.ShrinkToFit(Ui.FillLabel(panel.transform, "text", UI_ScreenshotNotice.SavedText, 44, Ui.Cream));
+        // the notice stays on its own object, which it hides
+        notice.panel = panel.gameObject;
     }
 
     /// The reticle with its hold marks over the lens, the drift and zoom read-outs, and the aim gauge with its
