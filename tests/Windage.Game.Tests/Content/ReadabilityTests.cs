@@ -71,7 +71,7 @@ public class ReadabilityTests
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
         GameController.redDotTemplate = ArsenalContent.items.redDots[scope].itemTemplate!.GetComponent<ShootingRedDot>();
-        GameController.gameLevelTemplate = LevelCatalogue.manager.GetGroup(0)!.GetLevel(windy ? 6 : 0);
+        GameController.gameLevelTemplate = LevelCatalogue.manager.GetGroup(0)!.GetLevel(windy ? 7 : 0);
         host.Load("Scene01");
         host.Step(3);
         // a first aim: the drag hint is up, and the stick shows the drag from a press on the reticle
