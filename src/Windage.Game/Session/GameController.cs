@@ -166,7 +166,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData == null || gameLevel == null) return;
         var data = m_gamingData;
         if (gameLevel.gameMode == ShootingGameMode.Battle)
-            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, mPlayer?.totalScore ?? 0, 0, mPlayer != null && mPlayer.isWin);
+            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, mPlayer?.totalScore ?? 0, 0, mPlayer != null && mPlayer.isWin, oPlayer?.totalScore ?? 0);
         else PlayerStatistics.RecordSession(gameLevel, data.shotGroup, data.gameScore, complete ? data.starLevel : 0, complete);
     }
 
@@ -204,7 +204,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     {
         UpdateWind();
         ChangeBattlePlayer();
-        if (data.setFireCount < 11)
+        if (data.setFireCount < 2 * GamingData.BattleShotsEach - 1)
         {
             data.setFireCount += 1;
             return;
