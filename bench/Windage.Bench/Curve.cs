@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Windage.Engine;
-using Windage.Game.Content;
 using Windage.Players;
 
 namespace Windage.Bench;
@@ -19,7 +18,7 @@ static class Curve
         var clock = Stopwatch.StartNew();
         var parts = Enumerable.Range(0, workers).Select(k => Task.Run(() => Worker(k, workers, seeds))).ToArray();
         var plays = parts.SelectMany(p => p.Result).ToList();
-        var names = Names();
+        var names = CurvePlay.Levels().ToDictionary(l => (l.group, l.index), l => l.name);
         var table = new CurveTable(plays, (g, i) => names[(g, i)]);
         Console.WriteLine($"curve {seeds}: {plays.Count} plays in {clock.Elapsed.TotalSeconds:0} s");
         Console.Write(table.Format());
@@ -34,7 +33,7 @@ static class Curve
         int k = int.Parse(args[0], CultureInfo.InvariantCulture), n = int.Parse(args[1], CultureInfo.InvariantCulture);
         int seeds = int.Parse(args[2], CultureInfo.InvariantCulture);
         int job = 0;
-        foreach (var (g, i) in CurvePlay.Levels())
+        foreach (var (g, i, _) in CurvePlay.Levels())
             foreach (var skill in HumanSkill.All)
                 for (int seed = 0; seed < seeds; seed++)
                 {
@@ -79,17 +78,5 @@ static class Curve
         process.WaitForExit();
         if (process.ExitCode != 0) throw new InvalidOperationException($"curve worker {k} ended with {process.ExitCode}");
         return plays;
-    }
-
-    static Dictionary<(int, int), string> Names()
-    {
-        var names = new Dictionary<(int, int), string>();
-        using (new HeadlessHost())
-        {
-            Resources.root = CurvePlay.AssetsFolder();
-            GameContent.Register();
-            foreach (var (g, i) in CurvePlay.Levels()) names[(g, i)] = LevelCatalogue.manager.GetGroup(g)!.GetLevel(i)!.levelName ?? "";
-        }
-        return names;
     }
 }

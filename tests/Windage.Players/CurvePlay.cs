@@ -16,15 +16,15 @@ public static class CurvePlay
         throw new DirectoryNotFoundException("assets/data/levels.json");
     }
 
-    /// Every level of the shipped catalogue as (range, place in the range), in play order.
-    public static List<(int group, int index)> Levels()
+    /// Every level of the shipped catalogue as (range, place in the range, name), in play order.
+    public static List<(int group, int index, string name)> Levels()
     {
-        var levels = new List<(int, int)>();
+        var levels = new List<(int, int, string)>();
         using (new HeadlessHost())
         {
             var m = Catalogue();
             for (int g = 0; g < m.groupCount; g++)
-                for (int i = 0; i < m.GetGroup(g)!.levelCount; i++) levels.Add((g, i));
+                for (int i = 0; i < m.GetGroup(g)!.levelCount; i++) levels.Add((g, i, m.GetGroup(g)!.GetLevel(i)!.levelName ?? ""));
         }
         return levels;
     }

@@ -107,7 +107,9 @@ public sealed class CurveTable
             foreach (var l in levels.Where(l => l.group == g))
             {
                 var a = l.cells[average];
-                if (a.winRate - Give(a) > wins + 1e-4f || a.meanStars - 3f * Give(a) > stars + 1e-4f)
+                // easier: won more often, or as often with more stars
+                float won = a.winRate - Give(a);
+                if (won > wins + 1e-4f || (won >= wins - 1e-4f && a.meanStars - 3f * Give(a) > stars + 1e-4f))
                     broken.Add($"{Name(l)} is easier for the average player ({Percent(a.winRate)} won, {a.meanStars:0.00} stars a play) than the median level of range {g} ({Percent(wins)}, {stars:0.00})");
             }
         }
