@@ -11,7 +11,6 @@ return args.FirstOrDefault() switch
     "soak" => Soak.Run(args[1..]),
     "soak-play" => Soak.Play(args[1..]),
     "curve" => Curve.Run(args[1..]),
-    "curve-part" => Curve.Part(args[1..]),
     "curve-one" => Curve.One(args[1..]),
     _ => Run(args),
 };

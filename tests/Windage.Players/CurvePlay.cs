@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Windage.Game.Content;
 
 namespace Windage.Players;
@@ -27,6 +29,63 @@ public static class CurvePlay
                 for (int i = 0; i < m.GetGroup(g)!.levelCount; i++) levels.Add((g, i, m.GetGroup(g)!.GetLevel(i)!.levelName ?? ""));
         }
         return levels;
+    }
+
+    /// The seed of play `round` (from 0) of a level: the bench and the suite play the same first rounds.
+    public static int Seed(int group, int index, int round) => 1000 + round * 7919 + group * 101 + index;
+
+    /// Every level played by every skill over `rounds` seeds, in `workers` processes side by side (the headless
+    /// host is one to a process). Errors the game logged in any play come to `onError`.
+    public static List<PlayResult> PlayInParallel(int rounds, int workers, Action<string>? onError = null)
+    {
+        var shares = Enumerable.Range(0, workers).Select(k => Task.Run(() => Share(k, workers, rounds, onError))).ToArray();
+        return shares.SelectMany(s => s.Result).OrderBy(p => p.group).ThenBy(p => p.index).ThenBy(p => p.skill).ThenBy(p => p.seed).ToList();
+    }
+
+    /// This process's share of the plays: every `n`-th (level, skill, seed) from the `k`-th, one line a play.
+    public static void PlayShare(int k, int n, int rounds, TextWriter output, TextWriter errors)
+    {
+        int job = 0;
+        foreach (var (g, i, _) in Levels())
+            foreach (var skill in HumanSkill.All)
+                for (int round = 0; round < rounds; round++)
+                {
+                    if (job++ % n != k) continue;
+                    var (p, logged) = Play(g, i, skill, Seed(g, i, round));
+                    foreach (var e in logged) errors.WriteLine($"level {g + 1}-{i + 1} {skill.name} seed {p.seed}: {e}");
+                    output.WriteLine(string.Join(' ', "PLAY", p.group, p.index, p.skill, p.seed, p.won ? 1 : 0, p.stars,
+                        p.seconds.ToString("0.0", CultureInfo.InvariantCulture)));
+                }
+    }
+
+    static List<PlayResult> Share(int k, int n, int rounds, Action<string>? onError)
+    {
+        var start = new ProcessStartInfo(DotNet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { typeof(CurvePlay).Assembly.Location, "part", k.ToString(CultureInfo.InvariantCulture), n.ToString(CultureInfo.InvariantCulture), rounds.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var problems = process.StandardError.ReadToEndAsync();
+        var plays = new List<PlayResult>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var f = line.Split(' ');
+            if (f.Length != 8 || f[0] != "PLAY") continue;
+            plays.Add(new PlayResult(int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), f[3],
+                int.Parse(f[4], CultureInfo.InvariantCulture), f[5] == "1", int.Parse(f[6], CultureInfo.InvariantCulture),
+                float.Parse(f[7], CultureInfo.InvariantCulture)));
+        }
+        process.WaitForExit();
+        foreach (var e in problems.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)) onError?.Invoke(e);
+        if (process.ExitCode != 0) throw new InvalidOperationException($"curve share {k} of {n} ended with {process.ExitCode}");
+        return plays;
+    }
+
+    /// The dotnet host that runs this process, or the one the SDK names, or the one on the path.
+    static string DotNet()
+    {
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 
     static GameLevelManager Catalogue()

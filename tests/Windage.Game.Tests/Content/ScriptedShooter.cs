@@ -29,16 +29,19 @@ public sealed class ScriptedShooter
 
     readonly HeadlessHost _host;
     readonly Style _style;
+    /// The one target this player shoots at, every shot, also once it has fallen; none: any target.
+    readonly ShootingTarget? _only;
     readonly Dictionary<ShootingTarget, int> _shotsAt = new();
     readonly Dictionary<ShootingTarget, Vector3> _lastSeen = new();
     ShootingTarget? _target;
     Vector2 _press, _finger;
     float _steady;
 
-    public ScriptedShooter(HeadlessHost host, Style style)
+    public ScriptedShooter(HeadlessHost host, Style style, ShootingTarget? only = null)
     {
         _host = host;
         _style = style;
+        _only = only;
     }
 
     /// Plays the session loaded in the host until it completes or is lost; returns the stars earned (0 when lost,
@@ -99,7 +102,7 @@ public sealed class ScriptedShooter
             if (aimed) _steady += Delta;
             return _steady >= HoldBeforeRelease;
         }
-        if (_target == null || !_target.gameObject.activeInHierarchy) _target = ChooseTarget(player);
+        if (_target == null || (!_target.gameObject.activeInHierarchy && _target != _only)) _target = ChooseTarget(player);
         if (_target == null)
         {
             // nothing left to shoot: bring the finger back to rest and let the shot go
@@ -163,6 +166,7 @@ public sealed class ScriptedShooter
     /// The target shot at least so far, nearest the current aim among those; none when nothing can be shot.
     ShootingTarget? ChooseTarget(ShootingPlayerController player)
     {
+        if (_only != null) return _only;
         ShootingTarget? best = null;
         float bestAngle = float.MaxValue;
         int fewest = int.MaxValue;
