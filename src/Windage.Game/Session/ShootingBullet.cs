@@ -48,6 +48,14 @@ public class ShootingBullet : ShootingItem
         Kel_AudioManager.inter.Play(flyAudio);
     }
 
+    /// Flies the legs left at once: each hole is shown and the arrival raised as at the end of the full flight.
+    public void SkipToHit()
+    {
+        var data = currentFireData;
+        if (data == null) return;
+        for (int guard = data.targetPositions.Count + 2; !_isHit && guard > 0; guard--) OnFinishing();
+    }
+
     void OnFinishing()
     {
         var data = currentFireData;
