@@ -28,6 +28,9 @@ public sealed class HumanShooter
     readonly HashSet<ShootingTarget> _seen = new();
     readonly HashSet<ShootingTarget> _hit = new();
     readonly List<Vector3> _track = new();
+    /// The scope's sway as it turned the view, frame by frame: the player sees it a reaction time late.
+    readonly List<Vector2> _swayed = new();
+    bool _breathHeld;
     ShootingTarget? _target;
     int _lookAt = -1;
     bool _lookedAround;
@@ -107,6 +110,15 @@ public sealed class HumanShooter
     {
         _host.PointerUp();
         _held = false;
+        Breathe(false);
+    }
+
+    void Breathe(bool hold)
+    {
+        if (hold == _breathHeld) return;
+        if (hold) _host.HoldKey(KeyCode.LeftShift);
+        else _host.ReleaseKey(KeyCode.LeftShift);
+        _breathHeld = hold;
     }
 
     /// Moves the finger for this frame; true when the player lets the shot go.
@@ -128,7 +140,9 @@ public sealed class HumanShooter
             return aimed && _finger == _press;
         }
 
-        var off = aim - new Vector2(player.rotateViewX, player.rotateViewY);
+        // the view on screen: where the finger turned it, and the sway as the player has seen it so far
+        var swayed = _swayed.Count == 0 ? Vector2.Zero : _swayed[Math.Max(0, _swayed.Count - 1 - _delayFrames)];
+        var off = aim - new Vector2(player.rotateViewX, player.rotateViewY) - swayed;
         if (_target == null && off.Length() < 3f)
         {
             // looked here: on to the next place, or done looking around
@@ -148,11 +162,20 @@ public sealed class HumanShooter
         if (!aimed || _target == null) return false;
 
         _aimed += Delta;
+        if (player.sway.active && _skill.holdsBreath) HoldTheBreath(player.sway, Marks(off.Length()));
         bool hurry = game.gameLevel!.gameMode == ShootingGameMode.TimeGame && game.gamingData!.gameTimeLeft < HurryBelow;
         // the longer the hold, the less fussy the player becomes
         float allowed = _skill.onTargetMarks * (1f + _aimed / 4f) * (hurry ? 2f : 1f);
         _onTarget = Marks(off.Length()) < allowed ? _onTarget + Delta : 0f;
         return _onTarget >= _skill.settleSeconds * (hurry ? 0.5f : 1f);
+    }
+
+    /// A player who knows the breath holds it as the reticle comes near the aim point, with breath enough on the
+    /// meter, and lets go when it runs out.
+    void HoldTheBreath(ScopeSway sway, float marksOff)
+    {
+        if (sway.winded) Breathe(false);
+        else if (!_breathHeld && marksOff < 3f * _skill.onTargetMarks + sway.size && sway.breath > 0.5f) Breathe(true);
     }
 
     /// The finger slides toward a point, no faster than the player's hand.
@@ -218,6 +241,8 @@ public sealed class HumanShooter
                 if (v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 1f) _seen.Add(t);
             }
         if (_target != null) _track.Add(_target.transform.position);
+        var sway = player.sway.eulerOffset;
+        _swayed.Add(new Vector2(sway.Y, sway.X));
     }
 
     /// The shot's hole shows which target it found.

@@ -84,6 +84,7 @@ public sealed class ScriptedShooter
                 if (Steer(game, player, status == ShootingPlayerController.PlayerStatus.Aim))
                 {
                     _host.PointerUp();
+                    _host.ReleaseKey(KeyCode.LeftShift);
                     held = false;
                     if (_target != null) _shotsAt[_target] = _shotsAt.GetValueOrDefault(_target) + 1;
                 }
@@ -114,6 +115,10 @@ public sealed class ScriptedShooter
             return aimed && _finger == _press;
         }
         var (yaw, pitch) = AimFor(game, player, Lead(_target));
+        // under scope sway the breath is held once aimed, and the view is steered against what is left of it
+        if (aimed && player.sway.active) _host.HoldKey(KeyCode.LeftShift);
+        yaw -= player.sway.eulerOffset.Y;
+        pitch -= player.sway.eulerOffset.X;
         float dx = Mathf.Clamp(yaw - player.rotateViewX, -MaxTurnPerFrame, MaxTurnPerFrame);
         float dy = Mathf.Clamp(pitch - player.rotateViewY, -MaxTurnPerFrame, MaxTurnPerFrame);
         // one frame turns by (pointer − press) × (512 / width) × 0.2 × frame time × 0.3; pitch the other way up
