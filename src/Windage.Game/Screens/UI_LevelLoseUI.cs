@@ -20,6 +20,7 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
 
     public const string ShortOfAStar = "Not enough points for a star.";
     public const string TimeUp = "Time's up: {0} of {1} points";
+    public const string AllDown = "Every target is down: {0} of {1} points";
 
     /// Whether the session was continued after a video.
     public bool hasWatchedVideo => watchVideo;
@@ -48,12 +49,13 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
         ads.RequestNativeInterstitialAd(null);
     }
 
-    /// A timed level is lost only when its time runs out; any other level, by ending below one star.
+    /// A timed level is lost when its time runs out, or when every target is down short of three stars; any other
+    /// level, by ending below one star.
     public static string Reason(GamingData data)
     {
         var level = data.gameLevel;
         if (level.gameMode != ShootingGameMode.TimeGame) return RefLanguage.GetValueOrKey(ShortOfAStar);
-        return RefLanguage.GetValueParam(TimeUp, data.gameScore.ToString(CultureInfo.InvariantCulture),
+        return RefLanguage.GetValueParam(data.gameTimeLeft > 0 ? AllDown : TimeUp, data.gameScore.ToString(CultureInfo.InvariantCulture),
             level.GetStarScore(3).ToString(CultureInfo.InvariantCulture));
     }
 
