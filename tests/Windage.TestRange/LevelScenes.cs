@@ -4,8 +4,9 @@ using Windage.Game.Content;
 
 namespace Windage.TestLevels;
 
-/// Catalogue levels opened straight from the command line, for looking at them in a window: the Storm range's first
-/// level with three marks of scope sway, the Meadow's first windy level and its first level against the clock.
+/// Catalogue levels opened straight from the command line, for looking at them in a window: the first level of the
+/// Storm range (the fourth) with three marks of scope sway, the Meadow's first windy level, its first level against
+/// the clock, and any level by its number.
 public static class LevelScenes
 {
     public const string StormSway = "TestRange.StormSway";
@@ -21,7 +22,7 @@ public static class LevelScenes
         SceneManager.Register(StormSway, () =>
         {
             var manager = LevelCatalogue.manager;
-            var storm = manager.GetGroup(manager.groupCount - 1)!.GetLevel(0)!;
+            var storm = manager.GetGroup(Math.Min(3, manager.groupCount - 1))!.GetLevel(0)!;
             storm.m_swayMarks = Sway;
             Open(storm);
         });

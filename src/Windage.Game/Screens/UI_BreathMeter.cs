@@ -2,7 +2,8 @@ namespace Windage.Game;
 
 /// The breath button and meter in the scope display, shown on a level whose scope sways: the meter shows the
 /// breath left (draining while held, refilling while let go, red while out of breath), and the button holds
-/// the breath while the pointer is held on it (the aiming finger slides onto it).
+/// the breath while the pointer is held on it (the aiming finger slides onto it). The breathing sound stops while
+/// the breath is held.
 public class UI_BreathMeter : MonoBehaviour
 {
     public GameObject? ui;
@@ -32,5 +33,15 @@ public class UI_BreathMeter : MonoBehaviour
             fill.color = sway.winded ? Spent : sway.holding ? Held : Full;
         }
         if (face != null) face.color = sway.holding ? FaceHeld : FaceIdle;
+        var breathing = player!.breatheAudio;
+        if (breathing != null && breathing.mute != sway.holding) breathing.mute = sway.holding;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // the aim is over: the next one breathes again
+        var player = ShootingPlayerController.instance;
+        if (player != null && player.breatheAudio != null) player.breatheAudio.mute = false;
     }
 }

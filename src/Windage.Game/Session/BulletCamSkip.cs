@@ -2,7 +2,8 @@ namespace Windage.Game;
 
 /// The bullet-cam's skip: a tap or click (off the display's buttons) or Enter during a bullet's flight lands the
 /// bullet at once, with the same holes and score as its full flight, and puts the camera where the chase would
-/// have brought it, looking at the hit, at normal speed.
+/// have brought it, looking at the hit, at normal speed. A timed level's clock is charged the flight it skipped, so a
+/// skip wins no time.
 public static class BulletCamSkip
 {
     /// How far along the flight the chase camera has come when the bullet arrives (its speed over the bullet's).
@@ -11,10 +12,11 @@ public static class BulletCamSkip
     public static bool Asked(bool pointerOverUI) =>
         (Input.GetMouseButtonDown(0) && !pointerOverUI) || Input.GetKeyDown(KeyCode.Return);
 
-    public static void Skip(ShootingBullet bullet, Camera? camera)
+    public static void Skip(ShootingBullet bullet, Camera? camera, GamingData? record)
     {
         var data = bullet.currentFireData;
         if (data == null || bullet.isHit) return;
+        if (record != null) record.gamingStartTime -= bullet.flightLeft;
         bullet.SkipToHit();
         Time.timeScale = 1f;
         if (camera == null || data.targetPositions.Count == 0) return;

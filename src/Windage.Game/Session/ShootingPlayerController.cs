@@ -295,7 +295,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
-        if (bullet is not null && !bullet.isHit && BulletCamSkip.Asked(PointerOverUI())) BulletCamSkip.Skip(bullet, m_mainCamera);
+        if (bullet is not null && !bullet.isHit && BulletCamSkip.Asked(PointerOverUI())) BulletCamSkip.Skip(bullet, m_mainCamera, _record);
         if (bullet is null || bullet.isHit)
         {
             SetStatus(PlayerStatus.ShowHitPos);

@@ -93,6 +93,32 @@ public class HoldLessonTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void OnATimedLevelTheClockWaitsForTheLesson()
+    {
+        using var host = new HeadlessHost(6);
+        int index = WindyIndex();
+        var level = LevelCatalogue.manager.GetGroup(0)!.GetLevel(index)!;
+        var mode = level.m_gameMode;
+        level.m_gameMode = ShootingGameMode.TimeGame;
+        try
+        {
+            ScriptedShooter.Open(host, 0, index);
+            host.Step(2);
+            var game = GameController.instance!;
+            Assert.True(Lesson().isOpen);
+            float left = game.gamingData!.gameTimeFloatLeft;
+            host.StepSeconds(3f);
+            Assert.Equal(left, game.gamingData.gameTimeFloatLeft);
+            Assert.True(host.StepUntil(() => !Lesson().isOpen, 600));
+            host.Step();
+            Assert.InRange(left - game.gamingData.gameTimeFloatLeft, 0f, 0.05f);
+            host.StepSeconds(1f);
+            Assert.InRange(left - game.gamingData.gameTimeFloatLeft, 0.95f, 1.1f);
+        }
+        finally { level.m_gameMode = mode; }
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0, 1)]

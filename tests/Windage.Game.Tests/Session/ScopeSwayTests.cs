@@ -106,6 +106,7 @@ public class ScopeSwayTests
             host.HoldKey(hold);
             host.Step(40);
             Assert.True(sway.holding);
+            Assert.True(player.breatheAudio!.mute, "the breathing goes on while the breath is held");
             var steady = Reach(host, player, 1.5f);
             Assert.True(steady.X < 0.35f && steady.Y < 0.35f, $"held breath still strays {steady}");
             var fill = Meter().transform.Find("Breath Track")!.Find("Breath Fill")!.GetComponent<Image>()!;
@@ -122,6 +123,7 @@ public class ScopeSwayTests
             host.ReleaseKey(hold);
             host.Step(2);
             Assert.False(sway.winded);
+            Assert.False(player.breatheAudio.mute);
             host.StepSeconds(ScopeSway.RefillSeconds * 0.5f);
             Assert.InRange(sway.breath, 0.45f, 0.55f);
             host.StepSeconds(ScopeSway.RefillSeconds * 0.6f);
@@ -152,6 +154,28 @@ public class ScopeSwayTests
             host.Step(10);
             Assert.False(player.sway.holding);
             Assert.True(player.rotateViewX > yaw, "the stick does not steer after the button");
+        }
+        finally { Done(host); }
+    }
+
+    [Fact]
+    public void SwayingAndHoldingTheBreathAllocateNothingFrameToFrame()
+    {
+        var (host, player) = Aiming();
+        try
+        {
+            host.Step(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            long swaying = GC.GetAllocatedBytesForCurrentThread() - before;
+            // the first press of a key, in the input and the meter's new colour, is not frame to frame
+            host.HoldKey(KeyCode.LeftShift);
+            host.Step(5);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            long holding = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(player.sway.holding);
+            Assert.Equal((0L, 0L), (swaying, holding));
         }
         finally { Done(host); }
     }

@@ -101,6 +101,13 @@ public sealed class GameHud
         ui.maxZoomButton = Booster(root, shelf, "maxZoomButton", ShootingGameBooster.BoosterType.MaxZoom, "maxzoom", "ZOOM", 0f);
         ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f);
 
+        // on a pill, readable over the sky or the ground the chase passes
+        var flightHint = Ui.Panel(root, "Flight Skip", Ui.Bottom, new Vector2(0f, 290f), new Vector2(320f, 64f), Ui.Backing);
+        flightHint.raycastTarget = false;
+        Ui.ShrinkToFit(Ui.FillLabel(flightHint.transform, "text", "Tap to skip", 36, Color.white, shadow: false));
+        root.gameObject.AddComponent<UI_FlightSkipHint>().hint = flightHint.gameObject;
+        flightHint.gameObject.SetActive(false);
+
         var skip = Ui.Button(root, "SkipBtn", Ui.BottomLeft, new Vector2(36f, 260f), new Vector2(200f, 100f), Ui.ButtonOrange, "SKIP", fontSize: 44);
         ui.SkipBtn = skip;
         return hud;
