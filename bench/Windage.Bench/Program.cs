@@ -10,6 +10,8 @@ return args.FirstOrDefault() switch
     "startup" => StartUpPairs.Run(args[1..]),
     "soak" => Soak.Run(args[1..]),
     "soak-play" => Soak.Play(args[1..]),
+    "curve" => Curve.Run(args[1..]),
+    "curve-one" => Curve.One(args[1..]),
     _ => Run(args),
 };
 

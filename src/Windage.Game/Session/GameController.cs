@@ -182,18 +182,16 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             return;
         }
 
-        GameStatus result;
-        if (gameLevel.gameMode == ShootingGameMode.TimeGame || data.fireCount < gameLevel.bulletLimit)
+        bool timed = gameLevel.gameMode == ShootingGameMode.TimeGame;
+        bool threeStars = data.gameScore >= gameLevel.GetStarScore(3);
+        // with every target down nothing more can score: the session ends as it would after its last shot or second
+        if ((timed || data.fireCount < gameLevel.bulletLimit) && !threeStars && !(m_targetSetting != null && m_targetSetting.cleared))
         {
-            if (data.gameScore < gameLevel.GetStarScore(3))
-            {
-                UpdateWind();
-                data.roundCount += 1;
-                return;
-            }
-            result = GameStatus.LevelComplete;
+            UpdateWind();
+            data.roundCount += 1;
+            return;
         }
-        else result = data.gameScore < gameLevel.GetStarScore(1) ? GameStatus.LevelLose : GameStatus.LevelComplete;
+        GameStatus result = threeStars || (!timed && data.gameScore >= gameLevel.GetStarScore(1)) ? GameStatus.LevelComplete : GameStatus.LevelLose;
 
         SetStatus(result);
         if (playerController != null) playerController.enabled = false;
