@@ -34,11 +34,13 @@ internal sealed class PrefsStore : IDisposable
     }
 
     /// Opens the file in `folder` and reads its rows into `rows`. A damaged database is moved aside and a fresh
-    /// one started (logged). Null, with the reason, when the folder or file cannot be used now.
-    public static PrefsStore? Open(string folder, Dictionary<string, PrefValue> rows, out PrefsProblem problem, out string? reason)
+    /// one started (logged). Null, with the reason, when the folder or file cannot be used now; `unread` then says
+    /// that a store may be there whose rows could not be read (held by another program, not readable now).
+    public static PrefsStore? Open(string folder, Dictionary<string, PrefValue> rows, out PrefsProblem problem, out string? reason, out bool unread)
     {
         problem = PrefsProblem.None;
         reason = null;
+        unread = false;
         string file;
         try
         {
@@ -51,6 +53,7 @@ internal sealed class PrefsStore : IDisposable
         {
             problem = PrefsProblem.FolderUnusable;
             reason = $"cannot use the folder '{folder}' ({e.Message})";
+            unread = MayHoldRows(folder);
             return null;
         }
 
@@ -87,9 +90,24 @@ internal sealed class PrefsStore : IDisposable
                     problem = PrefsProblem.ReadOnly;
                     reason = $"{file} can only be read ({e.Message})";
                 }
+                else unread = MayHoldRows(Path.GetDirectoryName(file)!);
                 return null;
             }
         }
+    }
+
+    /// Whether `folder` may hold a store: its database or journal is there, or the folder cannot be looked into.
+    static bool MayHoldRows(string folder)
+    {
+        try
+        {
+            string file = Path.Combine(Path.GetFullPath(folder), FileName);
+            if (File.Exists(file) && new FileInfo(file).Length > 0 || File.Exists(file + "-wal")) return true;
+            if (!Directory.Exists(folder)) return false;
+            _ = Directory.EnumerateFileSystemEntries(folder).FirstOrDefault();
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return true; }
     }
 
     /// Reads the rows of a file that cannot be opened for writing; false when that fails too.
