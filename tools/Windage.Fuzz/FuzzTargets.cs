@@ -31,6 +31,10 @@ public static class FuzzTargets
         yield return new("wav", Files("Sound", "*.wav").Select(w => w.Length > 4096 ? w[..4096] : w).ToArray(),
             b => AudioClipReader.ReadWav(b, null, "fuzz", out _));
         yield return new("ogg", [Ogg()], b => AudioClipReader.ReadOgg(b, null, "fuzz", out _));
+        // the checks in front of raylib's font and sound decoders
+        yield return new("font-check", [File("fonts/NotoSansCJKsc-Bold-subset.otf")], b => FontFileCheck.Problem(b));
+        yield return new("sound-check", [.. Files("Sound", "*.wav").Select(w => w.Length > 4096 ? w[..4096] : w), Ogg()],
+            b => { SoundFileCheck.Problem(b, ".wav"); SoundFileCheck.Problem(b, ".ogg"); });
         yield return new("language-table", [File("refdata/language.txt")[..2048]], b =>
             D2TableMgr.LoadByTable(new Dictionary<string, RefLanguage>(), D2TableMgr.LoadTableByText("language", Encoding.UTF8.GetString(b), 2, 3)));
         yield return new("callback-payload", [Text("""{"type":"RewardVideo","param":"1","msg":"ok"}"""), Text("""{"type":"Pay","param":12,"msg":"\ud83c"}""")],

@@ -190,8 +190,46 @@ internal sealed class PrefsStore : IDisposable
         return name;
     }
 
+    /// What is wrong with the shared-memory file SQLite maps beside the database in WAL mode: a file that cannot be
+    /// written and is too short to map (reading past its end kills the process with a bus error), or a link or a
+    /// folder in its place. Asked before the file is opened and before each write, so that it is a saving problem.
+    internal static string? ShmProblem(string database)
+    {
+        string shm = database + "-shm";
+        try
+        {
+            var info = new FileInfo(shm);
+            if (info.LinkTarget != null) return $"{shm} is a link";
+            if (Directory.Exists(shm)) return $"{shm} is a folder";
+            if (!info.Exists) return null;
+            if (info.Length < ShmRegion && !Writable(shm)) return $"{shm} cannot be written";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{shm} cannot be used ({e.Message})"; }
+    }
+
+    // SQLite maps the wal-index in regions of 32 KB
+    const int ShmRegion = 32 * 1024;
+
+    // access(2) asks without opening the file: closing a descriptor of it would drop SQLite's locks on it
+    static bool Writable(string path)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return true;
+        try { return Access(path, 2) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    static extern int Access(string path, int mode);
+
+    void CheckShm()
+    {
+        if (ShmProblem(path) is { } problem) throw new PrefsUnavailableException(PrefsProblem.ReadOnly, problem);
+    }
+
     void ReadAll(Dictionary<string, PrefValue> rows)
     {
+        CheckShm();
         _db.Open();
         string check = Scalar("PRAGMA quick_check") as string ?? "";
         if (check != "ok") throw new PrefsDamagedException(check);
@@ -285,6 +323,7 @@ internal sealed class PrefsStore : IDisposable
     /// Writes the batch as one transaction; throws when it did not land (nothing of it is then in the file).
     public void Write(PrefsBatch batch)
     {
+        CheckShm();
         PrepareForWriting();
         using var tx = _db.BeginTransaction();
         _upsert!.Transaction = _delete!.Transaction = _deleteAll!.Transaction = tx;
