@@ -13,6 +13,8 @@ internal sealed class PrefsStore : IDisposable
     internal static Action<PrefsWriteStep>? faultHook;
 
     public readonly string path;
+    // an immutable read-only look at the file, which maps no shared memory
+    readonly bool _readOnly;
     readonly SqliteConnection _db;
     SqliteCommand? _upsert, _delete, _deleteAll;
     SqliteParameter? _key, _type, _value, _deleteKey;
@@ -22,6 +24,7 @@ internal sealed class PrefsStore : IDisposable
     PrefsStore(string file, string? source = null, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         path = file;
+        _readOnly = mode == SqliteOpenMode.ReadOnly;
         var csb = new SqliteConnectionStringBuilder
         {
             DataSource = source ?? file,
@@ -229,7 +232,7 @@ internal sealed class PrefsStore : IDisposable
 
     void ReadAll(Dictionary<string, PrefValue> rows)
     {
-        CheckShm();
+        if (!_readOnly) CheckShm();
         _db.Open();
         string check = Scalar("PRAGMA quick_check") as string ?? "";
         if (check != "ok") throw new PrefsDamagedException(check);
