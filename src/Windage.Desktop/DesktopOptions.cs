@@ -29,6 +29,7 @@ public sealed class DesktopOptions
 
         Exit codes:
           0  the game ended normally
+          1  the game stopped on an unexpected error (its trace is in windage.log)
           2  a bad command line, or an input script that cannot be read
           3  an input script with a line that does not parse
           4  the screenshot or the recording could not be written
