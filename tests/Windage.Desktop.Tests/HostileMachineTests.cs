@@ -113,3 +113,20 @@ public class HostileMachineTests(XDisplay display)
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     static extern int Kill(int pid, int sig);
 }
+
+[Collection(WindowCollection.Name)]
+public class CrashReportTests(XDisplay display)
+{
+    [Fact]
+    public void An_exception_nothing_catches_is_written_to_the_log_with_its_trace_and_the_console_names_the_log()
+    {
+        string data = DesktopRun.TempDir();
+        var run = DesktopRun.StartIn(display, data, "--scene", TestRangeCrash.SceneName, "--frames", "600");
+        Assert.NotEqual(0, run.exitCode);
+        string log = Path.Combine(data, "windage.log");
+        Assert.Contains($"the details are in {log}", run.stderr);
+        string text = File.ReadAllText(log);
+        Assert.Contains($"InvalidOperationException: {TestRangeCrash.Message}", text);
+        Assert.Contains("TestRangeCrash", text); // the trace
+    }
+}
