@@ -77,8 +77,10 @@ public class HostileMachineTests(XDisplay display)
         Assert.Contains("does not fit the monitor", run.stdout);
     }
 
-    [Fact]
-    public void A_hang_up_signal_writes_what_is_pending_and_exits_0()
+    [Theory]
+    [InlineData(1)] // SIGHUP: the terminal closed
+    [InlineData(3)] // SIGQUIT
+    public void A_hang_up_or_quit_signal_writes_what_is_pending_and_exits_0(int signal)
     {
         string data = DesktopRun.TempDir();
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
@@ -95,8 +97,8 @@ public class HostileMachineTests(XDisplay display)
             var clock = Stopwatch.StartNew();
             while (!File.Exists(Path.Combine(data, "prefs.db")) && clock.ElapsedMilliseconds < 60_000) Thread.Sleep(50);
             Thread.Sleep(1500);
-            Assert.Equal(0, Kill(game.Id, 1));
-            Assert.True(game.WaitForExit(30_000), "the game did not quit on SIGHUP");
+            Assert.Equal(0, Kill(game.Id, signal));
+            Assert.True(game.WaitForExit(30_000), $"the game did not quit on signal {signal}");
             Assert.Equal(0, game.ExitCode);
         }
         finally

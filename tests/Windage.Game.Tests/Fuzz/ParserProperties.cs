@@ -2,6 +2,7 @@ using System.Text;
 using CsCheck;
 using Windage.Desktop;
 using Windage.Fuzz;
+using Windage.Game.Content;
 
 namespace Windage.Game.Tests.Fuzz;
 
@@ -236,6 +237,34 @@ public sealed class ParserProperties : IDisposable
             if (name is "--realtime" or "--fullscreen" or "--windowed" or "--demo" or "--version" or "--help") { Assert.Null(joined); return; }
             Assert.Equal(spaced == null, joined == null);
             if (spaced != null) Assert.Equal((spaced.width, spaced.height, spaced.frames, spaced.input, spaced.language, spaced.seed), (joined!.width, joined.height, joined.frames, joined.input, joined.language, joined.seed));
+        });
+    }
+
+    static readonly Gen<string> Cell = Gen.String["abcxyz 019风力关卡,.;:'\"{}"].Select(t => t.Trim()).Where(t => t.Length > 0);
+
+    [Fact]
+    public void A_language_table_reads_back_every_row_it_was_written_with()
+    {
+        Holds(Gen.Select(Cell, Cell).List[1, 30], rows =>
+        {
+            var unique = rows.GroupBy(r => r.Item1).Select(g => g.First()).ToList();
+            var text = "English\tChinese\nKey\tCN\n" + string.Join("\n", unique.Select(r => $"{r.Item1}\t{r.Item2}")) + "\n";
+            var table = new Dictionary<string, RefLanguage>();
+            D2TableMgr.LoadByTable(table, D2TableMgr.LoadTableByText("language", text, 2, 3));
+            Assert.Equal(unique.Count, table.Count);
+            foreach (var (key, cn) in unique) Assert.Equal((key, cn), (table[key].Key, table[key].CN));
+        });
+    }
+
+    [Fact]
+    public void An_item_catalogue_from_damaged_data_offers_nothing_for_a_negative_price()
+    {
+        Holds(Mutated(Asset("data/items.json")), bytes =>
+        {
+            var catalogue = ItemCatalogue.Parse(Encoding.UTF8.GetString(bytes));
+            foreach (var item in catalogue.guns.Concat(catalogue.scopes).Concat(catalogue.bullets))
+                Assert.True(item.price >= 0 && !string.IsNullOrEmpty(item.name), $"{item}");
+            Assert.All(catalogue.packs, p => Assert.True(p.price >= 0 && p.count > 0, $"{p}"));
         });
     }
 
