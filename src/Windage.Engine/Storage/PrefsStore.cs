@@ -225,9 +225,65 @@ internal sealed class PrefsStore : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
     static extern int Access(string path, int mode);
 
+    // before a connection opens: a file cut short is extended (a mapping of it left by a connection given up is then
+    // whole again), one that cannot be is a saving problem
     void CheckShm()
     {
+        string shm = path + "-shm";
+        try
+        {
+            var info = new FileInfo(shm);
+            if (info.Exists && info.LinkTarget == null && info.Length < ShmRegion && Writable(shm)
+                && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+                Truncate(shm, ShmRegion);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
         if (ShmProblem(path) is { } problem) throw new PrefsUnavailableException(PrefsProblem.ReadOnly, problem);
+    }
+
+    // the shared-memory file's length while this connection has it mapped
+    long _shmLength;
+    bool _abandoned;
+    // connections given up with their mapping cut short: never closed (closing reads the mapping), never collected
+    static readonly List<SqliteConnection> Abandoned = new();
+
+    /// The mapped shared-memory file made whole again when something cut it short (reading the mapping past the
+    /// file's end is a bus error): it is extended with zeros, an index SQLite rebuilds from the WAL. False, with the
+    /// connection given up, when it cannot be.
+    bool ShmWhole()
+    {
+        if (_shmLength == 0 || _abandoned) return !_abandoned;
+        string shm = path + "-shm";
+        try
+        {
+            var info = new FileInfo(shm);
+            // gone (its mapping stays valid), or as long as it was
+            if (!info.Exists || info.Length >= _shmLength) return true;
+            if ((OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && Truncate(shm, _shmLength) == 0)
+            {
+                Debug.LogError($"PlayerPrefs: {shm} was cut short; it was extended again and its index is rebuilt from the journal");
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
+        lock (Abandoned) Abandoned.Add(_db);
+        _abandoned = true;
+        Debug.LogError($"PlayerPrefs: {shm} was cut short and cannot be extended; this connection to the store is given up");
+        return false;
+    }
+
+    // truncate(2) by name: a descriptor of the file, once closed, would drop SQLite's locks on it
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "truncate", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    static extern int Truncate(string path, long length);
+
+    void NoteShm()
+    {
+        try
+        {
+            var info = new FileInfo(path + "-shm");
+            if (info.Exists) _shmLength = Math.Max(_shmLength, info.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     void ReadAll(Dictionary<string, PrefValue> rows)
@@ -265,6 +321,7 @@ internal sealed class PrefsStore : IDisposable
             }
             rows[key] = value.Value;
         }
+        if (!_readOnly) NoteShm();
     }
 
     /// Sets the journal up and prepares the statements; a store that cannot do this cannot be written yet.
@@ -326,6 +383,7 @@ internal sealed class PrefsStore : IDisposable
     /// Writes the batch as one transaction; throws when it did not land (nothing of it is then in the file).
     public void Write(PrefsBatch batch)
     {
+        if (!ShmWhole()) throw new PrefsUnavailableException(PrefsProblem.ReadOnly, $"{path}-shm was cut short and cannot be written");
         CheckShm();
         PrepareForWriting();
         using var tx = _db.BeginTransaction();
@@ -354,6 +412,7 @@ internal sealed class PrefsStore : IDisposable
         }
         faultHook?.Invoke(PrefsWriteStep.Commit);
         tx.Commit();
+        NoteShm();
         faultHook?.Invoke(PrefsWriteStep.Committed);
     }
 
@@ -373,6 +432,7 @@ internal sealed class PrefsStore : IDisposable
 
     public void Dispose()
     {
+        if (!ShmWhole()) return;
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();

@@ -69,6 +69,22 @@ public sealed class UnreadStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_memory_file_cut_short_during_play_is_made_whole_and_the_next_write_lands()
+    {
+        using (var host = new HeadlessHost(dataFolder: _dir))
+        {
+            PlayerPrefs.SetInt("PlayerGold", 1);
+            Assert.True(PlayerPrefs.Flush(5000));
+            // cut to nothing under the game's mapping of it: reading that mapping was a bus error
+            using (var shm = new FileStream(Db + "-shm", FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) shm.SetLength(0);
+            PlayerPrefs.SetInt("PlayerGold", 2);
+            Assert.True(PlayerPrefs.Flush(5000));
+            Assert.Contains(host.Errors, e => e.Contains("was cut short; it was extended again"));
+        }
+        Assert.Equal(2L, FileValue("PlayerGold"));
+    }
+
+    [Fact]
     public void A_link_in_place_of_the_shared_memory_file_is_a_saving_problem_and_its_target_is_left_alone()
     {
         Store(700, 3);
