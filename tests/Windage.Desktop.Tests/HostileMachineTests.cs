@@ -71,8 +71,9 @@ public class HostileMachineTests(XDisplay display)
         var run = DesktopRun.StartIn(display, data, "--frames", "30", "--screenshot", shot);
         Assert.True(run.exitCode == 0, run.ToString());
         var png = Screenshot.Load(shot);
-        // the test display is 1280 x 1024 with no panels: a square window as tall as it, on it
-        Assert.True(png.width <= 1280 && png.height <= 1024, $"{png.width} x {png.height}");
+        // the test display has no panels: a square window no larger than it, on it
+        var (w, h) = FullScreenOptionTests.ScreenSize(display);
+        Assert.True(png.width <= w && png.height <= h, $"{png.width} x {png.height} on {w} x {h}");
         Assert.Equal(png.width, png.height);
         Assert.Contains("does not fit the monitor", run.stdout);
     }
@@ -130,5 +131,31 @@ public class CrashReportTests(XDisplay display)
         string text = File.ReadAllText(log);
         Assert.Contains($"InvalidOperationException: {TestRangeCrash.Message}", text);
         Assert.Contains("TestRangeCrash", text); // the trace
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public class FullScreenOptionTests(XDisplay display)
+{
+    [Fact]
+    public void Fullscreen_covers_the_monitor_for_the_run()
+    {
+        string shot = Path.Combine(DesktopRun.TempDir(), "full.png");
+        var run = DesktopRun.Start(display, "--fullscreen", "--frames", "30", "--screenshot", shot);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var png = Screenshot.Load(shot);
+        Assert.Equal(ScreenSize(display), (png.width, png.height));
+    }
+
+    /// The size of the display's screen, as xwininfo reports the root window.
+    internal static (int, int) ScreenSize(XDisplay display)
+    {
+        var psi = new ProcessStartInfo("xwininfo") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-root", "-display", display.name }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var lines = p.StandardOutput.ReadToEnd().Split('\n').Select(l => l.Trim()).ToList();
+        p.WaitForExit();
+        int Field(string name) => int.Parse(lines.First(l => l.StartsWith(name, StringComparison.Ordinal))[name.Length..].Trim());
+        return (Field("Width:"), Field("Height:"));
     }
 }
