@@ -227,7 +227,8 @@ public sealed class DesktopHost : IDisposable
 
     XServer.Answer? _display;
 
-    /// SIGTERM and SIGINT end the game as closing the window does: the last frame finishes, progress is written, exit 0.
+    /// SIGTERM, SIGINT, SIGHUP and SIGQUIT end the game as closing the window does, without asking: the last frame
+    /// finishes, progress is written, exit 0.
     void OnQuitSignal(PosixSignalContext context)
     {
         context.Cancel = true;
