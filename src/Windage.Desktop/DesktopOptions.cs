@@ -24,18 +24,21 @@ public sealed class DesktopOptions
           --fullscreen       start in full screen
           --windowed         start in a window
           --demo             demo mode for the game
+          --verify CODE      play a daily or endless result code without a window and print its
+                             level, score and stars (exit 0), or why it is not valid (exit 1)
           --version          print the game's version
           --help             print this text
 
         Exit codes:
           0  the game ended normally
-          1  the game stopped on an unexpected error (its trace is in windage.log)
+          1  a --verify code that is not valid
           2  a bad command line, or an input script that cannot be read
           3  an input script with a line that does not parse
           4  the screenshot or the recording could not be written
           5  no window could be opened (no display, or no OpenGL 3.3)
           6  another copy of the game holds the data folder (or its lock cannot be taken):
              nothing of this run was kept
+          7  the game stopped on an unexpected error (its trace is in windage.log)
 
         Input script: one event a line, '#' starts a comment, frames count from 0.
           FRAME down X Y | FRAME move X Y | FRAME up X Y   window pixels from the top-left
@@ -75,6 +78,7 @@ public sealed class DesktopOptions
     public bool demoMode;
     public bool help;
     public bool version;
+    public string? verify;
 
     /// Parses the arguments (`--name VALUE` or `--name=VALUE`); on failure returns null and a message for the user.
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -133,6 +137,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     if ((o.dataDir = Text(Value())) == null) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--verify":
+                    if ((o.verify = Text(Value())) == null) { error = "--verify needs a result code"; return null; }
                     break;
                 default:
                     error = $"unknown option '{Shown(arg)}'";

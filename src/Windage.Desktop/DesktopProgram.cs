@@ -6,7 +6,7 @@ namespace Windage.Desktop;
 public static class DesktopProgram
 {
     /// The exit code of a run that ended on an exception the game did not handle (its trace is in the log).
-    public const int CrashExit = 1;
+    public const int CrashExit = 7;
 
     /// The game's version, as `--version` prints it.
     public static string Version =>
@@ -32,6 +32,8 @@ public static class DesktopProgram
             Console.WriteLine($"Windage {Version}");
             return 0;
         }
+
+        if (options.verify != null) return Verify(options.verify);
 
         InputScript? script = null;
         if (options.input != null)
@@ -66,5 +68,20 @@ public static class DesktopProgram
         Debug.LogError($"Windage stopped on an error it did not expect: {e}");
         string? log = Debug.logFilePath;
         Console.Error.WriteLine(log != null ? $"Windage: the game stopped on an unexpected error; the details are in {log}" : "Windage: the game stopped on an unexpected error");
+    }
+
+    /// Plays a result code headless: 0 when its run scores what it claims, 1 when the code is not valid or does not hold.
+    static int Verify(string code)
+    {
+        var result = Windage.Game.RunVerifier.Verify(code, Resources.root);
+        if (result.error != null)
+        {
+            Console.Error.WriteLine($"Windage: the code is not valid: {result.error}");
+            return 1;
+        }
+        Console.WriteLine($"{result.level}: {result.score} points, {result.stars} {(result.stars == 1 ? "star" : "stars")}");
+        if (result.holds) return 0;
+        Console.Error.WriteLine($"Windage: the code claims {result.code!.score} points and {result.code.stars} stars; its run makes {result.score} and {result.stars}");
+        return 1;
     }
 }

@@ -13,5 +13,6 @@ public static class GameContent
         StoreWaitScene.Register();
         MenuScene.Register();
         ShotReplay.Install();
+        GeneratedRun.Install();
     }
 }
