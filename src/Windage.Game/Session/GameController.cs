@@ -127,7 +127,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
         gameStatus = setStatus;
         onGameStatusChange?.Invoke(setStatus);
-        if (ends && !ShotReplay.playing) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
+        if (ends && !ShotReplay.playing) InputRecorder.active?.Keep(LastRecordingName, "the run up to the end of its last session");
     }
 
     void RecordCompletion()
