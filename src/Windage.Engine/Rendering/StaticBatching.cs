@@ -1,14 +1,12 @@
 namespace Windage.Engine;
 
-/// Merges a scene's still scenery when it is built, so that a camera draws it in a few calls. The candidates are
-/// the opaque mesh renderers of the new scene with no behaviour (no script, camera or animator) on their object
-/// or above it; those sharing a material and a layer within one patch of ground go into one batch. Every frame,
-/// before the draw lists, a member that moved, changed or was switched off leaves its batch and draws itself, so
-/// nothing is ever frozen in one.
+/// Merges a scene's scenery when it is built, so that a camera draws it in a few calls: the opaque mesh renderers
+/// of the new scene that share a material and a layer go into one batch (more, past 16-bit indices). Nothing says
+/// what will move, so every frame, before the draw lists, a member that moved, changed or was switched off leaves
+/// its batch and draws itself from then on: nothing is ever frozen in a batch, and what moves (a falling target, a
+/// leaning flag, a tween) pays once, on the frame it first moves.
 public static class StaticBatching
 {
-    /// The side of a patch of ground, in units: a camera still leaves out the patches outside its view.
-    const float Patch = 64f;
     /// Vertices of one batch at most, so that its mesh keeps 16-bit indices.
     const int MaxVertices = 65535;
 
@@ -37,25 +35,22 @@ public static class StaticBatching
     {
         Clear();
         if (!enabled) return;
-        var open = new Dictionary<(Material, int, int, int), StaticBatch>();
+        var open = new Dictionary<(Material, int), StaticBatch>();
         foreach (var root in scene.roots)
             Collect(root.transform, open);
         for (int i = Batches.Count - 1; i >= 0; i--)
             if (!Batches[i].Validate()) Batches.RemoveAt(i);
     }
 
-    static void Collect(Transform t, Dictionary<(Material, int, int, int), StaticBatch> open)
+    static void Collect(Transform t, Dictionary<(Material, int), StaticBatch> open)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        foreach (var c in go.components)
-            if (c is Behaviour and not Renderer) return;
         if (go.GetComponent<MeshRenderer>() is { } r && r.isActiveAndEnabled && r.drawMesh is { } mesh && r.drawMaterial is { } material
             && material.renderQueue < CameraDrawList.TransparentQueue && material.mainTexture is not RenderTexture
             && mesh.vertexArray.Length is > 0 and <= MaxVertices && mesh.triangleArray.Length >= 3)
         {
-            var centre = r.bounds.center;
-            var key = (material, go.layer, (int)MathF.Floor(centre.X / Patch), (int)MathF.Floor(centre.Z / Patch));
+            var key = (material, go.layer);
             if (!open.TryGetValue(key, out var batch) || batch.vertexCount + mesh.vertexArray.Length > MaxVertices)
             {
                 batch = new StaticBatch(material, go.layer);
