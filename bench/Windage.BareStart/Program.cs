@@ -2,7 +2,7 @@ using Raylib_cs;
 using Windage.BareStart;
 
 // The window the game opens (540 × 960, resizable) and its two Latin faces, one frame presented; the game loads its
-// Chinese faces when a text first needs them.
+// Chinese faces when a text first needs them. `hold SECONDS` keeps presenting frames that long (for its memory).
 string assets = AssetsFolder();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -14,6 +14,17 @@ Raylib.DrawTextEx(fonts[0], "Windage", new System.Numerics.Vector2(20, 20), 48, 
 Raylib.EndDrawing();
 Console.WriteLine("bare: first frame presented");
 Console.Out.Flush();
+if (args.Length == 2 && args[0] == "hold" && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out double hold))
+{
+    Raylib.SetTargetFPS(60);
+    for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < hold && !Raylib.WindowShouldClose();)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.DrawTextEx(fonts[0], "Windage", new System.Numerics.Vector2(20, 20), 48, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+}
 foreach (var f in fonts) Raylib.UnloadFont(f);
 Raylib.CloseWindow();
 return 0;

@@ -49,7 +49,7 @@ static class StartUpPairs
         throw new DirectoryNotFoundException("Windage.sln above " + AppContext.BaseDirectory);
     }
 
-    static string BareExecutable()
+    public static string BareExecutable()
     {
         string bare = Repository("bench/Windage.BareStart/bin/Release/net10.0/Windage.BareStart");
         if (!File.Exists(bare)) throw new FileNotFoundException("build the bare program first: dotnet build -c Release bench/Windage.BareStart");
