@@ -106,23 +106,33 @@ static class FramePairs
         var game = new double[Rounds];
         var bare = new double[Rounds];
         var old = new double[Rounds];
+        // CPU time of the whole process (llvmpipe rasterises on threads of its own): steadier than wall time on a busy machine
+        var gameCpu = new double[Rounds];
+        var bareCpu = new double[Rounds];
+        var oldCpu = new double[Rounds];
         var clock = new Stopwatch();
         long allocated = 0;
         for (int r = 0; r < Rounds; r++)
         {
+            double c0 = Cpu();
             long start = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             for (int i = 0; i < FramesPerRound; i++) renderer.RenderToWindow();
             game[r] = clock.Elapsed.TotalMilliseconds / FramesPerRound;
             allocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            double c1 = Cpu();
             clock.Restart();
             for (int i = 0; i < FramesPerRound; i++) floor.Replay();
             bare[r] = clock.Elapsed.TotalMilliseconds / FramesPerRound;
+            double c2 = Cpu();
             clock.Restart();
             for (int i = 0; i < FramesPerRound; i++) before.Replay();
             old[r] = clock.Elapsed.TotalMilliseconds / FramesPerRound;
+            double c3 = Cpu();
+            (gameCpu[r], bareCpu[r], oldCpu[r]) = ((c1 - c0) / FramesPerRound, (c2 - c1) / FramesPerRound, (c3 - c2) / FramesPerRound);
         }
         Console.WriteLine($"{state.name,-22} {Median(game),8:F2} {Median(bare),8:F2} {MedianRatio(game, bare),6:F2} {Median(old),12:F2} {MedianRatio(game, old),6:F2}  {calls,10} ({beforeCalls,3})  {floorDiffer,13}, {batchDiffer,9}  {allocated / (Rounds * FramesPerRound),12}");
+        Console.WriteLine($"{"  CPU time",-22} {Median(gameCpu),8:F2} {Median(bareCpu),8:F2} {MedianRatio(gameCpu, bareCpu),6:F2} {Median(oldCpu),12:F2} {MedianRatio(gameCpu, oldCpu),6:F2}");
         floor.Dispose();
         before.Dispose();
         Windage.Engine.Debug.echoToConsole = false;
@@ -220,6 +230,8 @@ static class FramePairs
             if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) n++;
         return n;
     }
+
+    static double Cpu() => Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
 
     static double Median(double[] values)
     {
