@@ -32,8 +32,6 @@ internal sealed class StaticBatch
     /// The merged mesh, in world space.
     public Mesh mesh => _mesh;
 
-    public int count => _members.Count;
-
     /// The renderer of the first member, which a draw item names for the batch.
     public MeshRenderer first => _members[0].renderer;
 
@@ -53,9 +51,16 @@ internal sealed class StaticBatch
     }
 
     /// Lets go of the members that moved, changed mesh, material or layer, or were switched off or destroyed,
-    /// and merges the rest again if any left. False once fewer than two are left: the batch is then empty.
+    /// and merges the rest again if any left. False once fewer than two are left (or its material turned
+    /// transparent): the batch is then empty.
     public bool Validate()
     {
+        // a material turned transparent is drawn back to front with the others, one by one
+        if (material.renderQueue >= CameraDrawList.TransparentQueue)
+        {
+            Dissolve();
+            return false;
+        }
         for (int i = _members.Count - 1; i >= 0; i--)
         {
             var m = _members[i];

@@ -15,17 +15,6 @@ public static class StaticBatching
     /// Off, every renderer draws itself (to compare the two, or to look for a fault in one).
     public static bool enabled { get; set; } = true;
 
-    /// Calls the frame saves: renderers drawn in a batch, less the batches.
-    public static int merged
-    {
-        get
-        {
-            int n = 0;
-            foreach (var b in Batches) n += b.count - 1;
-            return n;
-        }
-    }
-
     internal static IReadOnlyList<StaticBatch> batches => Batches;
 
     static StaticBatching() => EngineLoop.Resetting += Clear;

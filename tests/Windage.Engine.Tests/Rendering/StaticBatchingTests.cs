@@ -10,13 +10,15 @@ public class StaticBatchingTests : IDisposable
 
     const string Scene = "Batched range";
 
-    static readonly Material Wood = new(MaterialKind.Lit) { name = "Wood" };
-    static readonly Material Stone = new(MaterialKind.Lit) { name = "Stone" };
-    static readonly Material Glass = new(MaterialKind.Transparent) { name = "Glass" };
+    // made again by each build, as a scene's are
+    static Material Wood = null!, Stone = null!;
 
     /// Posts and rocks in front of a camera, some under a parent that is rotated and mirrored, and a pane of glass.
     static void Build()
     {
+        Wood = new Material(MaterialKind.Lit) { name = "Wood" };
+        Stone = new Material(MaterialKind.Lit) { name = "Stone" };
+        var glass = new Material(MaterialKind.Transparent) { name = "Glass" };
         var cam = new GameObject("eye").AddComponent<Camera>();
         cam.fieldOfView = 70f;
         var fence = new GameObject("fence").transform;
@@ -25,7 +27,7 @@ public class StaticBatchingTests : IDisposable
         fence.localScale = new Vector3(-1f, 1f, 1f);
         for (int i = 0; i < 5; i++) Part("post " + i, Primitives.Cube(1f), Wood, new Vector3(i * 1.5f, 0f, 0f), fence);
         for (int i = 0; i < 3; i++) Part("rock " + i, Primitives.Sphere(0.6f, 6, 4), Stone, new Vector3(i * 2f - 2f, -2f, 15f), null);
-        Part("pane", Primitives.Cube(1f), Glass, new Vector3(0f, 2f, 14f), null);
+        Part("pane", Primitives.Cube(1f), glass, new Vector3(0f, 2f, 14f), null);
     }
 
     static MeshRenderer Part(string name, Mesh mesh, Material material, Vector3 position, Transform? parent)
@@ -114,8 +116,9 @@ public class StaticBatchingTests : IDisposable
         { "its own material", r => r.material!.color = Color.red, 4 },
         { "another mesh", r => r.GetComponent<MeshFilter>()!.sharedMesh = Primitives.Sphere(0.5f, 6, 4), 4 },
         { "destroyed", r => Object.Destroy(r.gameObject), 4 },
-        // every post moves with the fence
+        // every post moves with the fence, or is drawn back to front
         { "its parent turned", r => r.transform.parent!.rotation = Quaternion.Identity, 0 },
+        { "its material turned transparent", r => r.sharedMaterial!.renderQueue = CameraDrawList.TransparentQueue, 0 },
     };
 
     [Theory]
@@ -136,7 +139,7 @@ public class StaticBatchingTests : IDisposable
             host.Step();
             var list = Lists();
             Same(expected, Triangles(list), change);
-            var posts = list.opaque.ToArray().Where(i => i.material == Wood).ToList();
+            var posts = list.opaque.ToArray().Concat(list.transparent.ToArray()).Where(i => i.material == Wood).ToList();
             if (stillBatched > 0) Assert.Contains(posts, i => i.mesh!.vertexCount == stillBatched * Primitives.Cube(1f).vertexCount);
             else Assert.Equal(5, posts.Count);
         }
