@@ -42,8 +42,14 @@ internal sealed class StaticBatch
         var t = renderer.transform;
         _members.Add(new Member
         {
-            renderer = renderer, transform = t, mesh = mesh, model = t.localToWorldMatrix, transformVersion = t.version,
-            shapeVersion = mesh.shapeVersion, uvVersion = mesh.uvVersion, colorVersion = mesh.colorVersion,
+            renderer = renderer,
+            transform = t,
+            mesh = mesh,
+            model = t.localToWorldMatrix,
+            transformVersion = t.version,
+            shapeVersion = mesh.shapeVersion,
+            uvVersion = mesh.uvVersion,
+            colorVersion = mesh.colorVersion,
         });
         renderer.batch = this;
         vertexCount += mesh.vertexArray.Length;
