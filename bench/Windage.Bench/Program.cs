@@ -4,6 +4,8 @@ using Windage.Bench;
 return args.FirstOrDefault() switch
 {
     "pixels" => PixelDiff.Run(args[1..]),
+    "hitches" => Hitches.Run(args[1..]),
+    "memory" => MenuMemory.Run(args[1..]),
     "frames" => FramePairs.Run(args[1..]),
     "prefs-latency" => PrefsLatency.Run(args[1..]),
     "prefs-kill" => Windage.PrefsKill.KillRun.Report(args.Length > 1 ? int.Parse(args[1]) : 1, everyStep: true, Console.Out),

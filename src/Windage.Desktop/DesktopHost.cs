@@ -128,6 +128,7 @@ public sealed class DesktopHost : IDisposable
     int Loop()
     {
         var clock = Stopwatch.StartNew();
+        var times = FrameTimes.FromEnvironment();
         double last = 0;
         while (!_quit)
         {
@@ -142,6 +143,7 @@ public sealed class DesktopHost : IDisposable
             UpdateFrameRate();
 
             double now = clock.Elapsed.TotalSeconds;
+            if (_loop.frame > 0) times?.Add((now - last) * 1000.0, SceneManager.GetActiveScene().name);
             float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
             last = now;
             try
@@ -165,6 +167,7 @@ public sealed class DesktopHost : IDisposable
 
             if (FramesDone()) break;
         }
+        times?.Save();
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         if (_options.record != null && !_loop.recorder!.Save(_options.record)) return 4;
         return 0;
