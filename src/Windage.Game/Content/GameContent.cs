@@ -18,6 +18,7 @@ public static class GameContent
         // the level catalogue resolves its arrangements among the registered templates
         _ = catalogue.levels;
         InitScene.Register();
+        StoreWaitScene.Register();
         MenuScene.Register(catalogue);
         ShotReplay.Install();
         GeneratedRun.Install();

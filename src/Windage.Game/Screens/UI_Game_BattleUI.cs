@@ -9,6 +9,10 @@ public class UI_Game_BattleUI : MonoBehaviour
     public Text? setText;
     public Text? setTime;
     public Text? roundText;
+    /// Says who is shooting (`turnText`) for as long as the computer's turn lasts; hidden in the player's own turn.
+    public GameObject? turnUI;
+    public Text? turnText;
+    public const string OpponentShootingText = "{0} is shooting";
     [NonSerialized] GameController? m_controller;
     [NonSerialized] GamingData? m_data;
     [NonSerialized] Transform? m_turnRow;
@@ -27,9 +31,9 @@ public class UI_Game_BattleUI : MonoBehaviour
         m_data = m_controller != null ? m_controller.gamingData : null;
         if (m_data == null) return;
         // bound to the session: each shows its value now and again on every change (the first turn included)
-        m_data.roundShots.Bind(m_showShotsLeft = ShowShotsLeft);
+        m_data.shots.Bind(m_showShotsLeft = _ => ShowShotsLeft());
         m_data.roundScores.Bind(m_showScores = _ => ShowRoundScores());
-        m_data.turn.Bind(m_showTurn = ShowTurn);
+        m_data.turn.Bind(m_showTurn = FollowTurn);
     }
 
     protected override void OnDestroy()
@@ -37,7 +41,7 @@ public class UI_Game_BattleUI : MonoBehaviour
         base.OnDestroy();
         if (m_controller != null) m_controller.onBattleRoundUpdate -= OnRoundUpdate;
         if (m_data == null) return;
-        if (m_showShotsLeft != null) m_data.roundShots.Unbind(m_showShotsLeft);
+        if (m_showShotsLeft != null) m_data.shots.Unbind(m_showShotsLeft);
         if (m_showScores != null) m_data.roundScores.Unbind(m_showScores);
         if (m_showTurn != null) m_data.turn.Unbind(m_showTurn);
     }
@@ -50,10 +54,13 @@ public class UI_Game_BattleUI : MonoBehaviour
             currentPlayerFlash.position = m_turnRow.position;
     }
 
-    /// Each participant's shots left in the round: 5, 5, 4, 4, … as the turns go.
-    void ShowShotsLeft(int roundShots)
+    /// The shots of the player whose turn it is, the one due included; a shot in flight is spent.
+    void ShowShotsLeft()
     {
-        if (setText != null) setText.text = (5 - roundShots / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_data == null || setText == null) return;
+        bool theirTurn = m_data.currentPlayer != null && m_data.currentPlayer == GameController.oPlayer;
+        int setsLeft = Math.Max(0, GamingData.BattleShotsEach - (theirTurn ? m_data.opponentShotGroup : m_data.shotGroup).shotCount);
+        setText.text = setsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// Both rows' scores of the round in play, the leader on top (a tie keeps the player's row first).
@@ -66,11 +73,12 @@ public class UI_Game_BattleUI : MonoBehaviour
         if (leader != null && leader.transform.GetSiblingIndex() != 0) leader.transform.SetAsFirstSibling();
     }
 
-    void ShowTurn(ShootingPlayer? player)
+    void FollowTurn(ShootingPlayer? player)
     {
         if (player == null) return;
         var row = player == GameController.mPlayer ? mPlayerUI : aiPlayerUI;
         m_turnRow = row != null ? row.transform : null;
+        ShowShotsLeft();
         OnPlayerChanger(player);
     }
 
@@ -91,6 +99,7 @@ public class UI_Game_BattleUI : MonoBehaviour
 
     public void OnPlayerChanger(ShootingPlayer changePlayer)
     {
+        ShowTurn(changePlayer);
         if (roundText == null) return;
         if (changePlayer == GameController.mPlayer)
         {
@@ -105,5 +114,12 @@ public class UI_Game_BattleUI : MonoBehaviour
         }
         var tween = roundText.GetComponent<Kel_TweenRuntime>();
         if (tween != null) tween.Play();
+    }
+
+    void ShowTurn(ShootingPlayer changePlayer)
+    {
+        bool theirs = changePlayer != GameController.mPlayer;
+        if (turnUI != null) turnUI.SetActive(theirs);
+        if (theirs && turnText != null) turnText.text = RefLanguage.GetValueParam(OpponentShootingText, GameController.oPlayer?.playerName ?? "");
     }
 }

@@ -8,6 +8,8 @@ public class GamingData
     public int starLevel;
     public float gamingStartTime;
     public bool isNewBestScore;
+    /// The shots each player has in a battle's round.
+    public const int BattleShotsEach = 6;
     /// The player's shots and holes; in a battle, the human's.
     public readonly ShotGroup shotGroup = new();
     /// The computer opponent's shots and holes in a battle.
