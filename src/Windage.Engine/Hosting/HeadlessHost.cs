@@ -11,6 +11,20 @@ public sealed class HeadlessHost : IDisposable
     readonly FrameLoop _loop;
     readonly string _previousDataPath;
     readonly string? _ownFolder;
+    readonly string _dataFolder;
+
+    // The hosts' own data folders: a disposed one maps to the folder it handed back, so a host disposed after a
+    // later one never hands back a folder that is gone; any of them still there when the process ends (a host
+    // never disposed) is removed then.
+    static readonly object Folders = new();
+    static readonly Dictionary<string, string> HandedBack = new();
+    static readonly List<string> Made = new();
+
+    static HeadlessHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        lock (Folders)
+            foreach (var folder in Made) RemoveFolder(folder);
+    };
 
     public const float DefaultDelta = 1f / 60f;
 
@@ -20,7 +34,10 @@ public sealed class HeadlessHost : IDisposable
     {
         _previousDataPath = Application.persistentDataPath;
         if (dataFolder == null) _ownFolder = Path.Combine(Path.GetTempPath(), "windage-headless-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = dataFolder ?? _ownFolder!;
+        _dataFolder = dataFolder ?? _ownFolder!;
+        if (_ownFolder != null)
+            lock (Folders) Made.Add(_ownFolder);
+        Application.persistentDataPath = _dataFolder;
         EngineLoop.Reset();
         _loop = new FrameLoop(_input);
         Random.InitState(seed);
@@ -136,7 +153,20 @@ public sealed class HeadlessHost : IDisposable
         Debug.logged -= _onLog;
         EngineLoop.Reset();
         Debug.echoToConsole = true;
-        Application.persistentDataPath = _previousDataPath;
-        if (_ownFolder != null && Directory.Exists(_ownFolder)) Directory.Delete(_ownFolder, true);
+        lock (Folders)
+        {
+            string back = _previousDataPath;
+            while (HandedBack.TryGetValue(back, out var earlier)) back = earlier;
+            if (Application.persistentDataPath == _dataFolder) Application.persistentDataPath = back;
+            if (_ownFolder == null) return;
+            HandedBack[_ownFolder] = back;
+            RemoveFolder(_ownFolder);
+        }
+    }
+
+    static void RemoveFolder(string folder)
+    {
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"cannot remove {folder}: {e.Message}"); }
     }
 }

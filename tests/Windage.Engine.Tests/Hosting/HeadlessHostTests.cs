@@ -31,4 +31,20 @@ public class HeadlessHostTests
         }
         Assert.True(File.Exists(Path.Combine(given, "prefs.db")));
     }
+
+    [Fact]
+    public void HostsDisposedOutOfOrderHandBackTheDataFolderFromBeforeThem()
+    {
+        string before = Application.persistentDataPath;
+        var first = new HeadlessHost();
+        string firstFolder = Application.persistentDataPath;
+        var second = new HeadlessHost();
+        string secondFolder = Application.persistentDataPath;
+        first.Dispose();
+        Assert.Equal(secondFolder, Application.persistentDataPath);
+        second.Dispose();
+        // not the first host's folder, which is gone
+        Assert.Equal(before, Application.persistentDataPath);
+        Assert.False(Directory.Exists(firstFolder));
+    }
 }
