@@ -9,6 +9,8 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
     readonly List<ScriptEvent> _events = new(4096);
     Vector2 _last = new(float.NaN, float.NaN);
     float _lastStep = float.NaN;
+    readonly Gamepad _lastPad = new();
+    bool _lastFocused = true;
 
     /// The recorder of the running host, if it keeps one.
     public static InputRecorder? active { get; set; }
@@ -19,6 +21,9 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
     public int frames { get; private set; }
 
     public int eventCount => _events.Count;
+
+    /// The aim scheme the run started with, written in the header when set.
+    public string? aim { get; set; }
 
     /// Records one frame's input (already resolved) and the seconds the frame runs.
     public void Record(InputFrame input, float seconds)
@@ -48,6 +53,28 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
             if (key is KeyCode.LeftAlt or KeyCode.RightAlt) continue;
             _events.Add(ScriptEvent.Key(frame, key) with { modifier = modifier });
         }
+        if (input.wheel != 0f) _events.Add(ScriptEvent.Wheel(frame, input.wheel));
+        RecordPad(frame, input.pad);
+        if (input.focused != _lastFocused) _events.Add(ScriptEvent.Focus(frame, _lastFocused = input.focused));
+    }
+
+    /// Writes the pad's buttons and axes that changed since the last frame.
+    void RecordPad(int frame, Gamepad pad)
+    {
+        for (int b = 1; b < Gamepad.ButtonCount; b++)
+        {
+            var button = (GamepadButton)b;
+            if (pad[button] == _lastPad[button]) continue;
+            _events.Add(ScriptEvent.PadButton(frame, button, pad[button]));
+            _lastPad[button] = pad[button];
+        }
+        for (int a = 0; a < Gamepad.AxisCount; a++)
+        {
+            var axis = (GamepadAxis)a;
+            if (pad[axis] == _lastPad[axis]) continue;
+            _events.Add(ScriptEvent.PadAxis(frame, axis, pad[axis]));
+            _lastPad[axis] = pad[axis];
+        }
     }
 
     /// Writes the run so far as a recording, its header first; `note` adds a comment line. A failure is logged.
@@ -57,7 +84,7 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
-            string text = Script().Format(seed, width, height, clock);
+            string text = Script().Format(seed, width, height, clock, aim);
             if (note != null) text = "# " + note + "\n" + text;
             // written beside and moved over, so a crash never leaves half a recording
             File.WriteAllText(path + ".tmp", text);
@@ -78,13 +105,25 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         var list = new List<ScriptEvent>();
         float step = float.NaN;
         Vector2? pointer = null;
+        // the pad and the focus as they stood at `from`
+        var pad = new Gamepad();
+        bool focused = true;
         foreach (var e in _events)
         {
             if (e.frame >= to) break;
             if (e.frame >= from) list.Add(e with { frame = e.frame - from });
             else if (e.action == ScriptAction.Step) step = e.seconds;
-            else if (e.action != ScriptAction.Key) pointer = e.point;
+            else if (e.action is ScriptAction.Down or ScriptAction.Move or ScriptAction.Up) pointer = e.point;
+            else if (e.action == ScriptAction.Focus) focused = e.seconds != 0f;
+            else if (e.action == ScriptAction.Pad && e.padButton != GamepadButton.Unknown) pad[e.padButton] = e.seconds != 0f;
+            else if (e.action == ScriptAction.Pad) pad[e.padAxis] = e.seconds;
         }
+        var rest = new Gamepad();
+        for (int a = Gamepad.AxisCount - 1; a >= 0; a--)
+            if (pad[(GamepadAxis)a] != rest[(GamepadAxis)a]) list.Insert(0, ScriptEvent.PadAxis(0, (GamepadAxis)a, pad[(GamepadAxis)a]));
+        for (int b = Gamepad.ButtonCount - 1; b >= 1; b--)
+            if (pad[(GamepadButton)b]) list.Insert(0, ScriptEvent.PadButton(0, (GamepadButton)b, true));
+        if (!focused) list.Insert(0, ScriptEvent.Focus(0, false));
         if (pointer is { } at) list.Insert(0, ScriptEvent.Move(0, at));
         if (!float.IsNaN(step) && !list.Any(e => e.frame == 0 && e.action == ScriptAction.Step)) list.Insert(0, ScriptEvent.Step(0, step));
         return InputScript.Of(list);

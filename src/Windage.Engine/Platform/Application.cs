@@ -22,6 +22,20 @@ public static class Application
     /// The desktop host's --demo option.
     public static bool demo { get; set; }
 
+    /// Whether the window has the player's attention: false while another window has the focus or it is minimised.
+    public static bool isFocused { get; private set; } = true;
+
+    /// Raised when the focus is lost (false) or comes back (true).
+    public static event Action<bool>? focusChanged;
+
+    /// The host reports the window's focus; a change raises focusChanged.
+    public static void SetFocused(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
+
     /// Raised once when something asks the application to close; the host ends the loop.
     public static event Action? quitting;
 
@@ -62,5 +76,8 @@ public static class Application
         quitRequested = false;
         quitting = null;
         demo = false;
+        isFocused = true;
+        focusChanged = null;
+        QualitySettings.vSyncCount = 0;
     }
 }

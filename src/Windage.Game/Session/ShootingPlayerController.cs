@@ -255,21 +255,27 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     {
         base.Update();
         if (Time.timeScale == 0f) return;
+        ReadTrigger();
         switch (status)
         {
             case PlayerStatus.Load:
                 SetStatus(PlayerStatus.Wait);
                 break;
             case PlayerStatus.Wait:
-                if (Input.GetMouseButtonDown(0) && !PointerOverUI()) Aim();
+                if ((Input.GetMouseButtonDown(0) && !PointerOverUI()) | RaisePressed()) Aim();
                 break;
             case PlayerStatus.ToAim:
-                if (Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Wait);
-                if (PointerOverUI()) SetStatus(PlayerStatus.Wait);
+                if (!RaisedByPointer()) { if (RaiseCancelled()) SetStatus(PlayerStatus.Wait); }
+                else
+                {
+                    if (Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Wait);
+                    if (PointerOverUI()) SetStatus(PlayerStatus.Wait);
+                }
                 break;
             case PlayerStatus.Aim:
                 if (m_isAIControl) AIAimStep();
-                else if (Time.time - aimStartTime >= aimTime || Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Fire);
+                else if (Time.time - aimStartTime >= aimTime || Input.GetMouseButtonUp(0) || FirePressed()) SetStatus(PlayerStatus.Fire);
+                else ZoomByWheel();
                 break;
             case PlayerStatus.Fire:
                 if (m_isAIControl) AIFire();
@@ -304,10 +310,17 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         Time.timeScale = MathF.Min(Time.timeScale + Time.deltaTime * 2.5f, 1f);
     }
 
-    /// Dragging works as a virtual joystick: the farther from the press, the faster the view turns.
+    /// Dragging works as a virtual joystick: the farther from the press, the faster the view turns (or, with
+    /// Direct aim, the view follows the drag); keys and the gamepad's stick turn it too.
     void RotateView()
     {
         if (m_isAIControl) return;
+        KeyAndPadView();
+        if (ControlSettings.aim == AimScheme.Direct)
+        {
+            DirectView();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) && !PointerOverUI())
         {
             inputMousePosition = Input.mousePosition;
