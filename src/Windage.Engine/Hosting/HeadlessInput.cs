@@ -9,6 +9,11 @@ public sealed class HeadlessInput : IInputSource
     readonly List<KeyCode> _keysPressed = new();
     bool _held;
     Vector2 _pointer;
+    float _wheel;
+
+    /// The gamepad, held as set until changed; the window's focus.
+    public readonly Gamepad pad = new();
+    public bool focused = true;
 
     public Vector2 pointer => _pointer;
 
@@ -17,6 +22,7 @@ public sealed class HeadlessInput : IInputSource
     public void PointerUp() => _held = false;
     public void PointerUp(Vector2 p) { _pointer = p; _held = false; }
     public void PressKey(KeyCode key) => _keysPressed.Add(key);
+    public void TurnWheel(float notches) => _wheel += notches;
 
     public void Fill(int frame, InputFrame input)
     {
@@ -25,5 +31,9 @@ public sealed class HeadlessInput : IInputSource
         else input.PointerUp(_pointer);
         for (int i = 0; i < _keysPressed.Count; i++) input.TapKey(_keysPressed[i]);
         _keysPressed.Clear();
+        input.wheel = _wheel;
+        _wheel = 0f;
+        pad.CopyTo(input.pad);
+        input.focused = focused;
     }
 }

@@ -26,6 +26,7 @@ public static class InitScene
 
         SaveNoticeUI.Build();
         new GameObject("Launch").AddComponent<Launch>();
+        FocusPause.Ensure();
         new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
 
         // the picture shows for a moment, the menu building under it
