@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     bool _windowOpen, _closed;
     DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
+    bool _appliedVSync;
     WindowPlacement _placement;
     WindowPlacement? _savedPlacement;
     int _placementQuietFrames;
@@ -313,12 +314,17 @@ public sealed class DesktopHost : IDisposable
         TrackWindowSize();
     }
 
+    /// The game's frame-rate target (0 without a limit) or the monitor's refresh; a scripted run runs flat out.
     void UpdateFrameRate()
     {
-        int fps = fixedStep ? 0 : DisplayRate();
-        if (fps == _appliedFps) return;
+        bool vsync = !fixedStep && QualitySettings.vSyncCount > 0;
+        int fps = fixedStep || vsync || Application.targetFrameRate == 0 ? 0 : DisplayRate();
+        if (fps == _appliedFps && vsync == _appliedVSync) return;
         _appliedFps = fps;
+        _appliedVSync = vsync;
         Raylib.SetTargetFPS(fps);
+        if (vsync) Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
     }
 
     static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;

@@ -5,6 +5,7 @@ namespace Windage.Engine;
 /// Application-wide settings and state; hosts fill in what they know of the device.
 public static class Application
 {
+    /// Frames a second the host aims for: below 0 its default, 0 no limit.
     public static int targetFrameRate { get; set; } = -1;
     public static SystemLanguage systemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;

@@ -1,18 +1,22 @@
 namespace Windage.Game;
 
-/// The settings page over the menu: music and sound, language, windowed or full screen, anti-aliasing and the
-/// target colours. Every switch is applied and stored on the click.
+/// The settings page over the menu: music and sound volumes, language, windowed or full screen, the frame rate,
+/// anti-aliasing, the target colours and the way to the controls page. Every switch is applied and stored on the
+/// click, every slider as it moves.
 public class UI_SettingsUI : MonoBehaviour
 {
-    public GUI_Button? musicToggle;
-    public GUI_Button? soundToggle;
+    public Slider? musicSlider;
+    public Slider? soundSlider;
+    public Text? musicValue;
+    public Text? soundValue;
     public GUI_Button? languageButton;
+    public GUI_Button? frameRateButton;
+    public GUI_Button? controlsButton;
+    public UI_ControlsUI? controlsUI;
     public GUI_Button? fullscreenToggle;
     public GUI_Button? antiAliasingToggle;
     public GUI_Button? paletteToggle;
     public GUI_Button? closeButton;
-    public Color onColor = new(0.3f, 0.72f, 0.35f);
-    public Color offColor = new(0.35f, 0.38f, 0.42f);
     public Color choiceColor = new(0.22f, 0.52f, 0.86f);
 
     [NonSerialized] bool _shownFullScreen;
@@ -22,9 +26,11 @@ public class UI_SettingsUI : MonoBehaviour
     protected override void Awake()
     {
         base.Awake();
-        musicToggle?.SetNewListener(musicToggle_OnClick);
-        soundToggle?.SetNewListener(soundToggle_OnClick);
+        musicSlider?.onValueChanged.AddListener(OnMusicVolume);
+        soundSlider?.onValueChanged.AddListener(OnSoundVolume);
         languageButton?.SetNewListener(languageButton_OnClick);
+        frameRateButton?.SetNewListener(frameRateButton_OnClick);
+        controlsButton?.SetNewListener(_ => controlsUI?.Show());
         fullscreenToggle?.SetNewListener(fullscreenToggle_OnClick);
         antiAliasingToggle?.SetNewListener(antiAliasingToggle_OnClick);
         paletteToggle?.SetNewListener(paletteToggle_OnClick);
@@ -55,17 +61,22 @@ public class UI_SettingsUI : MonoBehaviour
         if (Screen.fullScreen != _shownFullScreen) Refresh();
     }
 
-    void musicToggle_OnClick(GameObject go)
+    void OnMusicVolume(float value)
     {
-        Kel_AudioManager.musiceOff = !Kel_AudioManager.musiceOff;
-        Kel_AudioManager.inter.Save();
-        Refresh();
+        Kel_AudioManager.musicVolume = (int)value;
+        ShowVolumes();
     }
 
-    void soundToggle_OnClick(GameObject go)
+    void OnSoundVolume(float value)
     {
-        Kel_AudioManager.soundOff = !Kel_AudioManager.soundOff;
-        Kel_AudioManager.inter.Save();
+        Kel_AudioManager.soundVolume = (int)value;
+        ShowVolumes();
+    }
+
+    void frameRateButton_OnClick(GameObject go)
+    {
+        var rates = GameSettings.FrameRates;
+        GameSettings.frameRate = rates[(Array.IndexOf(rates, GameSettings.frameRate) + 1) % rates.Length];
         Refresh();
     }
 
@@ -101,9 +112,16 @@ public class UI_SettingsUI : MonoBehaviour
     /// Every switch shows the state in force.
     void Refresh()
     {
-        Switch(musicToggle, !Kel_AudioManager.musiceOff);
-        Switch(soundToggle, !Kel_AudioManager.soundOff);
-        Choice(languageButton, GameSettings.language switch
+        Choice(controlsButton, RefLanguage.GetValueOrKey("Open"));
+        musicSlider?.SetValueWithoutNotify(Kel_AudioManager.musicVolume);
+        soundSlider?.SetValueWithoutNotify(Kel_AudioManager.soundVolume);
+        ShowVolumes();
+        Choice(frameRateButton, GameSettings.frameRate switch
+        {
+            GameSettings.VSync => RefLanguage.GetValueOrKey("VSync"),
+            GameSettings.Unlimited => RefLanguage.GetValueOrKey("Unlimited"),
+            int fps => fps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });        Choice(languageButton, GameSettings.language switch
         {
             SystemLanguage.English => "English",
             SystemLanguage.ChineseSimplified => "简体中文",
@@ -115,20 +133,18 @@ public class UI_SettingsUI : MonoBehaviour
         Choice(paletteToggle, RefLanguage.GetValue(TargetPalette.colourBlind ? "Colour-blind" : "Standard"));
     }
 
-    void Switch(GUI_Button? button, bool on)
+    /// Each volume beside its slider, "OFF" at 0.
+    void ShowVolumes()
     {
-        if (button == null) return;
-        Label(button, RefLanguage.GetValue(on ? "ON" : "OFF"), on ? onColor : offColor);
+        if (musicValue != null) musicValue.text = VolumeText(Kel_AudioManager.musicVolume);
+        if (soundValue != null) soundValue.text = VolumeText(Kel_AudioManager.soundVolume);
     }
+
+    static string VolumeText(int volume) =>
+        volume == 0 ? RefLanguage.GetValueOrKey("OFF") : volume.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     void Choice(GUI_Button? button, string text)
     {
-        if (button != null) Label(button, text, choiceColor);
-    }
-
-    static void Label(GUI_Button button, string text, Color color)
-    {
-        if (button.buttonText != null) button.buttonText.text = text;
-        if (button.targetGraphic != null) button.targetGraphic.color = color;
+        if (button != null) SettingsLook.Label(button, text, choiceColor);
     }
 }

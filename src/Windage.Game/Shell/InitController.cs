@@ -8,6 +8,7 @@ public class InitController : MonoBehaviour
         base.Start();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         Application.targetFrameRate = 60;
+        GameSettings.ApplyFrameRate();
         if (Screen.width > 1080)
         {
             float height = (float)Screen.height / Screen.width * 1080f;
