@@ -18,6 +18,7 @@ public static class MenuScene
     {
         // started straight into the menu: the bridge object the buttons talk to
         if (AdsMgr.ins == null) new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
+        FocusFrame.Ensure();
         MenuBackdrop.Build();
         new GameObject("Menu Music").AddComponent<MenuMusic>();
 

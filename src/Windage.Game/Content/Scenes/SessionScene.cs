@@ -27,6 +27,7 @@ public static class SessionScene
         var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
         var game = new GameObject("GameController").AddComponent<GameController>();
         FocusPause.Ensure();
+        FocusFrame.Ensure();
         game.gameLevel = level;
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
