@@ -7,8 +7,9 @@ public class UI_SettingsUI : MonoBehaviour
 {
     public Slider? musicSlider;
     public Slider? soundSlider;
-    public Text? musicValue;
-    public Text? soundValue;
+    /// Beside each slider: the level, and a click turns the channel off or back on.
+    public GUI_Button? musicToggle;
+    public GUI_Button? soundToggle;
     public GUI_Button? languageButton;
     public GUI_Button? frameRateButton;
     public GUI_Button? controlsButton;
@@ -17,6 +18,8 @@ public class UI_SettingsUI : MonoBehaviour
     public GUI_Button? antiAliasingToggle;
     public GUI_Button? paletteToggle;
     public GUI_Button? closeButton;
+    public Color onColor = new(0.3f, 0.72f, 0.35f);
+    public Color offColor = new(0.35f, 0.38f, 0.42f);
     public Color choiceColor = new(0.22f, 0.52f, 0.86f);
 
     [NonSerialized] bool _shownFullScreen;
@@ -28,6 +31,8 @@ public class UI_SettingsUI : MonoBehaviour
         base.Awake();
         musicSlider?.onValueChanged.AddListener(OnMusicVolume);
         soundSlider?.onValueChanged.AddListener(OnSoundVolume);
+        musicToggle?.SetNewListener(musicToggle_OnClick);
+        soundToggle?.SetNewListener(soundToggle_OnClick);
         languageButton?.SetNewListener(languageButton_OnClick);
         frameRateButton?.SetNewListener(frameRateButton_OnClick);
         controlsButton?.SetNewListener(_ => controlsUI?.Show());
@@ -59,6 +64,20 @@ public class UI_SettingsUI : MonoBehaviour
     {
         base.Update();
         if (Screen.fullScreen != _shownFullScreen) Refresh();
+    }
+
+    void musicToggle_OnClick(GameObject go)
+    {
+        Kel_AudioManager.musiceOff = !Kel_AudioManager.musiceOff;
+        Kel_AudioManager.inter.Save();
+        Refresh();
+    }
+
+    void soundToggle_OnClick(GameObject go)
+    {
+        Kel_AudioManager.soundOff = !Kel_AudioManager.soundOff;
+        Kel_AudioManager.inter.Save();
+        Refresh();
     }
 
     void OnMusicVolume(float value)
@@ -113,8 +132,6 @@ public class UI_SettingsUI : MonoBehaviour
     void Refresh()
     {
         Choice(controlsButton, RefLanguage.GetValueOrKey("Open"));
-        musicSlider?.SetValueWithoutNotify(Kel_AudioManager.musicVolume);
-        soundSlider?.SetValueWithoutNotify(Kel_AudioManager.soundVolume);
         ShowVolumes();
         Choice(frameRateButton, GameSettings.frameRate switch
         {
@@ -133,15 +150,20 @@ public class UI_SettingsUI : MonoBehaviour
         Choice(paletteToggle, RefLanguage.GetValue(TargetPalette.colourBlind ? "Colour-blind" : "Standard"));
     }
 
-    /// Each volume beside its slider, "OFF" at 0.
+    /// Each volume on its switch, "OFF" at 0, and each slider at its volume.
     void ShowVolumes()
     {
-        if (musicValue != null) musicValue.text = VolumeText(Kel_AudioManager.musicVolume);
-        if (soundValue != null) soundValue.text = VolumeText(Kel_AudioManager.soundVolume);
+        Volume(musicToggle, musicSlider, Kel_AudioManager.musicVolume);
+        Volume(soundToggle, soundSlider, Kel_AudioManager.soundVolume);
     }
 
-    static string VolumeText(int volume) =>
-        volume == 0 ? RefLanguage.GetValueOrKey("OFF") : volume.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    void Volume(GUI_Button? toggle, Slider? slider, int volume)
+    {
+        slider?.SetValueWithoutNotify(volume);
+        if (toggle == null) return;
+        SettingsLook.Label(toggle, volume == 0 ? RefLanguage.GetValueOrKey("OFF") : volume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            volume == 0 ? offColor : onColor);
+    }
 
     void Choice(GUI_Button? button, string text)
     {

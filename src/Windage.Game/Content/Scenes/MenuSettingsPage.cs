@@ -20,8 +20,8 @@ public static class MenuSettingsPage
         var ui = screen.gameObject.AddComponent<UI_SettingsUI>();
         ui.closeButton = Ui.Button(card, "settingsClose", Ui.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), Ui.ButtonGray, icon: "close");
         float y = RowTop;
-        ui.musicSlider = SliderRow(card, "Music", "musicSlider", 0, Kel_AudioManager.FullVolume, ref y, out ui.musicValue);
-        ui.soundSlider = SliderRow(card, "Sound", "soundSlider", 0, Kel_AudioManager.FullVolume, ref y, out ui.soundValue);
+        ui.musicSlider = VolumeRow(card, "Music", "musicSlider", "musicToggle", ref y, out ui.musicToggle);
+        ui.soundSlider = VolumeRow(card, "Sound", "soundSlider", "soundToggle", ref y, out ui.soundToggle);
         ui.languageButton = Row(card, "Language", "languageButton", ref y);
         ui.fullscreenToggle = Row(card, "Display", "fullscreenToggle", ref y);
         ui.frameRateButton = Row(card, "Frame rate", "frameRateButton", ref y);
@@ -47,11 +47,28 @@ public static class MenuSettingsPage
         return Ui.Button(line, buttonName, Ui.Right, new Vector2(-16f, 0f), new Vector2(360f, 110f), Ui.ButtonBlue, "", fontSize: 46);
     }
 
+    /// A volume: its slider, and a switch beside it that shows the level and turns the channel off and on.
+    static Slider VolumeRow(Transform card, string label, string sliderName, string toggleName, ref float y, out GUI_Button toggle)
+    {
+        var line = Line(card, label, ref y);
+        var slider = Slider(line, sliderName, 0, Kel_AudioManager.FullVolume, new Vector2(-186f, 0f), 240f);
+        toggle = Ui.Button(line, toggleName, Ui.Right, new Vector2(-16f, 0f), new Vector2(150f, 110f), Ui.ButtonGreen, "", fontSize: 46);
+        return slider;
+    }
+
     /// A setting's name and a slider from `min` to `max` in whole steps with its value beside it.
     public static Slider SliderRow(Transform card, string label, string sliderName, int min, int max, ref float y, out Text value)
     {
         var line = Line(card, label, ref y);
-        var slider = Ui.Slider(line, sliderName, Ui.Right, new Vector2(-130f, 0f), new Vector2(300f, 44f), Ui.ButtonBlue, min, max, max, interactable: true);
+        var slider = Slider(line, sliderName, min, max, new Vector2(-150f, 0f), 280f);
+        value = Ui.Label(line, sliderName + " Value", "", 46, Color.white, Ui.Right, new Vector2(-16f, 0f), new Vector2(120f, 90f), TextAnchor.MiddleRight);
+        return slider;
+    }
+
+    /// A slider with a handle, whole steps from `min` to `max`, at `position` from the row's right end.
+    static Slider Slider(Transform line, string sliderName, int min, int max, Vector2 position, float width)
+    {
+        var slider = Ui.Slider(line, sliderName, Ui.Right, position, new Vector2(width, 44f), Ui.ButtonBlue, min, max, max, interactable: true);
         slider.wholeNumbers = true;
         var handle = Ui.Panel(slider.transform, "Handle", Ui.Center, Vector2.Zero, new Vector2(44f, 76f), Color.white, "button");
         handle.raycastTarget = false;
@@ -61,7 +78,6 @@ public static class MenuSettingsPage
         handle.rectTransform.SetParent(slide, false);
         handle.rectTransform.anchoredPosition = Vector2.Zero;
         slider.handleRect = handle.rectTransform;
-        value = Ui.Label(line, sliderName + " Value", "", 46, Color.white, Ui.Right, new Vector2(-16f, 0f), new Vector2(100f, 90f), TextAnchor.MiddleRight);
         return slider;
     }
 
