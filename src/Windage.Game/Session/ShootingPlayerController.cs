@@ -376,7 +376,12 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
             _mainTween.SetFirstTweenValue(standardField, zoomTo);
             _mainTween.Play();
         }
-        if (_gunTween != null) _gunTween.Play();
+        if (_gunTween != null)
+        {
+            // a landscape window shows the lens larger: the gun camera narrows as the scope comes up
+            _gunTween.SetFirstTweenValue(standardField, ScopeFit.GunField(standardField));
+            _gunTween.Play();
+        }
         yield return RaiseWait;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;

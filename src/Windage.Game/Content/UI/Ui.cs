@@ -62,6 +62,27 @@ public static class Ui
         return canvas;
     }
 
+    /// A canvas laid out for portrait windows and, with elements placed by `Landscape`, for landscape ones at
+    /// 1920 x 1080.
+    public static Canvas CreateOrientedCanvas(string name, int sortingOrder = 0)
+    {
+        var canvas = CreateCanvas(name, sortingOrder);
+        var layout = canvas.gameObject.AddComponent<GUI_OrientedLayout>();
+        layout.scaler = canvas.GetComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    /// Where `rect` goes in a landscape window, on its oriented canvas: at `anchor` (also its pivot), `position`
+    /// from it, scaled by `scale`.
+    public static T Landscape<T>(T element, Vector2 anchor, Vector2 position, float scale = 1f) where T : Component
+    {
+        var rect = (RectTransform)element.transform;
+        var layout = rect.GetComponentInParent<GUI_OrientedLayout>();
+        if (layout == null) Debug.LogError($"Ui.Landscape: '{rect.gameObject.name}' is not on an oriented canvas");
+        else layout.Add(rect, new GUI_OrientedLayout.Place(anchor, position, scale));
+        return element;
+    }
+
     /// An empty rectangle at `anchor` (also its pivot).
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
