@@ -131,7 +131,7 @@ public class UI_SettingsUI : MonoBehaviour
     /// Every switch shows the state in force.
     void Refresh()
     {
-        Choice(controlsButton, RefLanguage.GetValueOrKey("Open"));
+        Choice(controlsButton, RefLanguage.GetValueOrKey("Edit"));
         ShowVolumes();
         Choice(frameRateButton, GameSettings.frameRate switch
         {
