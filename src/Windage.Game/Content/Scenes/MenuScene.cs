@@ -22,7 +22,8 @@ public static class MenuScene
         MenuBackdrop.Build();
         new GameObject("Menu Music").AddComponent<MenuMusic>();
 
-        var canvas = Ui.CreateCanvas("Menu UI");
+        // the menu keeps its scale in a wide window; pages such as the statistics set out side by side
+        var canvas = Ui.CreateOrientedCanvas("Menu UI", 0, ScopeFit.PortraitReference);
         var root = canvas.transform;
         var pages = Ui.Fill(root, "Pages");
         pages.offsetMin = new Vector2(0f, TabRowHeight);
