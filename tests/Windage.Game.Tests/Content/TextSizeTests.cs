@@ -65,4 +65,27 @@ public class TextSizeTests
         small.AddRange(TooSmall("statistics"));
         Assert.True(small.Count == 0, string.Join("\n", small));
     }
+
+    [Fact]
+    public void A_session_and_its_result_card_are_readable_at_1280_by_720()
+    {
+        using var host = Menu();
+        Click(host, "playButton");
+        Assert.True(host.StepUntil(() => GameController.instance != null && UI_GameUI.instance != null, 300));
+        host.Step(5);
+        var small = TooSmall("session");
+        var game = GameController.instance!;
+        // three shots at the centre of the view; the card comes up after the last
+        for (int i = 0; i < 3; i++)
+        {
+            host.PointerDown(640f, 360f);
+            host.StepSeconds(1.6f);
+            host.PointerUp();
+            Assert.True(host.StepUntil(() => game.playerController!.status == ShootingPlayerController.PlayerStatus.Wait || game.gameStatus != GameController.GameStatus.Gaming, 2000));
+        }
+        Assert.True(host.StepUntil(() => UI_LevelCompleteUI.instance != null && UI_LevelCompleteUI.instance.gameObject.activeInHierarchy, 2000));
+        host.StepSeconds(2f);
+        small.AddRange(TooSmall("result"));
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
 }
