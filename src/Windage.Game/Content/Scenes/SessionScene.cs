@@ -29,6 +29,7 @@ public static class SessionScene
         FocusPause.Ensure();
         FocusFrame.Ensure();
         game.gameLevel = level;
+        if (GeneratedRun.IsGenerated(level)) game.gameObject.AddComponent<GeneratedRun>();
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
         ResultScreens.Build(hud.display);
