@@ -5,8 +5,8 @@ namespace Windage.Game;
 /// window turns from one to the other.
 public class GUI_OrientedLayout : MonoBehaviour
 {
-    /// Where an element sits in one orientation: anchor (also its pivot), position and scale.
-    public readonly record struct Place(Vector2 anchor, Vector2 position, float scale);
+    /// Where an element sits in one orientation: anchor (also its pivot), position, scale and, when given, size.
+    public readonly record struct Place(Vector2 anchor, Vector2 position, float scale, Vector2? size = null);
 
     public CanvasScaler? scaler;
     public Vector2 portraitReference = ScopeFit.PortraitReference;
@@ -17,7 +17,7 @@ public class GUI_OrientedLayout : MonoBehaviour
     /// `rect` moves to `landscape` in wide windows and back to where it is now in tall ones.
     public void Add(RectTransform rect, Place landscape)
     {
-        _places.Add((rect, new Place(rect.anchorMin, rect.anchoredPosition, rect.localScale.X), landscape));
+        _places.Add((rect, new Place(rect.anchorMin, rect.anchoredPosition, rect.localScale.X, landscape.size != null ? rect.sizeDelta : null), landscape));
         _landscape = null;
         Apply();
     }
@@ -48,6 +48,7 @@ public class GUI_OrientedLayout : MonoBehaviour
             rect.anchorMin = rect.anchorMax = rect.pivot = p.anchor;
             rect.anchoredPosition = p.position;
             rect.localScale = new Vector3(p.scale, p.scale, 1f);
+            if (p.size is Vector2 size) rect.sizeDelta = size;
         }
     }
 }

@@ -88,13 +88,21 @@ public static class Ui
 
     /// Where `rect` goes in a landscape window, on its oriented canvas: at `anchor` (also its pivot), `position`
     /// from it, scaled by `scale`.
-    public static T Landscape<T>(T element, Vector2 anchor, Vector2 position, float scale = 1f) where T : Component
+    public static T Landscape<T>(T element, Vector2 anchor, Vector2 position, float scale = 1f, Vector2? size = null) where T : Component
     {
         var rect = (RectTransform)element.transform;
         var layout = rect.GetComponentInParent<GUI_OrientedLayout>();
         if (layout == null) Debug.LogError($"Ui.Landscape: '{rect.gameObject.name}' is not on an oriented canvas");
-        else layout.Add(rect, new GUI_OrientedLayout.Place(anchor, position, scale));
+        else layout.Add(rect, new GUI_OrientedLayout.Place(anchor, position, scale, size));
         return element;
+    }
+
+    /// `Landscape` for the child of `parent` at `path` (a name, or names joined by '/'); a missing one is logged.
+    public static void Landscape(Transform parent, string path, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        var child = parent.Find(path);
+        if (child == null) Debug.LogError($"Ui.Landscape: '{parent.gameObject.name}' has no '{path}'");
+        else Landscape(child, anchor, position, 1f, size);
     }
 
     /// An empty rectangle at `anchor` (also its pivot).
