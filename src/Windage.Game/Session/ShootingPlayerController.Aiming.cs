@@ -55,7 +55,7 @@ public partial class ShootingPlayerController
     }
 
     static bool EnterPressed() =>
-        Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt);
+        Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt) && !KeyboardFocus.pressedThisFrame;
 
     /// Direct aim: while the press that raised the gun is held, the view turns with the pointer's movement,
     /// one field of view per window height at sensitivity 100.

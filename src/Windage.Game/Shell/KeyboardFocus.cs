@@ -19,7 +19,12 @@ public class KeyboardFocus : MonoBehaviour
     [NonSerialized] Canvas? _canvas;
     readonly Vector3[] _corners = new Vector3[4];
 
-    static KeyboardFocus() => EngineLoop.Resetting += () => _instance = null;
+    static int _pressedFrame = -1;
+
+    static KeyboardFocus() => EngineLoop.Resetting += () => { _instance = null; _pressedFrame = -1; };
+
+    /// Whether the focus pressed a control this frame (the Enter that resumes a level does not also aim).
+    public static bool pressedThisFrame => _pressedFrame == Time.frameCount;
 
     /// The focused button or slider, while the focus shows.
     public static Selectable? focused => _instance != null && _instance._shown ? _instance._focused : null;
@@ -61,7 +66,11 @@ public class KeyboardFocus : MonoBehaviour
             _shown = _focused != null;
             return;
         }
-        if (confirm) Press(_focused);
+        if (confirm)
+        {
+            _pressedFrame = Time.frameCount;
+            Press(_focused);
+        }
         else if (Input.GetKeyDown(KeyCode.Tab)) _focused = NextInReadingOrder(layer, _focused) ?? _focused;
         else if (_focused is Slider slider && move.X != 0f && move.Y == 0f) Nudge(slider, move.X);
         else _focused = Nearest(layer, CentreOf(_focused), move) ?? _focused;

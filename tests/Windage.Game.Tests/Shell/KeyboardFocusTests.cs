@@ -16,6 +16,8 @@ public class KeyboardFocusTests
         new GameObject("SDKManager").AddComponent<AdsMgr>();
         GameContent.Register();
         GameController.gameLevelTemplate = LevelCatalogue.manager.GetGroup(0)!.GetLevel(0);
+        // made at start-up, as the first scene does: it runs before the session's rig each frame
+        FocusFrame.Ensure();
         host.Load("Scene01");
         host.Step(3);
         var pause = UI_PauseUI.instance!;
@@ -45,6 +47,21 @@ public class KeyboardFocusTests
         host.PressKey(KeyCode.Return);
         host.Step();
         Assert.True(pressed, "Enter presses the focused button");
+
+        // the Enter that resumes the level does not raise the rifle as well
+        if (pause.gameObject.activeSelf) pause.restartButton_OnClick(null);
+        Tap(host, GamepadButton.MiddleRight);
+        host.PressKey(KeyCode.DownArrow);
+        host.Step();
+        while (KeyboardFocus.focused != pause.restartButton)
+        {
+            host.PressKey(KeyCode.Tab);
+            host.Step();
+        }
+        host.PressKey(KeyCode.Return);
+        host.Step(2);
+        Assert.False(pause.gameObject.activeSelf);
+        Assert.Equal(ShootingPlayerController.PlayerStatus.Wait, ShootingPlayerController.instance!.status);
     }
 
     static void Tap(HeadlessHost host, GamepadButton button)
