@@ -70,6 +70,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
 
     [NonSerialized] Kel_TweenRuntime? _mainTween, _gunTween, _redDotTween, _lensMastTween;
     [NonSerialized] GunToAimTween? _gunToAim;
+    // the breathing's own level, under the sound volume
+    [NonSerialized] float _breatheVolume = 1f;
 
     public ShootingGun? gunController => m_gunController;
     public ShootingRedDot? redDot => m_redDot;
@@ -139,6 +141,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         _gunTween = m_gunCamera != null ? m_gunCamera.GetComponent<Kel_TweenRuntime>() : null;
         _redDotTween = m_redDotCamera != null ? m_redDotCamera.GetComponent<Kel_TweenRuntime>() : null;
         _lensMastTween = m_redDot != null && m_redDot.lensMast != null ? m_redDot.lensMast.GetComponent<Kel_TweenRuntime>() : null;
+        if (breatheAudio != null) _breatheVolume = breatheAudio.volume;
         ResetPlayer();
     }
 
@@ -193,7 +196,11 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 break;
             case PlayerStatus.ToAim:
                 // the breathing is a sound too: the sound switch silences it
-                if (!m_isAIControl && breatheAudio != null && !Kel_AudioManager.soundOff) breatheAudio.Play();
+                if (!m_isAIControl && breatheAudio != null && !Kel_AudioManager.soundOff)
+                {
+                    breatheAudio.volume = _breatheVolume * Kel_AudioManager.VolumeOf(false);
+                    breatheAudio.Play();
+                }
                 break;
             case PlayerStatus.Fire:
                 if (breatheAudio != null) breatheAudio.Stop();
