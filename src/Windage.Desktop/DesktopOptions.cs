@@ -31,7 +31,9 @@ public sealed class DesktopOptions
           FRAME down X Y | FRAME move X Y | FRAME up X Y   window pixels from the top-left
           FRAME key KEY      tapped for one frame; KEY is Escape, Space, Return, Backspace, Tab,
                              LeftArrow, RightArrow, UpArrow, DownArrow, F11, LeftAlt, RightAlt,
-                             W, A, S or D; MODIFIER+KEY holds the modifier with it (LeftAlt+Return)
+                             LeftShift, RightShift, Mouse1 (the right mouse button), W, A, S or D;
+                             MODIFIER+KEY holds the modifier with it (LeftAlt+Return)
+          FRAME hold KEY | FRAME release KEY   KEY held down from one frame to another
           FRAME wheel N      the mouse wheel turned N notches (positive away from the player)
           FRAME pad BUTTON 1|0 | FRAME pad AXIS VALUE
                              the gamepad, held until changed, by raylib's names: RightFaceDown

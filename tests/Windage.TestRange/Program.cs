@@ -6,4 +6,5 @@ return DesktopProgram.Run(args, () =>
 {
     GameContent.Register();
     TestRange.Register();
+    Windage.TestLevels.LevelScenes.Register();
 });

@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Windage.Engine;
 
 /// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME", "FRAME key KEY",
-/// "FRAME step SECONDS" (the clock's step from that frame on), "FRAME wheel NOTCHES", "FRAME pad BUTTON 1|0" or
-/// "FRAME pad AXIS VALUE" (raylib's gamepad names, held until changed) and "FRAME focus 1|0", window pixels from
-/// the top-left, '#' starting a comment.
+/// "FRAME hold|release KEY" (a key held down from one frame to another), "FRAME step SECONDS" (the clock's step
+/// from that frame on), "FRAME wheel NOTCHES", "FRAME pad BUTTON 1|0" or "FRAME pad AXIS VALUE" (raylib's gamepad
+/// names, held until changed) and "FRAME focus 1|0", window pixels from the top-left, '#' starting a comment.
 /// Events are ordered by frame, file order kept within a frame. A recording's header comments "# seed N",
 /// "# size W H", "# clock TIME" and "# aim SCHEME" say how the run began.
 public sealed class InputScript
@@ -110,7 +110,7 @@ public sealed class InputScript
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
             throw new InputScriptException(n, $"expected a frame number (0 or more) at the start, found '{parts[0]}'");
         if (parts.Length < 2)
-            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key, step, wheel, pad or focus");
+            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key, hold, release, step, wheel, pad or focus");
         string verb = parts[1];
         string rest = parts.Length > 2 ? parts[2].Trim() : "";
         switch (verb)
@@ -144,8 +144,12 @@ public sealed class InputScript
                     var modifier = plus < 0 ? KeyCode.None : Key(rest[..plus]);
                     return new ScriptEvent(frame, ScriptAction.Key, default, null, key, n, modifier);
                 }
+            case "hold":
+            case "release":
+                if (rest.Length == 0) throw new InputScriptException(n, $"{verb} needs a key name: {KeyNames}");
+                return new ScriptEvent(frame, verb == "hold" ? ScriptAction.Hold : ScriptAction.Release, default, null, Key(rest), n);
             default:
-                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click, key, step, wheel, pad and focus");
+                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click, key, hold, release, step, wheel, pad and focus");
         }
 
         KeyCode Key(string name)

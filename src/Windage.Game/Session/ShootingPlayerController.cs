@@ -69,6 +69,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     [NonSerialized] public float rotateViewY;
 
     [NonSerialized] Kel_TweenRuntime? _mainTween, _gunTween, _redDotTween, _lensMastTween;
+    /// The level's scope sway and the breath that steadies it.
+    [NonSerialized] public readonly ScopeSway sway = new();
     [NonSerialized] GunToAimTween? _gunToAim;
     // the breathing's own level, under the sound volume
     [NonSerialized] float _breatheVolume = 1f;
@@ -142,6 +144,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         _redDotTween = m_redDotCamera != null ? m_redDotCamera.GetComponent<Kel_TweenRuntime>() : null;
         _lensMastTween = m_redDot != null && m_redDot.lensMast != null ? m_redDot.lensMast.GetComponent<Kel_TweenRuntime>() : null;
         if (breatheAudio != null) _breatheVolume = breatheAudio.volume;
+        sway.Configure(_level != null ? _level.swayMarks : 0f, m_gunController != null ? m_gunController.power.value : 0f);
         ResetPlayer();
     }
 
@@ -299,11 +302,13 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 break;
         }
         if (isPlayerControlStatus) RotateView();
+        if (sway.Step(status, m_isAIControl, Time.deltaTime)) transform.localEulerAngles = new Vector3(rotateViewY, rotateViewX, 0f) + sway.eulerOffset;
     }
 
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
+        if (bullet is not null && !bullet.isHit && BulletCamSkip.Asked(PointerOverUI())) BulletCamSkip.Skip(bullet, m_mainCamera, _record);
         if (bullet is null || bullet.isHit)
         {
             SetStatus(PlayerStatus.ShowHitPos);
@@ -340,6 +345,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
             var pointer = Input.mousePosition;
             changeValue += (pointer - inputMousePosition) * k * 0.2f;
             inputMousePosition = pointer;
+            // a finger on the breath button holds the stick still; steering goes on from there when it leaves
+            if (sway.buttonHeld) changeValue = Vector3.Zero;
             rotateViewX += changeValue.X * Time.deltaTime * 0.3f;
             rotateViewY -= changeValue.Y * Time.deltaTime * 0.3f;
             rotateViewX = Mathf.Clamp(rotateViewX, -40f, 40f);

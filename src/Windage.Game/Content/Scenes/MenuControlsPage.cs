@@ -14,7 +14,7 @@ public static class MenuControlsPage
         ("Fire", "Let go of the button, or Enter", "Let go of RT"),
         ("Turn the view", "Drag, arrow keys or WASD", "Left stick"),
         ("Zoom", "Mouse wheel", "LB / RB"),
-        ("Hold breath", "Left Shift, right button or the screen button", "—"),
+        ("Hold breath", "Shift, the right button or the screen button", "—"),
         ("Back", "Escape", "B (east)"),
         ("Pause", "Escape", "Start"),
         ("Menus", "Arrows or Tab, then Enter", "D-pad or left stick, A (south)"),
