@@ -17,6 +17,10 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 ? _held : button == 1 && _keysHeld.Contains(KeyCode.Mouse1);
     public static bool GetMouseButtonUp(int button) => button == 0 ? _up : button == 1 && _keysUp.Contains(KeyCode.Mouse1);
     public static bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
+
+    /// Takes a key's press for the component that acted on it: GetKeyDown reads false for it for the rest of the
+    /// frame (the Enter that closes a card does not also do what Enter does under it).
+    public static void UseKeyDown(KeyCode key) => _keysDown.Remove(key);
     public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
     public static bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
     public static bool anyKeyDown => _down || _keysDown.Count > 0;

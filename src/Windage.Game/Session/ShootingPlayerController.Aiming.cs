@@ -32,8 +32,10 @@ public partial class ShootingPlayerController
     /// The keyboard's Enter or the gamepad's trigger starts an aim; the pointer's press is the rig's own.
     bool RaisePressed()
     {
-        bool pad = _triggerPressed;
-        if (EnterPressed()) _raisedBy = RaisedBy.Key;
+        // under a pop-up or a lesson the keys and the pad are theirs
+        var top = BackKey.top;
+        bool pad = _triggerPressed && (top == null || top is UI_GameUI);
+        if (EnterPressed() && (top == null || top is UI_GameUI)) _raisedBy = RaisedBy.Key;
         else if (pad) _raisedBy = RaisedBy.Pad;
         else
         {
@@ -55,7 +57,7 @@ public partial class ShootingPlayerController
     }
 
     static bool EnterPressed() =>
-        Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt) && !KeyboardFocus.pressedThisFrame;
+        Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt);
 
     /// Direct aim: while the press that raised the gun is held, the view turns with the pointer's movement,
     /// one field of view per window height at sensitivity 100.

@@ -19,12 +19,7 @@ public class KeyboardFocus : MonoBehaviour
     [NonSerialized] Canvas? _canvas;
     readonly Vector3[] _corners = new Vector3[4];
 
-    static int _pressedFrame = -1;
-
-    static KeyboardFocus() => EngineLoop.Resetting += () => { _instance = null; _pressedFrame = -1; };
-
-    /// Whether the focus pressed a control this frame (the Enter that resumes a level does not also aim).
-    public static bool pressedThisFrame => _pressedFrame == Time.frameCount;
+    static KeyboardFocus() => EngineLoop.Resetting += () => _instance = null;
 
     /// The focused button or slider, while the focus shows.
     public static Selectable? focused => _instance != null && _instance._shown ? _instance._focused : null;
@@ -68,7 +63,8 @@ public class KeyboardFocus : MonoBehaviour
         }
         if (confirm)
         {
-            _pressedFrame = Time.frameCount;
+            // the Enter that resumes a level does not also raise the rifle
+            Input.UseKeyDown(KeyCode.Return);
             Press(_focused);
         }
         else if (Input.GetKeyDown(KeyCode.Tab)) _focused = NextInReadingOrder(layer, _focused) ?? _focused;
