@@ -81,9 +81,9 @@ public sealed unsafe class SurfaceShader : IDisposable
         _uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
         _colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         var dir = LightDirection; var col = LightColor; var amb = Ambient;
-        Raylib.SetShaderValue(shader, _lightDir, &dir, Rl.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, &col, Rl.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambient, &amb, Rl.ShaderUniformDataType.Vec3);
+        Rlgl.SetShaderValue(shader, _lightDir, &dir, Rl.ShaderUniformDataType.Vec3);
+        Rlgl.SetShaderValue(shader, _lightColor, &col, Rl.ShaderUniformDataType.Vec3);
+        Rlgl.SetShaderValue(shader, _ambient, &amb, Rl.ShaderUniformDataType.Vec3);
         Set(false, Vector2.One, Vector2.Zero);
     }
 
@@ -93,16 +93,16 @@ public sealed unsafe class SurfaceShader : IDisposable
     public void Set(bool grey, Vector2 uvScale, Vector2 uvOffset)
     {
         int g = grey ? 1 : 0;
-        if (g != _greyValue) { Raylib.SetShaderValue(shader, _grey, &g, Rl.ShaderUniformDataType.Int); _greyValue = g; }
+        if (g != _greyValue) { Rlgl.SetShaderValue(shader, _grey, &g, Rl.ShaderUniformDataType.Int); _greyValue = g; }
         var uv = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
-        if (uv != _uv) { Raylib.SetShaderValue(shader, _uvTransform, &uv, Rl.ShaderUniformDataType.Vec4); _uv = uv; }
+        if (uv != _uv) { Rlgl.SetShaderValue(shader, _uvTransform, &uv, Rl.ShaderUniformDataType.Vec4); _uv = uv; }
     }
 
     /// For batched drawing, where no material sets the colour.
     public void SetWhiteDiffuse()
     {
         var white = Vector4.One;
-        Raylib.SetShaderValue(shader, _colDiffuse, &white, Rl.ShaderUniformDataType.Vec4);
+        Rlgl.SetShaderValue(shader, _colDiffuse, &white, Rl.ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()

@@ -350,6 +350,7 @@ internal static class World
         foreach (var root in activeScene.roots.ToArray()) RefreshActive(root);
         // objects the build kept for later scenes come alive with it
         foreach (var root in survivors.roots.ToArray()) RefreshActive(root);
+        StaticBatching.Build(activeScene);
         SceneManager.RaiseLoaded(activeScene);
     }
 

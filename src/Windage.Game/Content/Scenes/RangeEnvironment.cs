@@ -25,7 +25,6 @@ public static class RangeEnvironment
         Rocks(t, palette, random);
         Flags(t);
         Clouds(t, random);
-        StaticBatch.Combine<WindFlag>(t);
         return root;
     }
 
