@@ -122,7 +122,7 @@ public static class MenuStatisticsPage
             float share = tick * 0.5f, y = height * share / UI_StatisticsUI.ChartTop;
             bool par = tick == 2;
             Line(plot, "Grid" + tick, new Vector2(0f, y), new Vector2(width, par ? 3f : 2f), par ? new Color(Ui.Gold.r, Ui.Gold.g, Ui.Gold.b, 0.6f) : Grid);
-            var label = Ui.Label(plot, "Share" + tick, (tick * 50).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 22, par ? Ui.Gold : Caption,
+            var label = Ui.Label(plot, "Share" + tick, (tick * 50).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 24, par ? Ui.Gold : Caption,
                 Ui.BottomLeft, new Vector2(-PlotLeft + 4f, y - 14f), new Vector2(PlotLeft - 14f, 28f), TextAnchor.MiddleRight, shadow: false);
             label.rectTransform.pivot = new Vector2(0f, 0f);
         }
@@ -134,7 +134,7 @@ public static class MenuStatisticsPage
         Line(plot, "AxisX", Vector2.Zero, new Vector2(width, 3f), Axis);
         float slot = width / PlayerStatistics.RecentCount;
         foreach (int n in new[] { 1, 5, 10, 15, 20 })
-            Ui.Label(plot, "Session" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Caption, Ui.BottomLeft,
+            Ui.Label(plot, "Session" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Caption, Ui.BottomLeft,
                 new Vector2(slot * (n - 0.5f) - 30f, -PlotBottom + 4f), new Vector2(60f, 32f), shadow: false);
 
         var legend = Ui.Rect(chart, "Legend", Ui.TopRight, new Vector2(-PlotRight, -12f), new Vector2(600f, 40f));
