@@ -108,8 +108,8 @@ public sealed class HeadlessHost : IDisposable
         {
             while (!player.finished)
             {
-                // a recording's step lines set the clock, as in the window
-                StepOnce(script.StepAt(frames) ?? delta);
+                // the player answers the frame loop with the script's step lines, as in the window
+                StepOnce(delta);
                 frames++;
             }
         }
@@ -145,6 +145,15 @@ public sealed class HeadlessHost : IDisposable
     /// Holds a key (or Mouse1, the right mouse button) down from the next frame until `ReleaseKey`.
     public void HoldKey(KeyCode key) => _input.HoldKey(key);
     public void ReleaseKey(KeyCode key) => _input.ReleaseKey(key);
+
+    /// Turns the mouse wheel before the next frame (positive away from the player).
+    public void TurnWheel(float notches) => _input.TurnWheel(notches);
+
+    /// The test's gamepad: what is set stays held until changed.
+    public Gamepad pad => _input.pad;
+
+    /// Gives or takes the window's focus from the next frame on.
+    public void SetFocus(bool focused) => _input.focused = focused;
 
     public void Quit() => EngineLoop.Quit();
 

@@ -27,6 +27,9 @@ public static class SessionScene
             RefLanguage.CurLang = GameSettings.shownLanguage;
         }
         var level = start.level != null ? start.level : DefaultLevel(palette.scene, templates, levels);
+        // before the session's own objects: the focus takes a key before the rig reads it
+        FocusPause.Ensure();
+        FocusFrame.Ensure();
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
         game.start = start;
