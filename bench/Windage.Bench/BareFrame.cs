@@ -206,6 +206,7 @@ sealed unsafe class BareFrame : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
+        _litShader.ApplyLight();
         for (int i = 0; i < p.meshes.Length; i++)
         {
             _material.Shader = p.lit[i] ? _litShader.shader : _unlit.shader;
