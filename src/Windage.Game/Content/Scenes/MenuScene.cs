@@ -18,7 +18,7 @@ public static class MenuScene
     {
         // started straight into the menu: the bridge object the buttons talk to
         if (AdsMgr.ins == null) new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
-        MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build();
         new GameObject("Menu Music").AddComponent<MenuMusic>();
 
         var canvas = Ui.CreateCanvas("Menu UI");
@@ -26,7 +26,9 @@ public static class MenuScene
         var pages = Ui.Fill(root, "Pages");
         pages.offsetMin = new Vector2(0f, TabRowHeight);
         pages.offsetMax = new Vector2(0f, -TopBarHeight);
-        MenuLevelPage.Build(pages);
+        var levels = MenuLevelPage.Build(pages);
+        backdrop.list = levels;
+        backdrop.dots = levels.GetComponentInChildren<GroupPageDots>(true);
         MenuAboutPage.Build(pages);
         BattleContent.BuildBattlePage(pages);
         ArsenalContent.BuildArsenalPage(pages);

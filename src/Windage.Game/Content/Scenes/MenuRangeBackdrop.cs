@@ -1,0 +1,43 @@
+namespace Windage.Game.Content;
+
+/// Shows behind the menu the range of the level page on show: each range is built the first time its page comes
+/// into view and kept, hidden, when another takes its place; the scene takes the shown range's light.
+public class MenuRangeBackdrop : MonoBehaviour
+{
+    public Camera? view;
+    /// The level list and its page dots; without them the Meadow stays.
+    public UI_GameLevelListUI? list;
+    public GroupPageDots? dots;
+    [NonSerialized] readonly Dictionary<RangePalette, GameObject> _built = new();
+    [NonSerialized] RangePalette? _shown;
+
+    /// The range behind the menu now.
+    public RangePalette? shown => _shown;
+
+    // after every Start, so the scroll has gone to its first page
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        var palette = RangePalette.Of(SceneOnShow());
+        if (palette != _shown) Show(palette);
+    }
+
+    /// The scene of the group whose page the level scroll shows.
+    string? SceneOnShow()
+    {
+        var catalogue = list != null ? list.levelManager : null;
+        if (catalogue == null || dots == null) return null;
+        var group = catalogue.GetGroup(list!.pages.GroupOf(dots.current));
+        return group?.sceneName;
+    }
+
+    public void Show(RangePalette palette)
+    {
+        if (_shown != null && _built.TryGetValue(_shown, out var old)) old.SetActive(false);
+        if (_built.TryGetValue(palette, out var range)) range.SetActive(true);
+        else _built[palette] = RangeEnvironment.Build(palette, MenuBackdrop.TargetDistance);
+        palette.light.Apply();
+        if (view != null) view.backgroundColor = palette.horizon;
+        _shown = palette;
+    }
+}
