@@ -1,9 +1,11 @@
 using Windage.Desktop;
 using Windage.Game.Content;
+using Windage.TestRange;
 using Windage.TestSupport;
 
 return DesktopProgram.Run(args, () =>
 {
     GameContent.Register();
     TestRange.Register();
+    ElevenLevelMenu.Register();
 });

@@ -13,6 +13,8 @@ public static class MenuLevelPage
     public const float CellWidth = 80f;
     public const int Columns = 5;
     public const int Rows = 2;
+    /// The first row's top, under the group's name: a full page sits at the middle of the scroll's height.
+    const int GridTop = (int)((ScrollHeight + 110f - Rows * IconSize - (Rows - 1) * UI_GameLevelListUI.IconSpacing) / 2f);
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
     const float InfoBottom = 36f;
@@ -58,8 +60,9 @@ public static class MenuLevelPage
         grid.cellSize = new Vector2(CellWidth, IconSize);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        grid.padding = new RectOffset(0, 0, 110, 0);
+        // rows from the top: a page a few levels long starts where a full one does
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.padding = new RectOffset(0, 0, GridTop, 0);
         GroupTitle(levelRoot);
         var titles = content.gameObject.AddComponent<LevelGroupTitles>();
         titles.catalogue = catalogue;
