@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Windage.Engine;
 using Windage.Game.Content;
 
-namespace Windage.TestRange;
+namespace Windage.TestSupport;
 
 /// The menu over a copy of the shipped catalogue whose first range has one level more than the file gives it.
 public static class ElevenLevelMenu

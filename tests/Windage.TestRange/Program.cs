@@ -1,6 +1,5 @@
 using Windage.Desktop;
 using Windage.Game.Content;
-using Windage.TestRange;
 using Windage.TestSupport;
 
 return DesktopProgram.Run(args, () =>

@@ -14,6 +14,8 @@ public static class PlayerTemplates
     public const float LensSize = LensWidthShare * 1080f / 512f;
     /// The housing picture: the lens edge and the housing's outer edge, in pixels from the centre of its 512 px.
     const float HousingInner = 200f, HousingHalf = 256f;
+    /// Sides of the scope's round parts: the rim of a lens 500 px across strays under a tenth of a pixel from round.
+    public const int RoundSides = 96;
     /// Where the gun hangs in the rig: a little right of and below the eye.
     static readonly Vector3 MountPosition = new(0.055f, -0.095f, 0.33f);
 
@@ -173,17 +175,18 @@ public static class PlayerTemplates
 
         var body = Shapes.Lit(DarkSteel, "Scope Body");
         var trim = Shapes.Lit(new Color(0.82f, 0.2f, 0.16f), "Scope Trim");
-        Shapes.Tube(t, "Tube", 0.017f, 0.11f, body, new Vector3(0f, 0.03f, 0.02f), 10);
-        Shapes.Tube(t, "Front Bell", 0.021f, 0.03f, body, new Vector3(0f, 0.03f, 0.085f), 10);
+        // Round parts have enough sides to stay round when the raised scope fills the view.
+        Shapes.Tube(t, "Tube", 0.017f, 0.11f, body, new Vector3(0f, 0.03f, 0.02f), RoundSides);
+        Shapes.Tube(t, "Front Bell", 0.021f, 0.03f, body, new Vector3(0f, 0.03f, 0.085f), RoundSides);
         // The eyepiece bell ends just in front of the lens, so its cap never covers the picture.
-        Shapes.Tube(t, "Rear Bell", LensRadius * 1.08f, 0.035f, body, new Vector3(0f, 0.03f, -0.0305f), 16);
-        Shapes.Tube(t, "Ring", 0.0215f, 0.006f, trim, new Vector3(0f, 0.03f, 0.067f), 10);
+        Shapes.Tube(t, "Rear Bell", LensRadius * 1.08f, 0.035f, body, new Vector3(0f, 0.03f, -0.0305f), RoundSides);
+        Shapes.Tube(t, "Ring", 0.0215f, 0.006f, trim, new Vector3(0f, 0.03f, 0.067f), RoundSides);
         Shapes.Box(t, "Mount Front", new Vector3(0.012f, 0.02f, 0.012f), body, new Vector3(0f, 0.01f, 0.045f));
         Shapes.Box(t, "Mount Rear", new Vector3(0.012f, 0.02f, 0.012f), body, new Vector3(0f, 0.01f, -0.01f));
         Shapes.Box(t, "Turret", new Vector3(0.012f, 0.014f, 0.012f), body, new Vector3(0f, 0.05f, 0.02f));
 
         // The lens lies in its local X-Z plane; turned -90° about x it faces the eye.
-        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, 32), new Material(MaterialKind.Unlit) { name = "Scope Lens", color = LensGlass },
+        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, RoundSides), new Material(MaterialKind.Unlit) { name = "Scope Lens", color = LensGlass },
             new Vector3(0f, 0.03f, -0.051f), new Vector3(-90f, 0f, 0f));
         scope.lens = lens.GetComponent<MeshRenderer>();
         scope.lensMast = LensMask(lens.transform, LensRadius);
