@@ -7,4 +7,5 @@ return DesktopProgram.Run(args, () =>
     GameContent.Register();
     TestRange.Register();
     ElevenLevelMenu.Register();
+    GunSessions.Register();
 });

@@ -19,7 +19,6 @@ public static class PlayerTemplates
     /// Where the gun hangs in the rig: a little right of and below the eye.
     static readonly Vector3 MountPosition = new(0.055f, -0.095f, 0.33f);
 
-    static readonly Color Steel = new(0.2f, 0.22f, 0.25f);
     static readonly Color DarkSteel = new(0.11f, 0.12f, 0.14f);
     static readonly Color Walnut = new(0.52f, 0.31f, 0.17f);
     static readonly Color Skin = new(0.93f, 0.73f, 0.59f);
@@ -106,7 +105,7 @@ public static class PlayerTemplates
     static Kel_AudioSetting Sound(string name, bool onlyOne = false) =>
         new() { audioClip = Resources.Load<AudioClip>("Sound/" + name), isOnlyOnePlay = onlyOne };
 
-    /// A bolt-action rifle held by a right hand on the fore-end; the scope mounts on its receiver.
+    /// The hunting rifle (`GunShapes`) held by a right hand on the fore-end; the scope mounts on its receiver.
     public static ShootingGun Rifle()
     {
         var root = GameObject.CreateDetached("Gun_Rifle");
@@ -119,24 +118,10 @@ public static class PlayerTemplates
         gun.loadBulletAudio = Sound("load", true);
         gun.fireAudio = Sound("fire");
 
-        var steel = Shapes.Lit(Steel, "Gun Steel");
-        var dark = Shapes.Lit(DarkSteel, "Gun Dark");
-        var wood = Shapes.Lit(Walnut, "Gun Wood");
-        Shapes.Box(t, "Receiver", new Vector3(0.034f, 0.036f, 0.17f), steel, new Vector3(0f, 0f, 0.02f));
-        Shapes.Tube(t, "Barrel", 0.0075f, 0.46f, dark, new Vector3(0f, 0.004f, 0.33f), 8);
-        Shapes.Tube(t, "Muzzle", 0.011f, 0.035f, dark, new Vector3(0f, 0.004f, 0.57f), 8);
-        Shapes.Box(t, "Fore-end", new Vector3(0.04f, 0.034f, 0.24f), wood, new Vector3(0f, -0.014f, 0.2f));
-        Shapes.Box(t, "Stock", new Vector3(0.038f, 0.05f, 0.16f), wood, new Vector3(0f, -0.028f, -0.12f), new Vector3(-8f, 0f, 0f));
-        Shapes.Box(t, "Grip", new Vector3(0.03f, 0.06f, 0.035f), wood, new Vector3(0f, -0.045f, -0.035f), new Vector3(-18f, 0f, 0f));
-        Shapes.Box(t, "Magazine", new Vector3(0.024f, 0.045f, 0.05f), dark, new Vector3(0f, -0.035f, 0.06f), new Vector3(6f, 0f, 0f));
-        Shapes.Box(t, "Trigger Guard", new Vector3(0.008f, 0.012f, 0.045f), dark, new Vector3(0f, -0.026f, 0.0f));
-        Shapes.Tube(t, "Bolt", 0.006f, 0.03f, steel, new Vector3(0.025f, 0.008f, -0.02f), 6, upright: true).transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        // The rail stops short of the lens so it never shows in front of the picture.
-        Shapes.Box(t, "Rail", new Vector3(0.02f, 0.008f, 0.1f), dark, new Vector3(0f, 0.021f, 0.03f));
-
-        gun.hand = Hand(t);
-        gun.firePosition = Shapes.Point(t, "FirePoint", new Vector3(0f, 0.004f, 0.6f));
-        gun.redDotPosition = Shapes.Point(t, "RedDotPoint", new Vector3(0f, 0.025f, 0.02f));
+        var anchors = GunShapes.Build(t, GunModel.Hunter, Walnut);
+        gun.hand = Hand(t, anchors.hand);
+        gun.firePosition = Shapes.Point(t, "FirePoint", anchors.muzzle);
+        gun.redDotPosition = Shapes.Point(t, "RedDotPoint", anchors.scope);
 
         var aim = root.AddComponent<GunToAimTween>();
         aim.m_startPosition = new Vector3(0.045f, -0.08f, -0.03f);
@@ -146,9 +131,9 @@ public static class PlayerTemplates
     }
 
     /// A right hand gripping the fore-end from below, with its sleeve running back out of view.
-    static Transform Hand(Transform gun)
+    static Transform Hand(Transform gun, Vector3 grip)
     {
-        var hand = Shapes.Point(gun, "Hand", new Vector3(0f, -0.03f, 0.2f));
+        var hand = Shapes.Point(gun, "Hand", grip);
         var skin = Shapes.Lit(Skin, "Skin");
         var sleeve = Shapes.Lit(Sleeve, "Sleeve");
         Shapes.Box(hand, "Palm", new Vector3(0.05f, 0.022f, 0.07f), skin, new Vector3(0.004f, -0.004f, 0f), new Vector3(0f, 0f, -12f));
