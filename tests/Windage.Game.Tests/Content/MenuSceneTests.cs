@@ -115,6 +115,29 @@ public class MenuSceneTests
         Assert.Same(icons[second], list.selectedIcon);
     }
 
+    /// Turning the level pages brings each range behind the menu in its own light; a range is built once.
+    [Fact]
+    public void TheBackdropIsTheRangeOfTheLevelPageOnShow()
+    {
+        using var host = Menu();
+        var list = UI_GameLevelListUI.instance!;
+        var scroll = Object.FindObjectOfType<GUI_ScrollChildCenter>()!;
+        var backdrop = Object.FindObjectOfType<MenuRangeBackdrop>()!;
+        Assert.Same(RangePalette.Meadow, backdrop.shown);
+        for (int page = list.pages.count - 1; page >= 0; page--)
+        {
+            scroll.SetCenter(page);
+            host.Step();
+            var palette = RangePalette.Of(list.levelManager!.GetGroup(list.pages.GroupOf(page))!.sceneName);
+            Assert.Same(palette, backdrop.shown);
+            Assert.Equal(palette.light.sun, RenderSettings.sunColor);
+            var ranges = host.activeScene.GetRootGameObjects().Where(r => r.name.StartsWith("Range ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(ranges.Select(r => r.name).Distinct().Count(), ranges.Count);
+            Assert.Equal(["Range " + palette.name], ranges.Where(r => r.activeSelf).Select(r => r.name));
+        }
+        Assert.Empty(host.Errors);
+    }
+
     /// The panel under the icons tells the selected level's name, brief, mode and limit, distance and wind,
     /// in the player's language.
     [Fact]
