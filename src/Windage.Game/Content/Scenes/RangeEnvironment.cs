@@ -266,9 +266,9 @@ public static class RangeEnvironment
         return [below, below + 10, below + 20, below + 30];
     }
 
-    /// White boards on posts beside the lane, left and right by turns so that none hides the next, with the distance
-    /// in block digits, each standing at the distance it names, grown with its distance so that its digits read
-    /// alike near and far.
+    /// White boards on posts beside the lane, left and right by turns and the far pair nearer the lane's line, so
+    /// that none hides another, with the distance in block digits, each standing at the distance it names, grown
+    /// with its distance so that its digits read alike near and far.
     static void Boards(Transform parent, float targetDistance)
     {
         var board = Shapes.Lit(Board, "Distance Board");
@@ -282,7 +282,10 @@ public static class RangeEnvironment
             float scale = BoardScale(d);
             float width = d >= 100 ? 1.5f : 1.1f;
             var sign = new GameObject("Distance " + d, parent).transform;
-            sign.localPosition = new Vector3(side * (LaneHalfWidth + 0.8f + width * 0.5f * scale), 0f, d);
+            // clear of the lane, and the nearer pair farther out than the far pair, so that no board hides another
+            float bearing = (i < 2 ? 7f : 4.5f) * Mathf.Deg2Rad;
+            float x = MathF.Max(LaneHalfWidth + 0.8f + width * 0.5f * scale, MathF.Tan(bearing) * (d - TargetTemplates.EyeZ));
+            sign.localPosition = new Vector3(side * x, Height(side * x, d, 0f), d);
             sign.localScale = new Vector3(scale, scale, scale);
             Shapes.Box(sign, "Post", new Vector3(0.12f, 0.75f, 0.12f), post, new Vector3(0f, 0.375f, 0.05f));
             Shapes.Box(sign, "Board", new Vector3(width, 0.6f, 0.06f), board, new Vector3(0f, 0.8f, 0f));
