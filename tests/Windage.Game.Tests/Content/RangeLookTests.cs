@@ -102,6 +102,23 @@ public class RangeLookTests
             host.Step(240);
             leans.Add((Tips(), RainTops()));
         }
+        // in a steady wind the storm's gusts swing the grass wider than its flutter alone, never past upright
+        (float min, float max) Swing(float gustiness)
+        {
+            foreach (var g in grass) g.gustiness = gustiness;
+            host.Step(120);
+            var tips = new List<float>();
+            for (int i = 0; i < 360; i++)
+            {
+                host.Step();
+                tips.Add(grass[0].transform.TransformDirection(Vector3.UnitY).X);
+            }
+            return (tips.Min(), tips.Max());
+        }
+        game.gameWind = new ShootingWind { direction = Vector3.UnitX, intensity = 0.8f };
+        var steady = Swing(0f);
+        var gusty = Swing(RangePalette.Storm.weather.gustiness);
+        Assert.True(gusty.max - gusty.min > 1.5f * (steady.max - steady.min) && gusty.min > 0f, $"grass lean {steady} without gusts, {gusty} with them");
         Assert.True(MathF.Abs(leans[0].grass) < 0.12f && MathF.Abs(leans[0].rain) < 0.02f, $"{leans[0]}");
         Assert.True(leans[1].grass > 0.05f && leans[2].grass > leans[1].grass + 0.1f, string.Join(" ", leans));
         Assert.True(leans[1].rain < -0.02f && leans[2].rain < leans[1].rain - 0.05f, string.Join(" ", leans));

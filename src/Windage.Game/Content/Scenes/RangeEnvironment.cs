@@ -400,10 +400,11 @@ public static class RangeEnvironment
     static void Grass(Transform parent, RangePalette p, System.Random random)
     {
         var blades = Shapes.Lit(Color.white, "Long Grass");
-        const float StripLength = 5f;
+        // a few long strips: each a draw of its own
+        const float StripLength = 8f;
         for (int side = -1; side <= 1; side += 2)
             for (int row = 0; row < 2; row++)
-                for (float z = 2f; z < 52f; z += StripLength)
+                for (float z = 2f; z < 58f; z += StripLength)
                 {
                     var strip = new GameObject("Long Grass", parent).transform;
                     strip.localPosition = new Vector3(side * (LaneHalfWidth + 0.75f + row * 1.1f), 0f, z);
