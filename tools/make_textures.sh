@@ -94,6 +94,7 @@ icon gear -fill white -draw "translate 64,64 rotate 0 roundrectangle -12,-58 12,
    -draw "translate 64,64 rotate 90 roundrectangle -12,-58 12,58 4,4" -draw "translate 64,64 rotate 135 roundrectangle -12,-58 12,58 4,4" \
    -draw "circle 64,64 64,20" -fill 'rgba(0,0,0,0.65)' -draw "circle 64,64 64,46"
 icon close -fill none -stroke white -strokewidth 14 -draw "line 28,28 100,100" -draw "line 100,28 28,100"
+icon calendar -fill white -draw "roundrectangle 10,22 118,116 14,14" -draw "roundrectangle 30,8 42,34 4,4" -draw "roundrectangle 86,8 98,34 4,4" -fill 'rgb(40,40,48)' -draw "rectangle 22,46 106,104" -fill white -draw "rectangle 32,56 50,72" -draw "rectangle 56,56 74,72" -draw "rectangle 80,56 98,72" -draw "rectangle 32,80 50,96" -fill 'rgb(255,200,50)' -draw "rectangle 56,80 74,96"
 icon stats -fill white -draw "roundrectangle 14,70 38,114 5,5" -draw "roundrectangle 52,40 76,114 5,5" -draw "roundrectangle 90,14 114,114 5,5"
 icon replay -fill white -draw "polygon 10,64 60,26 60,102" -draw "polygon 58,64 108,26 108,102" -draw "rectangle 110,26 122,102"
 icon wind -fill none -stroke white -strokewidth 10 -draw "arc 50,14 110,54 180,450" -draw "line 10,54 80,54" -draw "arc 60,74 100,114 -90,180" -draw "line 10,74 80,74"

@@ -259,6 +259,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
+        Clipboard.read = Raylib.GetClipboardText_;
+        Clipboard.write = Raylib.SetClipboardText;
         return true;
     }
 

@@ -23,6 +23,8 @@ public sealed class DesktopOptions
           --width W          window width in pixels (default: as the player left it, else 540)
           --height H         window height in pixels (default: as the player left it, else 960)
           --demo             demo mode for the game
+          --verify CODE      play a daily or endless result code without a window and print its
+                             level, score and stars (exit 0), or why it is not valid (exit 1)
           --help             print this text
 
         Input script: one event a line, '#' starts a comment, frames count from 0.
@@ -55,6 +57,7 @@ public sealed class DesktopOptions
     public bool sizeGiven;
     public bool demoMode;
     public bool help;
+    public string? verify;
 
     /// Parses the arguments; on failure returns null and a message for the user.
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -106,6 +109,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     if ((o.dataDir = Value()) == null) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--verify":
+                    if (string.IsNullOrWhiteSpace(o.verify = Value())) { error = "--verify needs a result code"; return null; }
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -19,6 +19,8 @@ public static class DesktopProgram
             return 0;
         }
 
+        if (options.verify != null) return Verify(options.verify);
+
         InputScript? script = null;
         if (options.input != null)
         {
@@ -37,5 +39,20 @@ public static class DesktopProgram
 
         using var host = new DesktopHost(options, script, registerScenes);
         return host.Run();
+    }
+
+    /// Plays a result code headless: 0 when its run scores what it claims, 1 when the code is not valid or does not hold.
+    static int Verify(string code)
+    {
+        var result = Windage.Game.RunVerifier.Verify(code, Resources.root);
+        if (result.error != null)
+        {
+            Console.Error.WriteLine($"Windage: the code is not valid: {result.error}");
+            return 1;
+        }
+        Console.WriteLine($"{result.level}: {result.score} points, {result.stars} {(result.stars == 1 ? "star" : "stars")}");
+        if (result.holds) return 0;
+        Console.Error.WriteLine($"Windage: the code claims {result.code!.score} points and {result.code.stars} stars; its run makes {result.score} and {result.stars}");
+        return 1;
     }
 }

@@ -37,6 +37,25 @@ public static class Time
         }
     }
 
+    /// Frames step in whole milliseconds while set (the remainder carried to the next frame), so that a run's
+    /// steps can be written down exactly and compactly.
+    public static bool wholeMillisecondSteps { get; set; }
+
+    static float _stepCarry;
+
+    /// The step a frame of `realDelta` seconds runs: unchanged, or in whole milliseconds.
+    public static float StepOf(float realDelta)
+    {
+        if (!wholeMillisecondSteps || !float.IsFinite(realDelta) || realDelta < 0f) return realDelta;
+        int ms = (int)MathF.Round((realDelta + _stepCarry) * 1000f);
+        float step = Milliseconds(ms);
+        _stepCarry = Math.Clamp(realDelta + _stepCarry - step, -0.001f, 0.001f);
+        return step;
+    }
+
+    /// A step of whole milliseconds, as `StepOf` makes it.
+    public static float Milliseconds(int ms) => ms / 1000f;
+
     /// The longest step of game time one frame may take.
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -68,6 +87,8 @@ public static class Time
         deltaTime = unscaledDeltaTime = 0f;
         frameCount = 0;
         maximumDeltaTime = 1f / 3f;
+        wholeMillisecondSteps = false;
+        _stepCarry = 0f;
         clockStart = DateTime.Now;
     }
 }

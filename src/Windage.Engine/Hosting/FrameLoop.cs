@@ -17,6 +17,7 @@ public sealed class FrameLoop(IInputSource source)
     /// An exception from the source (a script naming a missing object) leaves the frame unrun.
     public void RunFrame(float realDelta)
     {
+        realDelta = Time.StepOf(realDelta);
         _input.BeginFrame();
         source.Fill(frame, _input);
         if (Playback.active)

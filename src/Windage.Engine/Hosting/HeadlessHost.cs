@@ -84,7 +84,8 @@ public sealed class HeadlessHost : IDisposable
         {
             while (!player.finished)
             {
-                StepOnce(delta);
+                // a recording's step lines set the clock, as in the window
+                StepOnce(script.StepAt(frames) ?? delta);
                 frames++;
             }
         }

@@ -12,5 +12,6 @@ public static class GameContent
         InitScene.Register();
         MenuScene.Register();
         ShotReplay.Install();
+        GeneratedRun.Install();
     }
 }

@@ -10,6 +10,7 @@ public class UI_ButtonTab : MonoBehaviour
         Battle = 2,
         Arsenal = 3,
         Store = 4,
+        Daily = 5,
     }
 
     static readonly Vector3 IconPosition = new(0f, -89f, 0f);

@@ -3,7 +3,7 @@ namespace Windage.Game;
 /// The main menu's row of tabs: lays them out, keeps one page open and switches pages on a click.
 public class UI_ButtonTabGroup : MonoBehaviour
 {
-    const int PageCount = 5;
+    const int PageCount = 6;
     static readonly Component?[] pages = new Component?[PageCount];
 
     public float buttonHigh = 100f;

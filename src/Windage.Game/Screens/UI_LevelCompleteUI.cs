@@ -160,6 +160,9 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         ClosePatchAd();
         var current = GameController.instance?.gameLevel;
         var next = current != null ? current.GetNextLevel() : null;
+        // past the campaign's last level (and from one depth to the next) the endless range goes on
+        if (next == null && current != null && (current.m_levelManager != null || GeneratedRun.IsGenerated(current)))
+            next = GeneratedRun.NextAfter(current);
         if (next == null)
         {
             // After the catalogue's last level there is nothing further to play: say so, then back to the menu

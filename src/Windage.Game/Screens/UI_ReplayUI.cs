@@ -22,7 +22,7 @@ public class UI_ReplayUI : MonoBehaviour
 
     void Refresh()
     {
-        bool on = ShotReplay.playing;
+        bool on = ShotReplay.playing || GeneratedRun.watching;
         Show(badge, on && !Playback.hidden);
         Show(cover, on && Playback.hidden);
     }

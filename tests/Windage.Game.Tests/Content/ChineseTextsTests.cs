@@ -88,7 +88,7 @@ public class ChineseTextsTests
             Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name && GameObject.Find("Loading UI") == null, 200));
             host.Step(3);
             var tabs = Object.FindObjectsOfType<UI_ButtonTab>();
-            Assert.Equal(5, tabs.Length);
+            Assert.Equal(6, tabs.Length);
             foreach (var tab in tabs)
             {
                 Click(host, tab.gameObject);

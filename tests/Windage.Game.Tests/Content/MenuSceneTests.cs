@@ -243,6 +243,7 @@ public class MenuSceneTests
     [InlineData("ArsenalTab", "ArsenalPage")]
     [InlineData("StoreTab", "StorePage")]
     [InlineData("LevelsTab", "LevelPage")]
+    [InlineData("DailyTab", "DailyPage")]
     public void ATabShowsItsPageAlone(string tab, string page)
     {
         using var host = Menu();

@@ -207,7 +207,8 @@ public sealed class ScriptedShooter
         return Load(host, BattleLadder.current.levels[stage]);
     }
 
-    static GameLevel Load(HeadlessHost host, GameLevel level)
+    /// Opens a level (one from outside the catalogue too) in the host, as the level list does.
+    public static GameLevel Load(HeadlessHost host, GameLevel level)
     {
         GameController.gameLevelTemplate = level;
         host.Load(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);

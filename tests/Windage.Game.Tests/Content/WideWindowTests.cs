@@ -81,12 +81,12 @@ public class WideWindowTests
         host.Load(MenuScene.Name);
         host.Step(3);
         var tabs = Object.FindObjectsOfType<UI_ButtonTab>().OrderBy(t => t.id).ToList();
-        Assert.Equal(5, tabs.Count);
+        Assert.Equal(6, tabs.Count);
         var named = tabs.Where(t => t.transform.Find("Name")!.gameObject.activeSelf).ToList();
         var widths = tabs.Select(t => ((RectTransform)t.transform).sizeDelta.X).ToList();
         if (landscape)
         {
-            Assert.Equal(5, named.Count);
+            Assert.Equal(6, named.Count);
             Assert.All(widths, w => Assert.Equal(widths[0], w, 0.01f));
         }
         else

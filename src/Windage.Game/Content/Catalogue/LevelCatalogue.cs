@@ -98,6 +98,23 @@ public static class LevelCatalogue
         }
     }
 
+    /// A level outside the catalogue (a generated one) from its entry's JSON, stored under `groupID` and
+    /// `levelInGroupID`; a bad entry is logged and the level keeps the defaults it could not read.
+    public static GameLevel BuildLevel(string json, int groupID, int levelInGroupID)
+    {
+        var level = GameObject.CreateDetached("Level").AddComponent<GameLevel>();
+        level.myGroupID = groupID;
+        level.levelInGroupID = levelInGroupID;
+        level.m_isUnlock = true;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            Fill(level, doc.RootElement.Clone(), "generated level");
+        }
+        catch (JsonException e) { Data.Error("a generated level is not JSON: " + e.Message); }
+        return level;
+    }
+
     /// The level's rules from its entry; a missing or bad value is logged and the field keeps its default.
     static void Fill(GameLevel level, JsonElement l, string where)
     {

@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
 /// The main menu "Level": the range behind, the top bar with the coins and the settings, exit, privacy and age
-/// buttons, the pages, the row of five tabs along the bottom and the settings card.
+/// buttons, the pages, the row of six tabs along the bottom and the settings card.
 public static class MenuScene
 {
     public const string Name = "Level";
@@ -33,6 +33,7 @@ public static class MenuScene
         BattleContent.BuildBattlePage(pages);
         ArsenalContent.BuildArsenalPage(pages);
         StoreContent.BuildStorePage(pages);
+        MenuDailyPage.Build(pages);
         var tabs = TabRow(root);
         var top = TopBar(root, tabs);
         top.settingsUI = MenuSettingsPage.Build(root);
@@ -106,6 +107,7 @@ public static class MenuScene
         group.buttons =
         [
             Tab(row, "LevelsTab", UI_ButtonTab.UIType.GameLevel, "target", "LEVELS"),
+            Tab(row, "DailyTab", UI_ButtonTab.UIType.Daily, "calendar", "DAILY"),
             Tab(row, "BattleTab", UI_ButtonTab.UIType.Battle, "battle", "BATTLE"),
             Tab(row, "ArsenalTab", UI_ButtonTab.UIType.Arsenal, "rifle", "ARSENAL"),
             Tab(row, "StoreTab", UI_ButtonTab.UIType.Store, "store", "STORE"),

@@ -83,8 +83,24 @@ public static class ResultScreens
         ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(270f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
         ui.allCompleteText = Ui.Label(c, "allCompleteText", UI_LevelCompleteUI.AllCompleteText, 48, Ui.Gold, Ui.Bottom, new Vector2(0f, 240f), new Vector2(840f, 70f));
         ui.allCompleteText.gameObject.SetActive(false);
+        RunCodeChip(screen);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+    }
+
+    /// Under a result card, the code of a daily or endless run with its copy button; hidden for other levels.
+    static void RunCodeChip(RectTransform screen)
+    {
+        var holder = Ui.Rect(screen, "RunCode", Ui.Bottom, new Vector2(0f, 36f), new Vector2(880f, 120f));
+        var ui = holder.gameObject.AddComponent<UI_RunCodeUI>();
+        var chip = Ui.Panel(holder, "Chip", Ui.Center, Vector2.Zero, new Vector2(880f, 120f), new Color(0f, 0f, 0f, 0.6f));
+        ui.chip = chip.gameObject;
+        Ui.Label(chip.transform, "Caption", "RESULT CODE", 28, new Color(1f, 1f, 1f, 0.6f), Ui.TopLeft, new Vector2(30f, -8f), new Vector2(400f, 40f), TextAnchor.MiddleLeft, shadow: false);
+        ui.codeText = Ui.Label(chip.transform, "Code", "", 34, Ui.Cream, Ui.BottomLeft, new Vector2(30f, 14f), new Vector2(560f, 56f), TextAnchor.MiddleLeft, shadow: false);
+        ui.copyButton = Ui.Button(chip.transform, "copyButton", Ui.Right, new Vector2(-20f, 0f), new Vector2(220f, 90f), Ui.ButtonBlue, "COPY", fontSize: 44);
+        ui.copiedText = Ui.Label(holder, "Copied", UI_RunCodeUI.CopiedText, 32, Ui.Gold, Ui.Top, new Vector2(0f, 44f), new Vector2(600f, 44f));
+        ui.copiedText.gameObject.SetActive(false);
+        chip.gameObject.SetActive(false);
     }
 
     /// A centred row along the bottom of a card: the buttons shown sit side by side in its middle, however many
@@ -137,6 +153,7 @@ public static class ResultScreens
         ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(290f, 160f), Ui.ButtonGray, "MENU", "home", 50);
         ui.replayButton = Ui.Button(row, "replayButton", Ui.Center, Vector2.Zero, new Vector2(200f, 160f), Ui.ButtonOrange, icon: "replay");
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(290f, 160f), Ui.ButtonGreen, "RETRY", "restart", 50);
+        RunCodeChip(screen);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }

@@ -27,6 +27,7 @@ public static class SessionScene
         var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
+        if (GeneratedRun.IsGenerated(level)) game.gameObject.AddComponent<GeneratedRun>();
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
         ResultScreens.Build(hud.display);

@@ -20,6 +20,12 @@ public static class Arrangements
 
     static readonly DesignerData Data = new("Arrangements");
 
+    // what later arrangements (a generated level's) are built with
+    static TargetTemplates? _targets;
+    static Dictionary<string, GameObject>? _falling;
+
+    static Arrangements() => EngineLoop.Resetting += () => (_targets, _falling) = (null, null);
+
     public static void Register(TargetTemplates targets)
     {
         var falling = new Dictionary<string, GameObject>
@@ -27,6 +33,7 @@ public static class Arrangements
             ["ring"] = targets.Ring(null, "Falling Ring", Vector3.Zero, 0.5f, stand: false).gameObject,
             ["plate"] = targets.Plate(null, "Falling Plate", Vector3.Zero, 8).gameObject,
         };
+        (_targets, _falling) = (targets, falling);
         Resources.Register("Targets/FallingRing", falling["ring"]);
         Resources.Register("Targets/FallingPlate", falling["plate"]);
         var data = Resources.Load<TextAsset>(DataPath);
@@ -55,6 +62,28 @@ public static class Arrangements
             }
             Resources.Register("Targets/" + read.name, Build(read, targets, falling).gameObject);
         }
+    }
+
+    /// Builds and registers one arrangement from its entry's JSON (a generated level's), under "Targets/<name>";
+    /// null, logged, when the entry cannot be read or the templates are not registered yet.
+    public static ShootingTargetSetting? RegisterEntry(string json)
+    {
+        if (_targets == null || _falling == null)
+        {
+            Data.Error("an arrangement was asked for before the targets were registered");
+            return null;
+        }
+        ArrangementEntry? read = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) read = Data.ReadEntry<ArrangementEntry>(doc.RootElement.Clone(), "generated entry");
+        }
+        catch (JsonException e) { Data.Error("a generated entry is not JSON: " + e.Message); }
+        if (string.IsNullOrEmpty(read?.name)) return null;
+        var setting = Build(read, _targets, _falling);
+        Resources.Register("Targets/" + read.name, setting.gameObject);
+        return setting;
     }
 
     static ShootingTargetSetting Build(ArrangementEntry a, TargetTemplates targets, Dictionary<string, GameObject> falling)
