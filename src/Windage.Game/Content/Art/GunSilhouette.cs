@@ -10,7 +10,7 @@ public static class GunSilhouette
     public static Sprite Of(GunModel model, float barrel, Color tint)
     {
         var c32 = (Color32)tint;
-        string path = $"textures/ui/gun_{model}_{barrel:0.00}_{c32.r:x2}{c32.g:x2}{c32.b:x2}";
+        string path = $"textures/ui/gun_{model}_{(int)MathF.Round(barrel * 100f)}_{c32.r:x2}{c32.g:x2}{c32.b:x2}";
         var made = Resources.Load<Sprite>(path);
         if (made != null) return made;
 

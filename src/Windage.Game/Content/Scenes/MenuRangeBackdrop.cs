@@ -8,7 +8,7 @@ public class MenuRangeBackdrop : MonoBehaviour
     /// The level list and its page dots; without them the Meadow stays.
     public UI_GameLevelListUI? list;
     public GroupPageDots? dots;
-    [NonSerialized] readonly Dictionary<RangePalette, GameObject> _built = new();
+    [NonSerialized] readonly Dictionary<RangePalette, GameObject> _built = new(ReferenceEqualityComparer.Instance);
     [NonSerialized] RangePalette? _shown;
 
     /// The range behind the menu now.
@@ -19,7 +19,7 @@ public class MenuRangeBackdrop : MonoBehaviour
     {
         base.LateUpdate();
         var palette = RangePalette.Of(SceneOnShow());
-        if (palette != _shown) Show(palette);
+        if (!ReferenceEquals(palette, _shown)) Show(palette);
     }
 
     /// The scene of the group whose page the level scroll shows.
