@@ -74,7 +74,13 @@ static class Soak
                     lostHere = won ? 0 : lostHere + 1;
                     var level = game.gameLevel!;
                     var next = level.GetNextLevel();
-                    if (won && next != null) host.Click(UI_LevelCompleteUI.instance!.nextButton!.gameObject);
+                    if (won && next != null)
+                    {
+                        host.Click(UI_LevelCompleteUI.instance!.nextButton!.gameObject);
+                        // NEXT shows the next level's card; its play button starts it
+                        var card = UI_LevelCompleteUI.instance!.nextLevelCard;
+                        if (card != null && card.gameObject.activeInHierarchy) host.Click(card.playButton!.gameObject);
+                    }
                     else if (lostHere == 1) host.Click(UI_LevelLoseUI.instance!.restartButton!.gameObject);
                     else
                     {

@@ -30,8 +30,10 @@ public sealed class DesktopOptions
         Input script: one event a line, '#' starts a comment, frames count from 0.
           FRAME down X Y | FRAME move X Y | FRAME up X Y   window pixels from the top-left
           FRAME key KEY      tapped for one frame; KEY is Escape, Space, Return, Backspace, Tab,
-                             LeftArrow, RightArrow, UpArrow, DownArrow, F11, LeftAlt or RightAlt;
+                             LeftArrow, RightArrow, UpArrow, DownArrow, F11, LeftAlt, RightAlt,
+                             LeftShift, RightShift or Mouse1 (the right mouse button);
                              MODIFIER+KEY holds the modifier with it (LeftAlt+Return)
+          FRAME hold KEY | FRAME release KEY   KEY held down from one frame to another
           FRAME click @NAME | FRAME down @NAME | FRAME up @NAME
                              at the centre of the active UI object called NAME
           FRAME step SECONDS the clock's step from this frame on (recordings of real-time runs)

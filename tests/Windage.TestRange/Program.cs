@@ -6,6 +6,7 @@ return DesktopProgram.Run(args, () =>
 {
     GameContent.Register();
     TestRange.Register();
+    Windage.TestLevels.LevelScenes.Register();
     ElevenLevelMenu.Register();
     GunSessions.Register();
 });

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Windage.Engine;
 
-/// The frame's input snapshot: mouse button 0 is the touch, positions are pixels from the bottom-left.
+/// The frame's input snapshot: mouse button 0 is the touch, button 1 the secondary (right) button, held like the key
+/// Mouse1; positions are pixels from the bottom-left.
 public static class Input
 {
     static bool _down, _held, _up;
@@ -10,9 +11,9 @@ public static class Input
     static readonly HashSet<KeyCode> _keysDown = new(), _keysHeld = new(), _keysUp = new();
 
     public static Vector3 mousePosition => _position;
-    public static bool GetMouseButtonDown(int button) => button == 0 && _down;
-    public static bool GetMouseButton(int button) => button == 0 && _held;
-    public static bool GetMouseButtonUp(int button) => button == 0 && _up;
+    public static bool GetMouseButtonDown(int button) => button == 0 ? _down : button == 1 && _keysDown.Contains(KeyCode.Mouse1);
+    public static bool GetMouseButton(int button) => button == 0 ? _held : button == 1 && _keysHeld.Contains(KeyCode.Mouse1);
+    public static bool GetMouseButtonUp(int button) => button == 0 ? _up : button == 1 && _keysUp.Contains(KeyCode.Mouse1);
     public static bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
     public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
     public static bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);

@@ -118,6 +118,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void PressKey(KeyCode key) => _input.PressKey(key);
 
+    /// Holds a key (or Mouse1, the right mouse button) down from the next frame until `ReleaseKey`.
+    public void HoldKey(KeyCode key) => _input.HoldKey(key);
+    public void ReleaseKey(KeyCode key) => _input.ReleaseKey(key);
+
     public void Quit() => EngineLoop.Quit();
 
     public void Dispose()

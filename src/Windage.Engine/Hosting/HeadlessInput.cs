@@ -7,6 +7,7 @@ namespace Windage.Engine;
 public sealed class HeadlessInput : IInputSource
 {
     readonly List<KeyCode> _keysPressed = new();
+    readonly List<(KeyCode key, bool down)> _keysHeld = new();
     bool _held;
     Vector2 _pointer;
 
@@ -17,6 +18,9 @@ public sealed class HeadlessInput : IInputSource
     public void PointerUp() => _held = false;
     public void PointerUp(Vector2 p) { _pointer = p; _held = false; }
     public void PressKey(KeyCode key) => _keysPressed.Add(key);
+    /// Puts a key (or Mouse1, the right button) down until `ReleaseKey`.
+    public void HoldKey(KeyCode key) => _keysHeld.Add((key, true));
+    public void ReleaseKey(KeyCode key) => _keysHeld.Add((key, false));
 
     public void Fill(int frame, InputFrame input)
     {
@@ -25,5 +29,8 @@ public sealed class HeadlessInput : IInputSource
         else input.PointerUp(_pointer);
         for (int i = 0; i < _keysPressed.Count; i++) input.TapKey(_keysPressed[i]);
         _keysPressed.Clear();
+        // the frame input keeps a held key down from frame to frame
+        foreach (var (key, down) in _keysHeld) input.SetKey(key, down);
+        _keysHeld.Clear();
     }
 }

@@ -5,9 +5,13 @@ namespace Windage.Engine;
 /// One frame's pointer and keys, written by an input source and handed to the engine in one go.
 public sealed class InputFrame
 {
-    /// The keys a host reports.
+    /// The keys a host reports; Mouse1 is the secondary (right) mouse button, held like a key.
     public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
-        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt];
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt,
+        KeyCode.LeftShift, KeyCode.RightShift, KeyCode.Mouse1];
+
+    /// Keys whose holding matters (not only their press): a recording writes when they go down and up.
+    public static bool IsHoldKey(KeyCode key) => key is KeyCode.LeftShift or KeyCode.RightShift or KeyCode.Mouse1;
 
     readonly KeyCode[] _pressed = new KeyCode[Watched.Length], _held = new KeyCode[Watched.Length], _released = new KeyCode[Watched.Length];
     int _pressedCount, _heldCount, _releasedCount;
@@ -52,6 +56,9 @@ public sealed class InputFrame
 
     /// Keys held down in this frame, once the frame has been applied.
     public ReadOnlySpan<KeyCode> heldKeys => _held.AsSpan(0, _heldCount);
+
+    /// Keys let go in this frame, once the frame has been applied.
+    public ReadOnlySpan<KeyCode> releasedKeys => _released.AsSpan(0, _releasedCount);
 
     internal void Apply()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Windage.Engine;
 
 /// Writes down a frame loop's input as an input script: the pointer's presses, moves and releases in window
-/// pixels, the keys pressed, and the clock's step whenever it changes, so that the script plays the run again.
+/// pixels, the keys pressed (and when the keys whose holding matters go down and up), and the clock's step whenever it changes, so that the script plays the run again.
 public sealed class InputRecorder(int seed, int width, int height, DateTime clock)
 {
     readonly List<ScriptEvent> _events = new(4096);
@@ -46,8 +46,11 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         foreach (var key in input.pressedKeys)
         {
             if (key is KeyCode.LeftAlt or KeyCode.RightAlt) continue;
-            _events.Add(ScriptEvent.Key(frame, key) with { modifier = modifier });
+            if (InputFrame.IsHoldKey(key)) _events.Add(ScriptEvent.Hold(frame, key));
+            else _events.Add(ScriptEvent.Key(frame, key) with { modifier = modifier });
         }
+        foreach (var key in input.releasedKeys)
+            if (InputFrame.IsHoldKey(key)) _events.Add(ScriptEvent.Release(frame, key));
     }
 
     /// Writes the run so far as a recording, its header first; `note` adds a comment line. A failure is logged.
@@ -78,13 +81,18 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         var list = new List<ScriptEvent>();
         float step = float.NaN;
         Vector2? pointer = null;
+        var held = new List<KeyCode>();
         foreach (var e in _events)
         {
             if (e.frame >= to) break;
             if (e.frame >= from) list.Add(e with { frame = e.frame - from });
             else if (e.action == ScriptAction.Step) step = e.seconds;
+            else if (e.action == ScriptAction.Hold) held.Add(e.key);
+            else if (e.action == ScriptAction.Release) held.Remove(e.key);
             else if (e.action != ScriptAction.Key) pointer = e.point;
         }
+        // keys held since before `from` are still down at its start
+        for (int i = held.Count - 1; i >= 0; i--) list.Insert(0, ScriptEvent.Hold(0, held[i]));
         if (pointer is { } at) list.Insert(0, ScriptEvent.Move(0, at));
         if (!float.IsNaN(step) && !list.Any(e => e.frame == 0 && e.action == ScriptAction.Step)) list.Insert(0, ScriptEvent.Step(0, step));
         return InputScript.Of(list);

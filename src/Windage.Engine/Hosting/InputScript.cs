@@ -3,8 +3,9 @@ using System.Globalization;
 
 namespace Windage.Engine;
 
-/// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME", "FRAME key KEY" or
-/// "FRAME step SECONDS" (the clock's step from that frame on), window pixels from the top-left, '#' starting a comment.
+/// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME", "FRAME key KEY",
+/// "FRAME hold|release KEY" (a key held down from one frame to another) or "FRAME step SECONDS" (the clock's step
+/// from that frame on), window pixels from the top-left, '#' starting a comment.
 /// Events are ordered by frame, file order kept within a frame. A recording's header comments "# seed N",
 /// "# size W H" and "# clock TIME" say how the run began.
 public sealed class InputScript
@@ -103,7 +104,7 @@ public sealed class InputScript
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
             throw new InputScriptException(n, $"expected a frame number (0 or more) at the start, found '{parts[0]}'");
         if (parts.Length < 2)
-            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key or step");
+            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key, hold, release or step");
         string verb = parts[1];
         string rest = parts.Length > 2 ? parts[2].Trim() : "";
         switch (verb)
@@ -129,8 +130,12 @@ public sealed class InputScript
                     var modifier = plus < 0 ? KeyCode.None : Key(rest[..plus]);
                     return new ScriptEvent(frame, ScriptAction.Key, default, null, key, n, modifier);
                 }
+            case "hold":
+            case "release":
+                if (rest.Length == 0) throw new InputScriptException(n, $"{verb} needs a key name: {KeyNames}");
+                return new ScriptEvent(frame, verb == "hold" ? ScriptAction.Hold : ScriptAction.Release, default, null, Key(rest), n);
             default:
-                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click, key and step");
+                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click, key, hold, release and step");
         }
 
         KeyCode Key(string name)

@@ -1,4 +1,5 @@
 namespace Windage.Engine;
 
-/// What a script line does; `Step` sets the clock's step from that frame on (a recording of a real-time run).
-public enum ScriptAction { Down, Move, Up, Click, Key, Step }
+/// What a script line does; `Step` sets the clock's step from that frame on (a recording of a real-time run);
+/// `Hold` puts a key down until its `Release`.
+public enum ScriptAction { Down, Move, Up, Click, Key, Step, Hold, Release }

@@ -12,6 +12,8 @@ public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector
     public static ScriptEvent Up(int frame, Vector2 windowPoint) => new(frame, ScriptAction.Up, windowPoint, null, KeyCode.None, 0);
     public static ScriptEvent Click(int frame, string target) => new(frame, ScriptAction.Click, default, target, KeyCode.None, 0);
     public static ScriptEvent Key(int frame, KeyCode key) => new(frame, ScriptAction.Key, default, null, key, 0);
+    public static ScriptEvent Hold(int frame, KeyCode key) => new(frame, ScriptAction.Hold, default, null, key, 0);
+    public static ScriptEvent Release(int frame, KeyCode key) => new(frame, ScriptAction.Release, default, null, key, 0);
     public static ScriptEvent Step(int frame, float seconds) => new(frame, ScriptAction.Step, default, null, KeyCode.None, 0) { seconds = seconds };
 
     /// A step's seconds per frame.
@@ -22,6 +24,7 @@ public readonly record struct ScriptEvent(int frame, ScriptAction action, Vector
     {
         string verb = action.ToString().ToLowerInvariant();
         if (action == ScriptAction.Key) return modifier == KeyCode.None ? $"{frame} key {key}" : $"{frame} key {modifier}+{key}";
+        if (action is ScriptAction.Hold or ScriptAction.Release) return $"{frame} {verb} {key}";
         if (action == ScriptAction.Step) return string.Create(CultureInfo.InvariantCulture, $"{frame} step {seconds:R}");
         if (target != null) return $"{frame} {verb} @{target}";
         return string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {point.X:R} {point.Y:R}");

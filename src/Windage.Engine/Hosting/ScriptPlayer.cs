@@ -43,6 +43,8 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? fin
                     if (e.modifier != KeyCode.None) input.TapKey(e.modifier);
                     input.TapKey(e.key);
                     break;
+                case ScriptAction.Hold: input.SetKey(e.key, true); break;
+                case ScriptAction.Release: input.SetKey(e.key, false); break;
             }
         }
     }

@@ -122,15 +122,7 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
             lastFlash.SetAsFirstSibling();
         }
         if (level == null) return;
-        if (levelName != null)
-        {
-            levelName.text = "Level";
-            Util.SetText(levelName, "Level");
-            levelName.text += ":" + (level.levelID + 1).ToString(CultureInfo.InvariantCulture);
-        }
-        if (starScoreText == null) return;
-        for (int k = 0; k < 3 && k < starScoreText.Length; k++)
-            if (starScoreText[k] != null) starScoreText[k]!.text = level.GetStarScore(k + 1).ToString(CultureInfo.InvariantCulture);
+        UI_LevelDetails.ShowNumberAndStars(levelName, starScoreText, level);
     }
 
     void LevelIcon_OnClick(GameObject go)

@@ -49,6 +49,9 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     public const string AllCompleteText = "Every range is complete!";
     public const float AllCompleteSeconds = 1.6f;
 
+    /// Opened by NEXT with the next level, where the scene has one.
+    public UI_NextLevelCard? nextLevelCard;
+
     /// Shown, hidden until then, when NEXT is pressed after the catalogue's last level.
     public Text? allCompleteText;
 
@@ -175,6 +178,12 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
                 return;
             }
             SceneManager.LoadScene(MainSceneName);
+            return;
+        }
+        // the next level's card shows its brief first; its play button starts it
+        if (nextLevelCard != null)
+        {
+            nextLevelCard.Open(next);
             return;
         }
         GameController.gameLevelTemplate = next;

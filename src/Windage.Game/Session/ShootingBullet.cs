@@ -48,6 +48,29 @@ public class ShootingBullet : ShootingItem
         Kel_AudioManager.inter.Play(flyAudio);
     }
 
+    /// Seconds of the session clock the flight still takes: the rest of the leg in flight and the legs after it
+    /// (the bullet's tween runs on the scaled clock).
+    public float flightLeft
+    {
+        get
+        {
+            var data = currentFireData;
+            if (data == null || _isHit) return 0f;
+            float left = tween != null && tween.isPlaying ? MathF.Max(0f, tween.animationTime - (Time.time - tween.playTimeNote)) : 0f;
+            var points = data.targetPositions;
+            for (int j = Math.Max(hitID, 1); j < data.targets.Count && j < points.Count; j++) left += Vector3.Distance(points[j - 1], points[j]) / Speed;
+            return left;
+        }
+    }
+
+    /// Flies the legs left at once: each hole is shown and the arrival raised as at the end of the full flight.
+    public void SkipToHit()
+    {
+        var data = currentFireData;
+        if (data == null) return;
+        for (int guard = data.targetPositions.Count + 2; !_isHit && guard > 0; guard--) OnFinishing();
+    }
+
     void OnFinishing()
     {
         var data = currentFireData;

@@ -69,6 +69,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     [NonSerialized] public float rotateViewY;
 
     [NonSerialized] Kel_TweenRuntime? _mainTween, _gunTween, _redDotTween, _lensMastTween;
+    /// The level's scope sway and the breath that steadies it.
+    [NonSerialized] public readonly ScopeSway sway = new();
     [NonSerialized] GunToAimTween? _gunToAim;
 
     public ShootingGun? gunController => m_gunController;
@@ -139,6 +141,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         _gunTween = m_gunCamera != null ? m_gunCamera.GetComponent<Kel_TweenRuntime>() : null;
         _redDotTween = m_redDotCamera != null ? m_redDotCamera.GetComponent<Kel_TweenRuntime>() : null;
         _lensMastTween = m_redDot != null && m_redDot.lensMast != null ? m_redDot.lensMast.GetComponent<Kel_TweenRuntime>() : null;
+        sway.Configure(_level != null ? _level.swayMarks : 0f, m_gunController != null ? m_gunController.power.value : 0f);
         ResetPlayer();
     }
 
@@ -286,11 +289,13 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 break;
         }
         if (isPlayerControlStatus) RotateView();
+        if (sway.Step(status, m_isAIControl, Time.deltaTime)) transform.localEulerAngles = new Vector3(rotateViewY, rotateViewX, 0f) + sway.eulerOffset;
     }
 
     void BulletFlyStep()
     {
         var bullet = currentFireBullet;
+        if (bullet is not null && !bullet.isHit && BulletCamSkip.Asked(PointerOverUI())) BulletCamSkip.Skip(bullet, m_mainCamera, _record);
         if (bullet is null || bullet.isHit)
         {
             SetStatus(PlayerStatus.ShowHitPos);
@@ -320,6 +325,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
             var pointer = Input.mousePosition;
             changeValue += (pointer - inputMousePosition) * k * 0.2f;
             inputMousePosition = pointer;
+            // a finger on the breath button holds the stick still; steering goes on from there when it leaves
+            if (sway.buttonHeld) changeValue = Vector3.Zero;
             rotateViewX += changeValue.X * Time.deltaTime * 0.3f;
             rotateViewY -= changeValue.Y * Time.deltaTime * 0.3f;
             rotateViewX = Mathf.Clamp(rotateViewX, -40f, 40f);

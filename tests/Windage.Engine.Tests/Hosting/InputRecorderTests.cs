@@ -51,6 +51,37 @@ public class InputRecorderTests
     }
 
     [Fact]
+    public void HeldShiftAndRightButtonAreRecordedAsHoldsAndPlayBackHeldFrameByFrame()
+    {
+        using var host = new HeadlessHost(height: 100);
+        var recorder = new InputRecorder(1, 540, 100, DateTime.Now);
+        var live = new HeadlessInput();
+        var loop = new FrameLoop(live) { recorder = recorder };
+        var seen = new List<(bool, bool, bool)>();
+        void Frame() { loop.RunFrame(0.02f); seen.Add((Input.GetKey(KeyCode.LeftShift), Input.GetMouseButton(1), Input.GetMouseButtonDown(1))); }
+
+        Frame();
+        live.HoldKey(KeyCode.LeftShift); Frame();
+        live.HoldKey(KeyCode.Mouse1); Frame();
+        Frame();
+        live.ReleaseKey(KeyCode.LeftShift); Frame();
+        Frame();
+        live.ReleaseKey(KeyCode.Mouse1); Frame();
+        Assert.Equal((true, true, false), seen[3]);
+
+        var script = InputScript.Parse(recorder.Script().Format());
+        Assert.Contains("1 hold LeftShift", script.events.Select(e => e.Format()));
+        var replay = new FrameLoop(new ScriptPlayer(script));
+        foreach (var frame in seen)
+        {
+            replay.RunFrame(0.02f);
+            Assert.Equal(frame, (Input.GetKey(KeyCode.LeftShift), Input.GetMouseButton(1), Input.GetMouseButtonDown(1)));
+        }
+        // a part that starts while a key is held starts with it down
+        Assert.Contains("0 hold Mouse1", recorder.Script(from: 5).events.Select(e => e.Format()));
+    }
+
+    [Fact]
     public void TheGeneratorCanBePutBackWhereItStood()
     {
         Random.InitState(42);

@@ -49,6 +49,7 @@ public class CatalogueLevelsPlayTests
         var target = FrontTarget(game, player.mainCamera!, level.targetDistance);
         Assert.True(target != null, $"{level.levelName}: no active target within the rig's reach at about {level.targetDistance}");
 
+        HoldLessonTests.Skip(host);
         var scores = new List<int>();
         game.onGetScore += scores.Add;
         int fired = game.gamingData!.fireCount;

@@ -35,6 +35,9 @@ public sealed class ScriptedShooter
     Vector2 _press, _finger;
     float _steady;
 
+    /// Runs before every frame the shooter steps (a test's own input, such as a tap during a flight).
+    public Action? eachFrame;
+
     public ScriptedShooter(HeadlessHost host, Style style)
     {
         _host = host;
@@ -83,6 +86,7 @@ public sealed class ScriptedShooter
                 }
             }
             Remember();
+            eachFrame?.Invoke();
             _host.Step(1, Delta);
         }
         throw new InvalidOperationException($"{game.gameLevel!.levelName}: still playing after {maxFrames} frames");

@@ -20,6 +20,7 @@ public sealed class GameHud
         hud.BuildScope(root);
         BuildAimStick(root);
         BuildHints(root);
+        HoldLessonPanel.Build();
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
         hud.display = ui;
         // Not on the display itself: hiding the display would stop its switch to the result screens.
@@ -100,6 +101,13 @@ public sealed class GameHud
         ui.maxZoomButton = Booster(root, shelf, "maxZoomButton", ShootingGameBooster.BoosterType.MaxZoom, "maxzoom", "ZOOM", 0f);
         ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f);
 
+        // on a pill, readable over the sky or the ground the chase passes
+        var flightHint = Ui.Panel(root, "Flight Skip", Ui.Bottom, new Vector2(0f, 290f), new Vector2(320f, 64f), Ui.Backing);
+        flightHint.raycastTarget = false;
+        Ui.ShrinkToFit(Ui.FillLabel(flightHint.transform, "text", "Tap to skip", 36, Color.white, shadow: false));
+        root.gameObject.AddComponent<UI_FlightSkipHint>().hint = flightHint.gameObject;
+        flightHint.gameObject.SetActive(false);
+
         var skip = Ui.Button(root, "SkipBtn", Ui.BottomLeft, new Vector2(36f, 260f), new Vector2(200f, 100f), Ui.ButtonOrange, "SKIP", fontSize: 44);
         ui.SkipBtn = skip;
         return hud;
@@ -141,7 +149,29 @@ public sealed class GameHud
         gauge.fillMethod = Image.FillMethod.Horizontal;
         gauge.fillAmount = 1f;
         aimTimeText = Ui.Label(rt, "Gauge Label", "", 34, new Color(1f, 1f, 1f, 0.9f), Ui.Center, new Vector2(0f, -656f), new Vector2(700f, 50f));
+        BuildBreath(rt);
         scope.SetActive(false);
+    }
+
+    /// The breath button with its meter, beside the lens at the lower left; shown on a level whose scope sways.
+    static void BuildBreath(RectTransform scope)
+    {
+        var meter = scope.gameObject.AddComponent<UI_BreathMeter>();
+        var face = Ui.Panel(scope, "Breath", Ui.Center, new Vector2(-430f, -300f), new Vector2(200f, 130f));
+        meter.ui = face.gameObject;
+        meter.button = face.rectTransform;
+        meter.face = face;
+        Ui.Label(face.transform, "Breath Label", "HOLD BREATH", 28, Color.white, Ui.Top, new Vector2(0f, -10f), new Vector2(190f, 40f), shadow: false);
+        var track = Ui.Panel(face.transform, "Breath Track", Ui.Center, new Vector2(0f, -2f), new Vector2(166f, 24f), new Color(0f, 0f, 0f, 0.6f));
+        track.raycastTarget = false;
+        var fill = Ui.Icon(track.transform, "Breath Fill", "white", Ui.Center, Vector2.Zero, new Vector2(160f, 14f));
+        fill.preserveAspect = false;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        meter.fill = fill;
+        Ui.ShrinkToFit(Ui.Label(face.transform, "Breath Keys", "Shift or right button", 20, new Color(1f, 1f, 1f, 0.7f), Ui.Bottom, new Vector2(0f, 12f),
+            new Vector2(196f, 30f), shadow: false));
+        face.gameObject.SetActive(false);
     }
 
     static readonly Color Ink = new(0.03f, 0.03f, 0.04f, 0.92f);

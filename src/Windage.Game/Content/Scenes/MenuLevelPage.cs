@@ -173,33 +173,9 @@ public static class MenuLevelPage
     static void InfoPanel(Transform page, UI_GameLevelListUI list)
     {
         var panel = Ui.Panel(page, "LevelInfo", Ui.Bottom, new Vector2(0f, InfoBottom), new Vector2(980f, InfoHeight), Ui.MenuCard);
-        list.levelName = Ui.Label(panel.transform, "levelName", "Level:1", 44, Ui.Gold, Ui.Top, new Vector2(0f, -16f), new Vector2(900f, 52f));
-
-        var details = panel.gameObject.AddComponent<UI_LevelDetails>();
-        details.title = Ui.Label(panel.transform, "levelTitle", "", 68, Color.white, Ui.Top, new Vector2(0f, -62f), new Vector2(920f, 84f));
-        details.brief = Ui.Label(panel.transform, "levelBrief", "", 36, new Color(0.86f, 0.88f, 0.9f), Ui.Top, new Vector2(0f, -148f), new Vector2(900f, 88f), shadow: false);
-        details.brief.horizontalOverflow = HorizontalWrapMode.Wrap;
-        details.mode = Chip(panel.transform, "levelMode", -310f);
-        details.distance = Chip(panel.transform, "levelDistance", 0f);
-        details.wind = Chip(panel.transform, "levelWind", 310f);
-
-        var scores = new Text?[3];
-        for (int k = 0; k < 3; k++)
-        {
-            var cell = Ui.Rect(panel.transform, "Stars" + (k + 1), Ui.Top, new Vector2((k - 1) * 300f, -326f), new Vector2(280f, 140f));
-            var row = Ui.Icon(cell, "Picture", "star", Ui.Top, Vector2.Zero, new Vector2(180f, 60f));
-            row.sprite = StarPictures.Row(k + 1);
-            scores[k] = Ui.Label(cell, "starScoreText" + (k + 1), "0", 56, Ui.Gold, Ui.Bottom, new Vector2(0f, 0f), new Vector2(280f, 72f));
-        }
-        list.starScoreText = scores;
-        list.playButton = Ui.Button(panel.transform, "playButton", Ui.Bottom, new Vector2(0f, 28f), new Vector2(560f, 150f), Ui.ButtonGreen, "PLAY", "play", 72);
-    }
-
-    /// One fact about the level on a dark pill: the mode with its limit, the distance or the wind.
-    static Text Chip(Transform panel, string name, float x)
-    {
-        var pill = Ui.Panel(panel, name + "Chip", Ui.Top, new Vector2(x, -244f), new Vector2(296f, 68f), new Color(0f, 0f, 0f, 0.35f));
-        pill.raycastTarget = false;
-        return Ui.FillLabel(pill.transform, name, "", 34, Ui.Cream, shadow: false);
+        var card = LevelCard.Fill(panel.transform);
+        list.levelName = card.number;
+        list.starScoreText = card.starScores;
+        list.playButton = card.play;
     }
 }

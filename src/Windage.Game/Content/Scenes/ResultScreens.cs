@@ -8,7 +8,8 @@ public static class ResultScreens
     public static void Build(UI_GameUI display)
     {
         var canvas = Ui.CreateCanvas("ResultUI", 10);
-        Complete(canvas.transform);
+        var complete = Complete(canvas.transform);
+        complete.nextLevelCard = NextLevelCard(canvas.transform);
         LoseScreen(canvas.transform);
         Pause(canvas.transform);
         display.leaveBattleUI = LeaveSession(canvas.transform, "LeaveBattleUI", "Leave the battle?", UI_ButtonTab.UIType.GameLevel);
@@ -50,7 +51,7 @@ public static class ResultScreens
         return ui;
     }
 
-    static void Complete(Transform root)
+    static UI_LevelCompleteUI Complete(Transform root)
     {
         var screen = Screen(root, "LevelCompleteUI", out var card, 1560f);
         var ui = screen.gameObject.AddComponent<UI_LevelCompleteUI>();
@@ -86,6 +87,24 @@ public static class ResultScreens
         RunCodeChip(screen);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
+        return ui;
+    }
+
+    /// The next level's card over the complete screen: "NEXT LEVEL", the level's card as on the level page, a close button.
+    static UI_NextLevelCard NextLevelCard(Transform root)
+    {
+        var screen = Ui.Popup(root, "NextLevelUI", new Vector2(980f, 800f), out var box);
+        var ui = screen.gameObject.AddComponent<UI_NextLevelCard>();
+        Ui.Label(box.transform, "Title", "NEXT LEVEL", 64, Ui.Gold, Ui.Top, new Vector2(0f, -30f), new Vector2(700f, 80f));
+        var panel = Ui.Rect(box.transform, "Level", Ui.Top, new Vector2(0f, -120f), new Vector2(980f, MenuLevelPage.InfoHeight));
+        var card = LevelCard.Fill(panel);
+        ui.details = card.details;
+        ui.number = card.number;
+        ui.starScores = card.starScores;
+        ui.playButton = card.play;
+        ui.closeButton = Ui.Button(box.transform, "closeButton", Ui.TopRight, new Vector2(-24f, -24f), new Vector2(100f, 100f), Ui.ButtonGray, icon: "close");
+        screen.GetComponent<BackKeyPopup>()!.closeButton = ui.closeButton;
+        return ui;
     }
 
     /// Under a result card, the code of a daily or endless run with its copy button; hidden for other levels.
