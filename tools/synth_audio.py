@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
 """Synthesises the game's sound effects and menu music into assets/Sound and assets/Musice.
 
-Deterministic (fixed seed), mono 16-bit PCM WAV. Run from the repository root:
+Deterministic (fixed seed), mono 16-bit PCM WAV for the short sounds; the music goes on to Ogg Vorbis through
+oggenc (Debian vorbis-tools). Run from the repository root:
     python3 tools/synth_audio.py
 """
-import math, os, random, struct, wave
+import math, os, random, struct, subprocess, wave
 
 RATE = 22050
 rng = random.Random(7)
@@ -23,6 +24,15 @@ def write(path, samples, rate=RATE):
         w.setframerate(rate)
         w.writeframes(frames)
     print(f"{path}: {len(samples) / rate:.2f} s")
+    return full
+
+
+def write_ogg(path, samples, rate=RATE):
+    """The samples as Ogg Vorbis at quality 4, through a WAV that is then removed; a fixed serial keeps it reproducible."""
+    wav = write(path[:-4] + ".wav", samples, rate)
+    subprocess.run(["oggenc", "--quiet", "-q", "4", "--serial", "1", "-o", os.path.join(ROOT, path), wav], check=True)
+    os.remove(wav)
+    print(f"{path}: Ogg Vorbis")
 
 
 def n(seconds):
@@ -228,4 +238,4 @@ if __name__ == "__main__":
     write("Sound/lose.wav", lose())
     write("Sound/click.wav", ui_click())
     write("Sound/coin.wav", coin())
-    write("Musice/menu.wav", menu_music())
+    write_ogg("Musice/menu.ogg", menu_music())

@@ -6,7 +6,9 @@ namespace Windage.Bench;
 
 /// `prefs-latency [N]`: a preference set, timed one by one, in one run: the store as it was (one autocommitted upsert,
 /// WAL, synchronous=FULL, the caller waiting for it), the set as the game calls it now (cache and queue), and the
-/// time from a set until the writer's commit of it has returned (acknowledged; WAL, synchronous=NORMAL).
+/// time from a set until the writer's commit of it has returned (acknowledged; WAL, synchronous=NORMAL), timed in
+/// turn with a raw SQLite commit of the same upsert with the same pragmas (the floor an acknowledgement stands on);
+/// their p99s' ratio is printed, with the load.
 public static class PrefsLatency
 {
     public static int Run(string[] args)
@@ -19,8 +21,19 @@ public static class PrefsLatency
             PlayerPrefs.Open(Path.Combine(dir, "new"));
             var call = new double[n];
             var ack = new double[n];
+            var raw = new double[n];
+            using var rawDb = RawStore(Path.Combine(dir, "raw.db"), out var rawUpsert, out var rawValue);
             for (int i = 0; i < n; i++)
             {
+                long r0 = Stopwatch.GetTimestamp();
+                using (var tx = rawDb.BeginTransaction())
+                {
+                    rawUpsert.Transaction = tx;
+                    rawValue.Value = i;
+                    rawUpsert.ExecuteNonQuery();
+                    tx.Commit();
+                }
+                raw[i] = Micros(Stopwatch.GetTimestamp() - r0);
                 long t0 = Stopwatch.GetTimestamp();
                 PlayerPrefs.SetInt("PlayerGold", i);
                 long t1 = Stopwatch.GetTimestamp();
@@ -34,6 +47,8 @@ public static class PrefsLatency
             Print("synchronous set (before: WAL, FULL)", old);
             Print("set call (now: cache and queue)", call);
             Print("set until acknowledged (now: WAL, NORMAL)", ack);
+            Print("raw SQLite commit (WAL, NORMAL), in turn", raw);
+            Console.WriteLine($"acknowledged set against the raw commit: p99 {P99(ack) / P99(raw):F2} x, p50 {P50(ack) / P50(raw):F2} x (load {FramePairs.Load()})");
             Print("set call, store locked by another program", locked);
             Console.WriteLine($"{"after the lock is let go, all landed in",-44} {landedMs,8:F1} ms");
             return 0;
@@ -86,6 +101,26 @@ public static class PrefsLatency
         }
         return times;
     }
+
+    /// A store like the game's (WAL, synchronous=NORMAL, the same table) and its prepared upsert.
+    static SqliteConnection RawStore(string file, out SqliteCommand upsert, out SqliteParameter value)
+    {
+        var db = new SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using (var setup = db.CreateCommand())
+        {
+            setup.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)";
+            setup.ExecuteNonQuery();
+        }
+        upsert = db.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, 0, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        upsert.Parameters.AddWithValue("$key", "PlayerGold");
+        value = upsert.Parameters.Add("$value", SqliteType.Integer);
+        return db;
+    }
+
+    static double P99(double[] times) => times.Order().ElementAt(Math.Min(times.Length - 1, (int)(0.99 * times.Length)));
+    static double P50(double[] times) => times.Order().ElementAt(times.Length / 2);
 
     static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 

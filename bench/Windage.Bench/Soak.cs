@@ -9,7 +9,7 @@ using Status = Windage.Game.GameController.GameStatus;
 namespace Windage.Bench;
 
 /// `soak [CYCLES]`: the game's scenes drawn in a window by the game's renderer, cycling CYCLES times through the
-/// menu and a session of Scene01 with three shots held at the centre and followed to the end. After each cycle
+/// menu, PLAY, two shots held at the centre and followed to the end, the pause card and its MAIN MENU. After each cycle
 /// it prints the resident memory, the managed heap and the GPU objects held; at the end, RSS after the warm-up
 /// (the second cycle) against the last.
 ///
@@ -28,10 +28,11 @@ static class Soak
         var rss = new List<double>();
         for (int c = 0; c < cycles; c++)
         {
-            host.Load(MenuScene.Name);
+            if (c == 0) host.Load(MenuScene.Name);
             Frames(host, renderer, 60);
-            host.Load(BenchScenes.Session);
-            for (int shot = 0; shot < 3; shot++)
+            host.Click(GameObject.Find("playButton") ?? throw new InvalidOperationException("no PLAY on the menu"));
+            Until(host, renderer, () => SceneManager.GetActiveScene().name == BenchScenes.Session, "the level");
+            for (int shot = 0; shot < 2; shot++)
             {
                 Until(host, renderer, () => GameController.instance is { gameStatus: GameController.GameStatus.Gaming }
                     && ShootingPlayerController.instance is { status: PlayerStatus.Wait }, "the player's turn");
@@ -43,10 +44,16 @@ static class Soak
                 Until(host, renderer, () => BenchScenes.player.status != PlayerStatus.Aim, "the shot");
                 Frames(host, renderer, 60);
             }
-            Frames(host, renderer, 120);
+            // the pause card's MAIN MENU, as a player leaves a level half played
+            Frames(host, renderer, 30);
+            host.Click(GameObject.Find("pauseButton") ?? throw new InvalidOperationException("no pause button"));
+            Frames(host, renderer, 30);
+            host.Click(GameObject.Find("mainButton") ?? throw new InvalidOperationException("no MAIN MENU on the pause card"));
+            Until(host, renderer, () => SceneManager.GetActiveScene().name == MenuScene.Name, "the menu");
+            Frames(host, renderer, 60);
             rss.Add(Sample($"cycle {c + 1,3}", renderer, clock));
         }
-        return Close(host, renderer, $"{cycles} menu ↔ session cycles", rss, warm: 1);
+        return Close(host, renderer, $"{cycles} menu → level → pause → menu cycles", rss, warm: 1);
     }
 
     public static int Play(string[] args)
@@ -200,8 +207,17 @@ static class Soak
         BenchWindow.Close();
         double start = rss[warm], end = rss[^1];
         Console.WriteLine($"soak: {what}; RSS after warm-up {start:F1} MB, at the end {end:F1} MB, change {(end - start) / start * 100:+0.0;-0.0} %");
+        // how far RSS strays from the warm-up's on the samples after it, and within the last third from its mean
+        var after = rss.Skip(warm + 1).ToList();
+        var last = rss.Skip(rss.Count * 2 / 3).ToList();
+        double mean = last.Average();
+        if (after.Count > 0)
+            Console.WriteLine($"soak: after the warm-up within {Percent(after.Min(), start)} .. {Percent(after.Max(), start)} %; " +
+                $"the last third ({last.Count} samples) within {Percent(last.Min(), mean)} .. {Percent(last.Max(), mean)} % of its mean; load {FramePairs.Load()}");
         return 0;
     }
+
+    static string Percent(double value, double of) => Math.Round(value / of * 100 - 100, 1).ToString("+0.0;-0.0;0.0", System.Globalization.CultureInfo.InvariantCulture);
 
     static void Frames(HeadlessHost host, FrameRenderer renderer, int frames)
     {

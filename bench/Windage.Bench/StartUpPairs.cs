@@ -1,32 +1,37 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Windage.Desktop;
 using Windage.Engine;
 
 namespace Windage.Bench;
 
-/// `startup`: process start → first menu frame presented, the game against a bare Raylib-cs program that opens
-/// the same window and loads the same fonts (DejaVu Sans regular and bold, Droid Sans Fallback, with the
-/// codepoints of the text tables) and presents one frame. The two are started in turn; each run is timed from
+/// `startup`: process start → first menu frame presented, the game against a bare Raylib-cs program
+/// (bench/Windage.BareStart) that opens the same window, loads the game's two Latin faces (DejaVu Sans regular and
+/// bold, with the text tables' codepoints) and presents one frame. The two are started in turn; each run is timed from
 /// Process.Start to the line that says its frame is on screen, and the median of the pair ratios is printed.
+/// `startup N run` times the README's play command (`dotnet run -c Release --project src/Windage.Desktop`) against
+/// the same command on the bare program, both already built.
 static class StartUpPairs
 {
     const string GameLine = "Scene Level: first frame presented", BareLine = "bare: first frame presented";
 
     public static int Run(string[] args)
     {
-        if (args.FirstOrDefault() == "--bare") return Bare();
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 9;
-        string game = args.Length > 1 ? args[1] : GameExecutable();
+        bool run = args.Length > 1 && args[1] == "run";
+        string game = run ? "dotnet run -c Release --project src/Windage.Desktop" : args.Length > 1 ? args[1] : GameExecutable();
         var gameMs = new List<double>();
         var bareMs = new List<double>();
         var ratios = new List<double>();
-        Console.WriteLine($"game: {game}");
+        Console.WriteLine($"game: {game}; load {FramePairs.Load()}");
         for (int i = -1; i < runs; i++)
         {
             string data = Directory.CreateTempSubdirectory("windage-startup").FullName;
-            double g = Time(game, ["--data-dir", data, "--frames", "400"], GameLine);
-            double b = Time(Environment.ProcessPath!, ["startup", "--bare"], BareLine);
+            double g = run
+                ? Time("dotnet", ["run", "-c", "Release", "--project", Repository("src/Windage.Desktop"), "--", "--data-dir", data, "--frames", "400"], GameLine)
+                : Time(game, ["--data-dir", data, "--frames", "400"], GameLine);
+            double b = run
+                ? Time("dotnet", ["run", "-c", "Release", "--project", Repository("bench/Windage.BareStart")], BareLine)
+                : Time(BareExecutable(), [], BareLine);
             Directory.Delete(data, true);
             if (i < 0) continue; // warm-up: the file cache
             gameMs.Add(g);
@@ -35,6 +40,20 @@ static class StartUpPairs
         }
         Console.WriteLine($"start-up to the first menu frame: game {Median(gameMs):F0} ms, bare {Median(bareMs):F0} ms, ratio {Median(ratios):F2} (median of {runs} pairs; game {gameMs.Min():F0}..{gameMs.Max():F0}, bare {bareMs.Min():F0}..{bareMs.Max():F0})");
         return 0;
+    }
+
+    static string Repository(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Windage.sln"))) return Path.Combine(dir.FullName, relative);
+        throw new DirectoryNotFoundException("Windage.sln above " + AppContext.BaseDirectory);
+    }
+
+    public static string BareExecutable()
+    {
+        string bare = Repository("bench/Windage.BareStart/bin/Release/net10.0/Windage.BareStart");
+        if (!File.Exists(bare)) throw new FileNotFoundException("build the bare program first: dotnet build -c Release bench/Windage.BareStart");
+        return bare;
     }
 
     public static string GameExecutable()
@@ -69,23 +88,5 @@ static class StartUpPairs
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
-    }
-
-    /// The bare program: the window the game opens (540 × 960, resizable) and its three faces, one frame.
-    static int Bare()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "Windage");
-        var fonts = BareFonts.Load(BenchScenes.AssetsFolder());
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib.DrawTextEx(fonts[0], "Windage", new System.Numerics.Vector2(20, 20), 48, 0, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-        Console.WriteLine(BareLine);
-        Console.Out.Flush();
-        foreach (var f in fonts) Raylib.UnloadFont(f);
-        Raylib.CloseWindow();
-        return 0;
     }
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Windage.Game;
+using Windage.Game.Content;
 
 namespace Windage.Desktop;
 
@@ -21,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     public const int FolderInUseExit = 6;
 
     volatile bool _quit;
+    bool _closeAsked;
     bool _windowOpen, _closed;
     DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
@@ -68,12 +71,14 @@ public sealed class DesktopHost : IDisposable
         }
         var phases = Stopwatch.StartNew();
         ApplySettings();
-        int folderExit = TakeDataFolder();
+        // the display is asked first, with a time limit, so a server that never answers never holds the data folder
+        bool displayOk = CheckDisplay(out string? why);
+        int folderExit = displayOk ? TakeDataFolder() : 0;
         // the game's content and the fonts' glyphs need no window: they are made while it opens
         var content = Task.Run(RegisterScenes);
         var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
         JitWarmUp.Start(_registerScenes.Method.Module.Assembly, typeof(GameObject).Assembly);
-        bool opened = OpenWindow(out string? why);
+        bool opened = displayOk && OpenWindow(out why);
         double windowed = phases.Elapsed.TotalMilliseconds;
         content.Wait();
         double registered = phases.Elapsed.TotalMilliseconds;
@@ -90,6 +95,8 @@ public sealed class DesktopHost : IDisposable
         }
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal);
+        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnQuitSignal);
         Application.quitting += OnQuitRequested;
         Screen.resolutionRequested += OnResolutionRequested;
         Screen.fullScreenRequested += SetFullScreen;
@@ -102,7 +109,7 @@ public sealed class DesktopHost : IDisposable
         // a scripted run keeps its clock to the frame, so that it plays the same on any machine
         if (!fixedStep) Time.SetTimeBeforeFirstFrame(LaunchClock.SinceLaunchMs() / 1000.0);
         _loop.recorder = InputRecorder.active = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart);
-        EngineLoop.LoadSceneNow(scene);
+        EngineLoop.LoadSceneNow(WaitForStore(scene));
         Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
         int exit = Loop();
@@ -110,17 +117,33 @@ public sealed class DesktopHost : IDisposable
         return exit != 0 ? exit : folderExit;
     }
 
+    /// The scene to open first: `scene`, or the wait for a save file that is there but cannot be read yet.
+    static string WaitForStore(string scene)
+    {
+        if (!PlayerPrefs.storeUnread || !SceneManager.IsRegistered(StoreWaitScene.Name)) return scene;
+        StoreWait.next = scene;
+        return StoreWaitScene.Name;
+    }
+
     int Loop()
     {
         var clock = Stopwatch.StartNew();
+        var times = FrameTimes.FromEnvironment();
         double last = 0;
         while (!_quit)
         {
-            if (Raylib.WindowShouldClose()) break;
+            // closing the window asks the game, which may hold the quit while progress cannot be saved
+            if (!_closeAsked && Raylib.WindowShouldClose())
+            {
+                _closeAsked = true;
+                Application.Quit();
+                if (_quit) break;
+            }
             TrackWindowSize();
             UpdateFrameRate();
 
             double now = clock.Elapsed.TotalSeconds;
+            if (_loop.frame > 0) times?.Add((now - last) * 1000.0, SceneManager.GetActiveScene().name);
             float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
             last = now;
             try
@@ -144,6 +167,7 @@ public sealed class DesktopHost : IDisposable
 
             if (FramesDone()) break;
         }
+        times?.Save();
         if (_options.screenshot != null && !ScreenshotWriter.Write(_options.screenshot, 1)) return 4;
         if (_options.record != null && !_loop.recorder!.Save(_options.record)) return 4;
         return 0;
@@ -179,17 +203,35 @@ public sealed class DesktopHost : IDisposable
         Application.dataPath = AppContext.BaseDirectory;
     }
 
-    /// One game per data folder. A second copy plays on with nothing kept, tells the player why, and exits with FolderInUseExit.
+    /// One game per data folder. A copy that cannot take the folder's lock (another copy holds it, or the lock file
+    /// cannot be made or opened) plays on with nothing kept, tells the player why, and exits with FolderInUseExit.
     int TakeDataFolder()
     {
         _folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out bool inUse, out string? error);
-        if (_folderLock != null || !inUse) return 0;
+        if (_folderLock != null) return 0;
         Console.Error.WriteLine($"Windage: {error}; progress made in this copy will not be kept");
-        PlayerPrefs.UseInMemory(PrefsProblem.FolderInUse, error!);
+        PlayerPrefs.UseInMemory(inUse ? PrefsProblem.FolderInUse : PrefsProblem.FolderLockUnavailable, error!);
         return FolderInUseExit;
     }
 
-    /// SIGTERM and SIGINT end the game as closing the window does: the last frame finishes, progress is written, exit 0.
+    /// Whether the display answers, within XServer.AnswerLimit; it also says how large the desktop is.
+    bool CheckDisplay(out string? why)
+    {
+        why = null;
+        // raylib crashes rather than fails when there is no display at all, or one with no server behind it
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        _display = XServer.Ask(XServer.AnswerLimit, out bool timedOut);
+        if (timedOut) why = $"the X server on DISPLAY '{display}' did not answer within {XServer.AnswerLimit.TotalSeconds:F0} s";
+        else if (_display == null) why = $"no X server answers on DISPLAY '{display}'";
+        return _display != null;
+    }
+
+    XServer.Answer? _display;
+
+    /// SIGTERM, SIGINT, SIGHUP and SIGQUIT end the game as closing the window does, without asking: the last frame
+    /// finishes, progress is written, exit 0.
     void OnQuitSignal(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -199,38 +241,49 @@ public sealed class DesktopHost : IDisposable
     bool OpenWindow(out string? why)
     {
         why = null;
-        // raylib crashes rather than fails when there is no display at all, or one with no server behind it
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            string? display = Environment.GetEnvironmentVariable("DISPLAY");
-            if (string.IsNullOrEmpty(display)) return false;
-            if (!XServer.Reachable()) { why = $"no X server answers on DISPLAY '{display}'"; return false; }
-        }
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var stored = WindowPlacement.Load(_options.width, _options.height);
         _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
         // --width and --height give exactly that window
         _placement = _options.sizeGiven ? stored with { width = _options.width, height = _options.height, fullScreen = false } : stored;
+        if (_options.fullScreen is bool full) _placement = _placement with { fullScreen = full };
+        // never larger than the desktop before the monitors can be asked (a stored 16384 x 16384 window)
+        if (_display is { width: > 0, height: > 0 } d && !_options.sizeGiven)
+        {
+            var (w, h) = WindowFit.Shrink((_placement.width, _placement.height), (d.width, d.height));
+            _placement = _placement with { width = w, height = h };
+        }
         if (!CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
-        if (_placement.x is int x && _placement.y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        WindowIcon.Set(Path.Combine(Resources.root, "icon", "windage.png"));
+        FitToMonitor();
         if (_placement.fullScreen) SetFullScreen(true);
         TrackWindowSize();
         DesktopAudio.Open();
         return true;
     }
 
-    /// A stored position still on a monitor (they may have changed since).
-    static bool OnSomeMonitor(int x, int y)
+    /// The window sized and placed for the monitors there are now (WindowFit). A scripted or measured run's first
+    /// window keeps the size it asks for, so that it draws the same on any screen.
+    void FitToMonitor()
     {
+        var monitors = new List<WindowFit.Monitor>();
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             var at = Raylib.GetMonitorPosition(m);
-            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
-            if (x >= at.X - 32 && y >= at.Y - 32 && x < at.X + w - 64 && y < at.Y + h - 64) return true;
+            var bounds = new WindowFit.Area((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            monitors.Add(new WindowFit.Monitor(bounds, _display?.workArea is { } work ? bounds.Intersect(work) : bounds));
         }
-        return false;
+        bool scripted = _options.frames != null || _options.input != null || _options.screenshot != null;
+        var stored = _savedPlacement;
+        var place = WindowFit.Fit(stored, (_placement.width, _placement.height), _options.sizeGiven || stored == null && scripted,
+            monitors, Raylib.GetCurrentMonitor());
+        if (place is not { } p) return;
+        if (p.width != Raylib.GetScreenWidth() || p.height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(p.width, p.height);
+        Raylib.SetWindowPosition(p.x, p.y);
+        if (stored is { } s && (s.width, s.height) != (p.width, p.height))
+            Debug.Log($"Window: the stored {s.width} x {s.height} does not fit the monitor; it opens at {p.width} x {p.height}");
     }
 
     /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
@@ -289,7 +342,7 @@ public sealed class DesktopHost : IDisposable
 
     void SavePlacement()
     {
-        if (_savedPlacement == _placement) return;
+        if (_savedPlacement == _placement || PlayerPrefs.storeUnread) return;
         _placement.Save(_savedPlacement);
         _savedPlacement = _placement;
     }
@@ -342,6 +395,8 @@ public sealed class DesktopHost : IDisposable
         if (_closed) return;
         _closed = true;
         if (_windowOpen) SavePlacement();
+        // the last session's recording, written on its own thread, is finished before the process ends
+        _loop.recorder?.WaitForSaves(5000);
         InputRecorder.active = null;
         EngineLoop.Quit();
         Application.quitting -= OnQuitRequested;

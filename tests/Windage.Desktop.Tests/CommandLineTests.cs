@@ -50,3 +50,42 @@ public class CommandLineTests
         Assert.DoesNotContain("TestRange", run.stderr); // the fixtures are not in the product
     }
 }
+
+/// Values the executable refuses before a window opens: empty option values, a recording's header out of bounds.
+public class RefusedValuesTests
+{
+    [Theory]
+    [InlineData("--input")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--record")]
+    public void An_empty_option_value_exits_2_with_the_option_named(string option)
+    {
+        var run = DesktopRun.StartIn(null, null, option, "");
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains(option, run.stderr);
+    }
+
+    [Theory]
+    [InlineData("# size 32768 32768\n0 down 1 1\n", "outside 1 to 8192")]
+    [InlineData("# clock 9999-12-31T23:59:59.9999999\n", "outside 1970 to 2200")]
+    [InlineData("# clock 0001-01-01T00:00:00\n", "outside 1970 to 2200")]
+    [InlineData("0 step 3e38\n", "step needs the seconds")]
+    public void A_recording_header_or_step_out_of_bounds_exits_2_with_its_line(string script, string said)
+    {
+        string file = Path.Combine(DesktopRun.TempDir(), "run.txt");
+        File.WriteAllText(file, script);
+        var run = DesktopRun.StartIn(null, null, "--input", file, "--frames", "2");
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("line 1", run.stderr);
+        Assert.Contains(said, run.stderr);
+    }
+
+    [Fact]
+    public void Version_prints_the_game_s_version()
+    {
+        var run = DesktopRun.StartIn(null, null, "--version");
+        Assert.Equal(0, run.exitCode);
+        Assert.Matches(@"^Windage \d+\.\d+\.\d+", run.stdout);
+    }
+}

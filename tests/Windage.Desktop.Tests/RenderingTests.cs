@@ -107,6 +107,24 @@ public class RenderingTests(XDisplay display)
     }
 
     [Fact]
+    public void Space_in_a_session_writes_the_developer_screenshot_and_says_so()
+    {
+        string data = DesktopRun.TempDir();
+        string script = Path.Combine(data, "space.txt");
+        File.WriteAllText(script, "60 key Space\n");
+        string after = Path.Combine(data, "after.png");
+        var run = DesktopRun.StartIn(display, data, "--scene", "Scene01", "--width", "540", "--height", "960", "--input", script, "--frames", "90", "--screenshot", after);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var text = Screenshot.Load(Path.Combine(data, "Text"));
+        Assert.Equal((1620, 2880), (text.width, text.height));
+        Assert.Contains("Screenshot saved: Text in the folder " + data, File.ReadAllText(Path.Combine(data, "windage.log")));
+        // the notice under the score: its cream letters on the dark pill
+        var shot = Screenshot.Load(after);
+        Assert.True(shot.Count(140, 140, 400, 172, (255, 247, 230), 16) > 150, "no \"Screenshot saved\" under the score");
+        Assert.True(shot.Count(140, 140, 400, 172, (25, 31, 38), 16) > 2000, "no dark pill under the score");
+    }
+
+    [Fact]
     public void Escape_quits_cleanly_through_the_quit_hooks()
     {
         string data = DesktopRun.TempDir();

@@ -51,13 +51,14 @@ public class SettingsScreenTests(XDisplay display)
     }
 
     [Fact]
-    public void The_colour_blind_palette_paints_the_menus_target_blue_where_it_was_red()
+    public void The_colour_blind_palette_chosen_in_the_menu_paints_the_ranges_target_blue_where_it_was_red()
     {
         var red = Rgb(TargetPalette.Red);
         var blue = Rgb(TargetPalette.SafeRings[Array.IndexOf(TargetPalette.StandardRings, TargetPalette.Red)]);
-        var standard = Shot(DesktopRun.TempDir(), "", "--frames", "40");
-        var safe = Shot(DesktopRun.TempDir(), "40 click @settingsButton\n45 click @paletteToggle\n50 click @settingsClose\n", "--frames", "60");
-        // the target stands in the middle of the range, between the flags
+        // the menu's own target stands under the level grid's card: the first level's, dead ahead, shows the palette
+        var standard = Shot(DesktopRun.TempDir(), "40 click @playButton\n", "--frames", "140");
+        var safe = Shot(DesktopRun.TempDir(), "40 click @settingsButton\n45 click @paletteToggle\n50 click @settingsClose\n60 click @playButton\n", "--frames", "140");
+        // the target stands in the middle of the range
         const int X0 = 200, X1 = 340, Y0 = 400, Y1 = 600;
         Assert.True(standard.Count(X0, Y0, X1, Y1, red) > 40, "the standard target has its red ring");
         Assert.True(safe.Count(X0, Y0, X1, Y1, red) < 5, "red left on the colour-blind target");

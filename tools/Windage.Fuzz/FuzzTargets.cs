@@ -31,6 +31,10 @@ public static class FuzzTargets
         yield return new("wav", Files("Sound", "*.wav").Select(w => w.Length > 4096 ? w[..4096] : w).ToArray(),
             b => AudioClipReader.ReadWav(b, null, "fuzz", out _));
         yield return new("ogg", [Ogg()], b => AudioClipReader.ReadOgg(b, null, "fuzz", out _));
+        // the checks in front of raylib's font and sound decoders
+        yield return new("font-check", [File("fonts/NotoSansCJKsc-Bold-subset.otf")], b => FontFileCheck.Problem(b));
+        yield return new("sound-check", [.. Files("Sound", "*.wav").Select(w => w.Length > 4096 ? w[..4096] : w), Ogg()],
+            b => { SoundFileCheck.Problem(b, ".wav"); SoundFileCheck.Problem(b, ".ogg"); });
         yield return new("language-table", [File("refdata/language.txt")[..2048]], b =>
             D2TableMgr.LoadByTable(new Dictionary<string, RefLanguage>(), D2TableMgr.LoadTableByText("language", Encoding.UTF8.GetString(b), 2, 3)));
         yield return new("callback-payload", [Text("""{"type":"RewardVideo","param":"1","msg":"ok"}"""), Text("""{"type":"Pay","param":12,"msg":"\ud83c"}""")],
@@ -44,13 +48,15 @@ public static class FuzzTargets
                     ads.onAdClose(json); ads.onAdFailed(json); ads.paySuccess(json); ads.payFailed(json); ads.payCancel(json);
                 }
             });
-        yield return new("input-script", [Text("# a script\n0 down 10 10\n3 move 20 20\n5 up 20 20\n9 key Escape\n12 click @playButton\n")],
+        yield return new("input-script", [Text("# a script\n0 down 10 10\n3 move 20 20\n5 up 20 20\n9 key Escape\n12 click @playButton\n"),
+                Text("# Windage input recording\n# seed -5\n# size 540 960\n# clock 2026-05-06T07:08:09.0000000+02:00\n0 step 0.016666668\n4 key LeftAlt+Return\n")],
             b =>
             {
                 try { InputScript.Parse(Encoding.UTF8.GetString(b)); }
                 catch (InputScriptException) { } // the parser's report of a bad line, shown with its number
             });
-        yield return new("command-line", [Text("--frames\n10\n--width\n540\n--lang\n40\n--seed\n-3\n--data-dir\n/tmp/x")],
+        yield return new("command-line", [Text("--frames\n10\n--width\n540\n--lang\n40\n--seed\n-3\n--data-dir\n/tmp/x"),
+                Text("--width=800\n--height=600\n--lang=zh-CN\n--fullscreen\n--input=run.txt\n--record\nout.txt\n--screenshot=a.png\n--scene\nLevel")],
             b => DesktopOptions.Parse(Encoding.UTF8.GetString(b).Split('\n'), out _));
         yield return new("level-catalogue", [File("data/levels.json")], b => LevelCatalogue.Build(Encoding.UTF8.GetString(b)));
         yield return new("item-catalogue", [File("data/items.json")], b => ItemCatalogue.Parse(Encoding.UTF8.GetString(b)));

@@ -27,22 +27,76 @@ public static class KillRun
         return tallies.All(t => t.tally.lost == 0 && t.tally.torn == 0) ? 0 : 1;
     }
 
-    public static List<(string name, Tally tally)> Run(int rounds, bool everyStep, int parallel)
+    /// Two clean runs: the acknowledged rows of each step, and the keys whose values differ between runs (times of day).
+    static (List<Ack> dry, HashSet<string> unstable) CleanRuns()
     {
         var dry = Play(-1, 0);
         var again = Play(-1, 0);
         if (dry.acks.Count != ProgressScript.Steps.Length || again.acks.Count != dry.acks.Count)
             throw new InvalidOperationException("the script did not finish: " + dry.stderr + again.stderr);
-        // values that differ between two clean runs (times of day) are not compared
         var unstable = dry.acks.SelectMany(a => a.rows.Keys).Distinct()
             .Where(k => dry.acks.Zip(again.acks).Any(p => p.First.rows.GetValueOrDefault(k) != p.Second.rows.GetValueOrDefault(k)))
             .ToHashSet();
+        return (dry.acks, unstable);
+    }
+
+    /// Kills the script as each of its writes to the WAL file begins, `rounds` times over: strace's fault injection
+    /// sends SIGKILL at the Nth pwrite64 to prefs.db-wal (the store never calls fsync at synchronous=NORMAL, so the
+    /// WAL writes are the points where a kill can land between what is on disk and what is not). Tallied by the step in flight.
+    public static int ReportWal(int rounds, TextWriter report)
+    {
+        var (dry, unstable) = CleanRuns();
+        int writes = WalWrites().Count(l => l.Contains("pwrite64(", StringComparison.Ordinal));
+        report.WriteLine($"the script writes the WAL file {writes} times");
+        var tallies = ProgressScript.Steps.Select(s => (s.name, tally: new Tally())).ToList();
+        var cases = Enumerable.Range(0, rounds).SelectMany(_ => Enumerable.Range(1, writes)).ToList();
+        Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, n =>
+        {
+            var run = Play(-1, 0, walKill: n);
+            int step = run.acks.Count;
+            if (step >= ProgressScript.Steps.Length) { TryDelete(run.dir); return; }
+            string? fault = Check(run, step, dry, unstable, out bool torn);
+            if (fault == NotKilled) return;
+            var t = tallies[step].tally;
+            lock (t)
+            {
+                t.tried++;
+                if (fault == null) t.survived++;
+                else
+                {
+                    if (torn) t.torn++; else t.lost++;
+                    t.failures.Add($"{ProgressScript.Steps[step].name}, WAL write {n}: {fault}");
+                }
+            }
+        });
+        foreach (var (name, t) in tallies)
+            report.WriteLine($"{name}: tried {t.tried}, survived {t.survived}, lost {t.lost}{(t.torn > 0 ? $", torn {t.torn}" : "")}");
+        foreach (var f in tallies.SelectMany(t => t.tally.failures)) report.WriteLine("  " + f);
+        return tallies.All(t => t.tally.lost == 0 && t.tally.torn == 0) ? 0 : 1;
+    }
+
+    // a clean run under strace: its lines for the WAL file's pwrite64 calls
+    static string[] WalWrites()
+    {
+        string trace = Path.GetTempFileName();
+        try
+        {
+            var run = Play(-1, 0, walTrace: trace);
+            TryDelete(run.dir);
+            return File.ReadAllLines(trace);
+        }
+        finally { File.Delete(trace); }
+    }
+
+    public static List<(string name, Tally tally)> Run(int rounds, bool everyStep, int parallel)
+    {
+        var (dry, unstable) = CleanRuns();
 
         var cases = new List<(int step, int at)>();
         for (int r = 0; r < rounds; r++)
             for (int s = 0; s < ProgressScript.Steps.Length; s++)
             {
-                int writes = dry.acks[s].writes;
+                int writes = dry[s].writes;
                 if (everyStep) for (int at = 0; at < writes; at++) cases.Add((s, at));
                 else if (ProgressScript.Steps[s].grouped) cases.AddRange(new[] { 0, writes / 2, writes - 2, writes - 1 }.Distinct().Select(at => (s, at)));
             }
@@ -51,7 +105,7 @@ public static class KillRun
         Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = parallel }, c =>
         {
             var run = Play(c.step, c.at);
-            string? fault = Check(run, c.step, dry.acks, unstable, out bool torn);
+            string? fault = Check(run, c.step, dry, unstable, out bool torn);
             // a step that wrote less this time than in the clean run (fewer writes folded together) was not killed
             if (fault == NotKilled) return;
             var t = tallies[c.step].tally;
@@ -104,10 +158,19 @@ public static class KillRun
         return null;
     }
 
-    static (List<Ack> acks, string dir, string stderr) Play(int step, int at)
+    /// One child run; under strace when `walKill` (SIGKILL at that pwrite64 to the WAL file) or `walTrace` (its calls written there) is given.
+    static (List<Ack> acks, string dir, string stderr) Play(int step, int at, int walKill = 0, string? walTrace = null)
     {
         string dir = Directory.CreateTempSubdirectory("windage-kill-").FullName;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool traced = walKill > 0 || walTrace != null;
+        var psi = new ProcessStartInfo(traced ? "strace" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (traced)
+        {
+            foreach (var a in new[] { "-f", "-qq", "-o", walTrace ?? "/dev/null", "-e", "trace=pwrite64", "-P", Path.Combine(dir, "prefs.db-wal") })
+                psi.ArgumentList.Add(a);
+            if (walKill > 0) { psi.ArgumentList.Add("-e"); psi.ArgumentList.Add($"inject=pwrite64:signal=SIGKILL:when={walKill}"); }
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Windage.PrefsKill.dll"));
         foreach (var a in new[] { "child", dir, step.ToString(), at.ToString() }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -121,7 +184,7 @@ public static class KillRun
             acks.Add(new Ack(int.Parse(parts[1]), int.Parse(parts[2]), JsonSerializer.Deserialize<SortedDictionary<string, string>>(parts[3])!));
         }
         p.WaitForExit();
-        if (step < 0) TryDelete(dir);
+        if (step < 0 && walKill == 0) TryDelete(dir);
         return (acks, dir, err.Result);
     }
 

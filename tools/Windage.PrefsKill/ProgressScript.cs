@@ -117,6 +117,9 @@ public static class ProgressScript
         using var c = new SqliteConnection($"Data Source={db};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
+        // a file killed before its first commit has no table yet: it holds nothing, as the game reads it
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
+        if (cmd.ExecuteScalar() is 0L) return rows;
         cmd.CommandText = "SELECT key, type, value FROM prefs";
         using var r = cmd.ExecuteReader();
         while (r.Read()) rows[r.GetString(0)] = $"{r.GetInt64(1)}:{Convert.ToString(r.GetValue(2), System.Globalization.CultureInfo.InvariantCulture)}";

@@ -37,6 +37,7 @@ public sealed unsafe class RaylibAudioBackend : SilentAudioBackend, IDisposable
         v.paused = false;
         if (clip.stream && clip.filePath != null)
         {
+            if (CheckedSoundFile.Read(clip.filePath) == null) return;
             v.music = Raylib.LoadMusicStream(clip.filePath);
             if (!Raylib.IsMusicValid(v.music)) { Debug.LogError($"Cannot play audio file {clip.filePath}"); return; }
             v.hasMusic = true;
@@ -210,7 +211,12 @@ public sealed unsafe class RaylibAudioBackend : SilentAudioBackend, IDisposable
         Rl.Sound sound;
         if (clip.filePath != null)
         {
-            sound = Raylib.LoadSound(clip.filePath);
+            // raylib decodes the bytes that were checked, not the file again
+            var bytes = CheckedSoundFile.Read(clip.filePath);
+            if (bytes == null) return null;
+            var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(clip.filePath).ToLowerInvariant(), bytes);
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
         }
         else
         {

@@ -40,22 +40,22 @@ public sealed class FrameRenderer : IDisposable
         int w = Screen.width, h = Screen.height;
         if (w == Screen.windowWidth && h == Screen.windowHeight)
         {
-            Raylib.BeginDrawing();
+            Rlgl.BeginDrawing();
             DrawFrame(w, h, 1f);
         }
         else
         {
             var target = ScaledTarget(w, h);
-            Raylib.BeginTextureMode(target);
+            Rlgl.BeginTextureMode(target);
             DrawFrame(w, h, 1f);
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
+            Rlgl.EndTextureMode();
+            Rlgl.BeginDrawing();
             Raylib.ClearBackground(Rl.Color.Black);
             // render textures are stored bottom row first
             Raylib.DrawTexturePro(target.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, Screen.windowWidth, Screen.windowHeight),
                 Vector2.Zero, 0f, Rl.Color.White);
         }
-        Raylib.EndDrawing();
+        Rlgl.EndDrawing();
         _textures.EndFrame();
         _meshes.EndFrame();
         _fonts.Refresh();
@@ -79,9 +79,9 @@ public sealed class FrameRenderer : IDisposable
         BuildLists();
         _scene.RenderTargetCameras();
         var target = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(target);
+        Rlgl.BeginTextureMode(target);
         DrawFrame(w, h, (float)w / Screen.width);
-        Raylib.EndTextureMode();
+        Rlgl.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);

@@ -49,9 +49,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (list.camera.targetTexture is not RenderTexture rt) return;
         var target = _textures.TargetOf(rt);
-        Raylib.BeginTextureMode(target);
+        Rlgl.BeginTextureMode(target);
         DrawCamera(list, target.Texture.Width, target.Texture.Height);
-        Raylib.EndTextureMode();
+        Rlgl.EndTextureMode();
     }
 
     /// Cameras that draw to the frame, lowest depth first, into a target of the given size. Returns whether any drew.
@@ -162,14 +162,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var mode = kind == MaterialKind.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha;
         if (mode == _blend) return;
-        Raylib.BeginBlendMode(mode);
+        Rlgl.BeginBlendMode(mode);
         _blend = mode;
     }
 
     void EndBlend()
     {
         if (_blend == Rl.BlendMode.Alpha) return;
-        Raylib.EndBlendMode();
+        Rlgl.EndBlendMode();
         _blend = Rl.BlendMode.Alpha;
     }
 
@@ -186,7 +186,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Texture = _textures.Get(mat.mainTexture);
         _material.Maps[0].Color = ToRl(mat.drawColor);
         // raylib's Matrix is the transpose of System.Numerics' layout
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
+        Rlgl.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
         drawCalls++;
     }
 

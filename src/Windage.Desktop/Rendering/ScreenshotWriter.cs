@@ -49,8 +49,8 @@ public static class ScreenshotWriter
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var stream = File.Create(path);
-            stream.Write(new ReadOnlySpan<byte>(png, size));
+            using (var stream = File.Create(path)) stream.Write(new ReadOnlySpan<byte>(png, size));
+            ScreenCapture.Saved(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

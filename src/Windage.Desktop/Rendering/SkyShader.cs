@@ -54,9 +54,9 @@ public sealed unsafe class SkyShader : IDisposable
         var t = cam.transform;
         float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * cam.aspect;
         Vector3 f = t.forward, r = t.right * tanX, u = t.up * tanY;
-        Raylib.SetShaderValue(_shader, _forward, &f, Rl.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _right, &r, Rl.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _up, &u, Rl.ShaderUniformDataType.Vec3);
+        Rlgl.SetShaderValue(_shader, _forward, &f, Rl.ShaderUniformDataType.Vec3);
+        Rlgl.SetShaderValue(_shader, _right, &r, Rl.ShaderUniformDataType.Vec3);
+        Rlgl.SetShaderValue(_shader, _up, &u, Rl.ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -65,7 +65,7 @@ public sealed unsafe class SkyShader : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(_shader);
+        Rlgl.BeginShaderMode(_shader);
         Rlgl.Begin(Rl.DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
@@ -73,7 +73,7 @@ public sealed unsafe class SkyShader : IDisposable
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(1, 1);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 1);
         Rlgl.End();
-        Raylib.EndShaderMode();
+        Rlgl.EndShaderMode();
     }
 
     public void Dispose()

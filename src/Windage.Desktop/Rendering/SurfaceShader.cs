@@ -97,17 +97,17 @@ public sealed unsafe class SurfaceShader : IDisposable
     {
         if (!lit) return;
         var dir = RenderSettings.sunDirection;
-        if (dir != _sunDirection) { _sunDirection = dir; Raylib.SetShaderValue(shader, _lightDir, &dir, Rl.ShaderUniformDataType.Vec3); }
+        if (dir != _sunDirection) { _sunDirection = dir; Rlgl.SetShaderValue(shader, _lightDir, &dir, Rl.ShaderUniformDataType.Vec3); }
         var sun = Rgb(RenderSettings.sunColor);
-        if (sun != _sunColor) { _sunColor = sun; Raylib.SetShaderValue(shader, _lightColor, &sun, Rl.ShaderUniformDataType.Vec3); }
+        if (sun != _sunColor) { _sunColor = sun; Rlgl.SetShaderValue(shader, _lightColor, &sun, Rl.ShaderUniformDataType.Vec3); }
         var ambient = Rgb(RenderSettings.ambientLight);
-        if (ambient != _ambientLight) { _ambientLight = ambient; Raylib.SetShaderValue(shader, _ambient, &ambient, Rl.ShaderUniformDataType.Vec3); }
+        if (ambient != _ambientLight) { _ambientLight = ambient; Rlgl.SetShaderValue(shader, _ambient, &ambient, Rl.ShaderUniformDataType.Vec3); }
         var f = RenderSettings.fogColor;
         var fog = new Vector4(f.r, f.g, f.b, RenderSettings.fog ? 1f : 0f);
-        if (fog != _fog) { _fog = fog; Raylib.SetShaderValue(shader, _fogColor, &fog, Rl.ShaderUniformDataType.Vec4); }
+        if (fog != _fog) { _fog = fog; Rlgl.SetShaderValue(shader, _fogColor, &fog, Rl.ShaderUniformDataType.Vec4); }
         float span = RenderSettings.fogEndDistance - RenderSettings.fogStartDistance;
         var range = new Vector2(RenderSettings.fogStartDistance, span > 0f ? 1f / span : 1e6f);
-        if (range != _fogRangeValue) { _fogRangeValue = range; Raylib.SetShaderValue(shader, _fogRange, &range, Rl.ShaderUniformDataType.Vec2); }
+        if (range != _fogRangeValue) { _fogRangeValue = range; Rlgl.SetShaderValue(shader, _fogRange, &range, Rl.ShaderUniformDataType.Vec2); }
     }
 
     static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
@@ -118,16 +118,16 @@ public sealed unsafe class SurfaceShader : IDisposable
     public void Set(bool grey, Vector2 uvScale, Vector2 uvOffset)
     {
         int g = grey ? 1 : 0;
-        if (g != _greyValue) { Raylib.SetShaderValue(shader, _grey, &g, Rl.ShaderUniformDataType.Int); _greyValue = g; }
+        if (g != _greyValue) { Rlgl.SetShaderValue(shader, _grey, &g, Rl.ShaderUniformDataType.Int); _greyValue = g; }
         var uv = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
-        if (uv != _uv) { Raylib.SetShaderValue(shader, _uvTransform, &uv, Rl.ShaderUniformDataType.Vec4); _uv = uv; }
+        if (uv != _uv) { Rlgl.SetShaderValue(shader, _uvTransform, &uv, Rl.ShaderUniformDataType.Vec4); _uv = uv; }
     }
 
     /// For batched drawing, where no material sets the colour.
     public void SetWhiteDiffuse()
     {
         var white = Vector4.One;
-        Raylib.SetShaderValue(shader, _colDiffuse, &white, Rl.ShaderUniformDataType.Vec4);
+        Rlgl.SetShaderValue(shader, _colDiffuse, &white, Rl.ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()

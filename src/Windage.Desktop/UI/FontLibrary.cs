@@ -99,14 +99,23 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         return bytes is null ? null : Keep(new FontFace(file, bytes, codepoints) { scale = scale });
     }
 
+    /// The file's bytes once FontFileCheck finds them sound (raylib's rasteriser crashes on a damaged font); null,
+    /// with one error naming the file, when not: the text then falls back to the next face.
     static byte[]? ReadFont(string path)
     {
-        try { return File.ReadAllBytes(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Font file {path} could not be read: {e.Message}");
             return null;
         }
+        if (FontFileCheck.Problem(bytes) is { } problem)
+        {
+            Debug.LogError($"Font file {path} is damaged ({problem}); its text uses the fallback face");
+            return null;
+        }
+        return bytes;
     }
 
     /// Every codepoint of the text tables the game ships (the language table, designer data).

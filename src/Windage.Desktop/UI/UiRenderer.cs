@@ -70,11 +70,11 @@ public sealed class UiRenderer
         _grey = on;
         if (on)
         {
-            Raylib.BeginShaderMode(_shader.shader);
+            Rlgl.BeginShaderMode(_shader.shader);
             _shader.Set(true, Vector2.One, Vector2.Zero);
             _shader.SetWhiteDiffuse();
         }
-        else Raylib.EndShaderMode();
+        else Rlgl.EndShaderMode();
     }
 
     // ---- effects ----

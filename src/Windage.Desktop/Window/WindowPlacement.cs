@@ -10,7 +10,7 @@ public readonly record struct WindowPlacement(int width, int height, int? x, int
     public const string YKey = "Window_Y";
     public const string FullScreenKey = "Window_FullScreen";
     public const int MinSize = 160;
-    public const int MaxSize = 16384;
+    public const int MaxSize = InputScript.MaxWindowSize;
 
     /// The stored placement; a size out of range is dropped (with a log) for `fallback`'s.
     public static WindowPlacement Load(int fallbackWidth, int fallbackHeight)

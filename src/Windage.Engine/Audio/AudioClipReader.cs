@@ -2,47 +2,75 @@ using System.Buffers.Binary;
 
 namespace Windage.Engine;
 
-/// Reads clips from WAV (PCM 8/16/24/32-bit or float) and Ogg (Vorbis or Opus: header and length only) files.
+/// Reads a clip's header and length from WAV (PCM 8/16/24/32-bit or float) and Ogg (Vorbis or Opus) files; the
+/// samples stay in the file until a caller asks for them (AudioClip.GetData) and the host plays the file itself.
 internal static class AudioClipReader
 {
     const int MaxRate = 768_000;
+    // an Ogg page is at most 27 + 255 + 255 * 255 bytes, so the last one starts within this much of the end
+    const int OggTail = 27 + 255 + 255 * 255;
 
     /// The clip in the file, or null (with the reason logged) when the file is not a readable clip.
     public static AudioClip? Read(string file, string name)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) { Debug.LogError($"Cannot read audio file {file}: {e.Message}"); return null; }
-        string ext = Path.GetExtension(file).ToLowerInvariant();
         string? error;
-        var clip = ext == ".ogg" ? ReadOgg(bytes, file, name, out error) : ReadWav(bytes, file, name, out error);
+        AudioClip? clip;
+        try
+        {
+            using var s = File.OpenRead(file);
+            clip = Path.GetExtension(file).Equals(".ogg", StringComparison.OrdinalIgnoreCase)
+                ? ReadOggFile(s, file, name, out error)
+                : ReadWav(s, file, [], name, out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot read audio file {file}: {e.Message}");
+            return null;
+        }
         if (clip == null) Debug.LogError($"Cannot read audio file {file}: {error}");
         return clip;
     }
 
+    /// A clip from a WAV file's bytes in memory; its samples are decoded from them when asked.
     public static AudioClip? ReadWav(ReadOnlySpan<byte> b, string? file, string name, out string? error)
     {
+        using var s = new MemoryStream(b.ToArray(), writable: false);
+        return ReadWav(s, file, b, name, out error);
+    }
+
+    /// A clip from an Ogg file's bytes in memory.
+    public static AudioClip? ReadOgg(ReadOnlySpan<byte> b, string? file, string name, out string? error) =>
+        ReadOgg(b, b, file, b, name, out error);
+
+    /// Walks the chunks' headers to `fmt ` and `data`; nothing of the data is read.
+    static AudioClip? ReadWav(Stream s, string? file, ReadOnlySpan<byte> bytes, string name, out string? error)
+    {
         error = null;
-        if (b.Length < 12 || !Tag(b, 0, "RIFF") || !Tag(b, 8, "WAVE")) { error = "not a RIFF/WAVE file"; return null; }
+        Span<byte> h = stackalloc byte[16];
+        Span<byte> f = stackalloc byte[26];
+        if (s.ReadAtLeast(h[..12], 12, false) < 12 || !Tag(h, 0, "RIFF") || !Tag(h, 8, "WAVE")) { error = "not a RIFF/WAVE file"; return null; }
         int format = 0, channels = 0, rate = 0, bits = 0;
         bool haveFmt = false;
-        long pos = 12;
-        while (pos <= b.Length - 8)
+        long pos = 12, length = s.Length;
+        while (pos <= length - 8)
         {
-            uint size = BinaryPrimitives.ReadUInt32LittleEndian(b[(int)(pos + 4)..]);
-            int body = (int)pos + 8;
-            long end = body + (long)size;
-            if (Tag(b, (int)pos, "fmt "))
+            s.Position = pos;
+            if (s.ReadAtLeast(h[..8], 8, false) < 8) break;
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(h[4..]);
+            long body = pos + 8, end = body + size;
+            if (Tag(h, 0, "fmt "))
             {
-                if (size < 16 || end > b.Length) { error = "short fmt chunk"; return null; }
-                format = BinaryPrimitives.ReadUInt16LittleEndian(b[body..]);
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(b[(body + 2)..]);
-                rate = BinaryPrimitives.ReadInt32LittleEndian(b[(body + 4)..]);
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(b[(body + 14)..]);
-                if (format == 0xFFFE && size >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(b[(body + 24)..]);
+                if (size < 16 || end > length) { error = "short fmt chunk"; return null; }
+                f.Clear();
+                int got = s.ReadAtLeast(f[..(int)Math.Min(26, size)], (int)Math.Min(26, size), false);
+                format = BinaryPrimitives.ReadUInt16LittleEndian(f);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(f[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(f[4..]);
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(f[14..]);
+                if (format == 0xFFFE && got >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(f[24..]);
                 haveFmt = true;
             }
-            else if (Tag(b, (int)pos, "data"))
+            else if (Tag(h, 0, "data"))
             {
                 if (!haveFmt) { error = "data before fmt"; return null; }
                 if (channels <= 0 || rate <= 0) { error = $"bad format ({channels} channels at {rate} Hz)"; return null; }
@@ -52,22 +80,10 @@ internal static class AudioClipReader
                 if (!pcm && !flt) { error = $"unsupported encoding (format {format}, {bits} bits)"; return null; }
                 if (rate > MaxRate) { error = $"bad rate {rate} Hz"; return null; }
                 // a truncated file keeps the whole frames it has
-                long available = Math.Min(end, b.Length) - body;
-                int frames = (int)(available / (bytesPer * channels));
-                var data = new float[frames * channels];
-                var src = b.Slice(body, frames * channels * bytesPer);
-                for (int i = 0; i < data.Length; i++)
-                {
-                    var s = src.Slice(i * bytesPer, bytesPer);
-                    data[i] = flt ? BinaryPrimitives.ReadSingleLittleEndian(s) : bits switch
-                    {
-                        8 => (s[0] - 128) / 128f,
-                        16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                        24 => ((s[0] | s[1] << 8 | (sbyte)s[2] << 16)) / 8388608f,
-                        _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
-                    };
-                }
-                return new AudioClip(name, frames, channels, rate, false, file, "wav", data);
+                long available = Math.Min(end, length) - body;
+                long frames = available / (bytesPer * channels);
+                if (frames > int.MaxValue) { error = "too long"; return null; }
+                return new AudioClip(name, (int)frames, channels, rate, false, file, "wav", null, new WavSamples(file, bytes, body, bits, flt));
             }
             // a chunk claiming more than the file holds ends the walk
             pos = end + (size & 1);
@@ -76,8 +92,20 @@ internal static class AudioClipReader
         return null;
     }
 
+    /// From the file's first bytes (its first page) and its last OggTail bytes (its last page).
+    static AudioClip? ReadOggFile(Stream s, string file, string name, out string? error)
+    {
+        var head = new byte[(int)Math.Min(s.Length, 64 * 1024)];
+        s.ReadAtLeast(head, head.Length, false);
+        long tailAt = Math.Max(0, s.Length - OggTail);
+        var tail = new byte[s.Length - tailAt];
+        s.Position = tailAt;
+        s.ReadAtLeast(tail, tail.Length, false);
+        return ReadOgg(head, tail, file, [], name, out error);
+    }
+
     /// Channels and rate from the identification header of the first page; length from the granule position of the last page.
-    public static AudioClip? ReadOgg(ReadOnlySpan<byte> b, string? file, string name, out string? error)
+    static AudioClip? ReadOgg(ReadOnlySpan<byte> b, ReadOnlySpan<byte> tail, string? file, ReadOnlySpan<byte> bytes, string name, out string? error)
     {
         error = null;
         if (b.Length < 28 || !Tag(b, 0, "OggS")) { error = "not an Ogg file"; return null; }
@@ -86,7 +114,8 @@ internal static class AudioClipReader
         if (packet + 19 > b.Length) { error = "short first page"; return null; }
         var p = b[packet..];
         int channels, rate, preSkip = 0;
-        if (p[0] == 1 && Tag(p, 1, "vorbis") && p.Length >= 16)
+        bool vorbis = p[0] == 1 && Tag(p, 1, "vorbis") && p.Length >= 16;
+        if (vorbis)
         {
             channels = p[11];
             rate = BinaryPrimitives.ReadInt32LittleEndian(p[12..]);
@@ -103,17 +132,19 @@ internal static class AudioClipReader
         // the last page of this stream that ends a packet; "OggS" inside audio data is not a page unless its header fits
         int serial = BinaryPrimitives.ReadInt32LittleEndian(b[14..]);
         long granule = -1;
-        for (int i = b.Length - 27; i >= 0; i--)
+        for (int i = tail.Length - 27; i >= 0; i--)
         {
-            if (!Tag(b, i, "OggS") || b[i + 4] != 0 || BinaryPrimitives.ReadInt32LittleEndian(b[(i + 14)..]) != serial) continue;
-            if (i + 27 + b[i + 26] > b.Length) continue;
-            long g = BinaryPrimitives.ReadInt64LittleEndian(b[(i + 6)..]);
+            if (!Tag(tail, i, "OggS") || tail[i + 4] != 0 || BinaryPrimitives.ReadInt32LittleEndian(tail[(i + 14)..]) != serial) continue;
+            if (i + 27 + tail[i + 26] > tail.Length) continue;
+            long g = BinaryPrimitives.ReadInt64LittleEndian(tail[(i + 6)..]);
             if (g >= 0) { granule = g; break; }
         }
         if (granule < 0) { error = "no page with a granule position"; return null; }
         long frames = Math.Max(0, granule - preSkip);
         if (frames > int.MaxValue) { error = "too long"; return null; }
-        return new AudioClip(name, (int)frames, channels, rate, true, file, "ogg", null);
+        // Opus is played by the host from its file; only Vorbis is decoded here for a caller that asks
+        ClipSamples? samples = vorbis ? new VorbisSamples(file, bytes) : null;
+        return new AudioClip(name, (int)frames, channels, rate, true, file, "ogg", null, samples);
     }
 
     static bool Tag(ReadOnlySpan<byte> b, int at, string tag)

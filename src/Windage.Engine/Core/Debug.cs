@@ -27,7 +27,24 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Write(LogType.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
-    /// Sends every entry to this file as well, appending.
+    /// A log file grows to this size, then moves aside; the log keeps this many files (windage.log, .1, .2).
+    public const long MaxFileBytes = 1024 * 1024;
+    public const int FilesKept = 3;
+    /// The longest entry written to the console or the file; the listeners get it whole.
+    public const int MaxEntryLength = 16 * 1024;
+    /// Lines of one shape (the same text but for its numbers and quoted parts) written in a row before the rest are counted.
+    public const int SameLinesShown = 3;
+
+    static string? _path;
+    static long _fileLength;
+    static string? _lastShape;
+    static int _sameInARow;
+    static long _counted;
+
+    /// The log file in use, or null.
+    public static string? logFilePath { get { lock (Gate) return _file == null ? null : _path; } }
+
+    /// Sends every entry to this file as well, appending; a file over MaxFileBytes moves aside first.
     public static void OpenLogFile(string path)
     {
         lock (Gate)
@@ -35,8 +52,9 @@ public static class Debug
             try
             {
                 _file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                _path = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+                OpenFile();
             }
             catch (Exception e)
             {
@@ -46,10 +64,32 @@ public static class Debug
         }
     }
 
+    static void OpenFile()
+    {
+        if (File.Exists(_path) && new FileInfo(_path!).Length >= MaxFileBytes) Rotate();
+        _file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        _fileLength = _file.Length;
+    }
+
+    // windage.log.1 → .2 and so on, the oldest dropped, windage.log → .1
+    static void Rotate()
+    {
+        try
+        {
+            for (int n = FilesKept - 1; n >= 1; n--)
+            {
+                string from = n == 1 ? _path! : $"{_path}.{n - 1}";
+                if (File.Exists(from)) File.Move(from, $"{_path}.{n}", true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     public static void CloseLogFile()
     {
         lock (Gate)
         {
+            WriteCounted();
             try { _file?.Dispose(); } catch (IOException) { }
             _file = null;
         }
@@ -65,20 +105,59 @@ public static class Debug
         var entry = new LogEntry(type, text);
         lock (Gate)
         {
-            string prefix = type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", _ => "" };
-            // a console that is gone takes nothing; the game goes on
-            try
+            // a flood of one line (a damaged store's entries one by one) is written a few times, then counted
+            string shape = Shape(type, text);
+            if (shape == _lastShape && ++_sameInARow > SameLinesShown) _counted++;
+            else
             {
-                if (!quiet)
+                if (shape != _lastShape)
                 {
-                    if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
-                    else if (echoToConsole) Console.WriteLine(text);
+                    WriteCounted();
+                    _lastShape = shape;
+                    _sameInARow = 1;
                 }
+                Emit(type, text.Length > MaxEntryLength ? text[..MaxEntryLength] + $"… ({text.Length - MaxEntryLength} more characters)" : text);
             }
-            catch (IOException) { }
-            if (_file != null) WriteToFile(prefix + text);
         }
         logged?.Invoke(entry);
+    }
+
+    static void WriteCounted()
+    {
+        if (_counted == 0) return;
+        long n = _counted;
+        _counted = 0;
+        Emit(LogType.Log, $"(and {n} more lines like the last one)");
+    }
+
+    static void Emit(LogType type, string text)
+    {
+        string prefix = type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", _ => "" };
+        // a console that is gone takes nothing; the game goes on
+        try
+        {
+            if (!quiet)
+            {
+                if (type != LogType.Log) Console.Error.WriteLine(prefix + text);
+                else if (echoToConsole) Console.WriteLine(text);
+            }
+        }
+        catch (IOException) { }
+        if (_file != null) WriteToFile(prefix + text);
+    }
+
+    // the text with its digits and its quoted parts left out
+    static string Shape(LogType type, string text)
+    {
+        var b = new System.Text.StringBuilder(Math.Min(text.Length, 256) + 2).Append((char)('0' + (int)type));
+        bool quoted = false;
+        foreach (char c in text)
+        {
+            if (b.Length > 256) break;
+            if (c == '\'') { quoted = !quoted; continue; }
+            if (!quoted && !char.IsDigit(c)) b.Append(c);
+        }
+        return b.ToString();
     }
 
     /// A line that cannot be written is dropped and counted; the count is written once writing works again.
@@ -94,9 +173,18 @@ public static class Debug
     {
         try
         {
-            _file!.Write(System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n"));
+            if (_fileLength >= MaxFileBytes && _path != null)
+            {
+                _file!.Dispose();
+                Rotate();
+                _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                _fileLength = _file.Length;
+            }
+            var bytes = System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n");
+            _file!.Write(bytes);
+            _fileLength += bytes.Length;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { return false; }
     }
 }

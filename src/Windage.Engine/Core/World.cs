@@ -349,6 +349,7 @@ internal static class World
         catch (Exception e) { Debug.LogError($"{e.GetType().Name} while building scene '{name}': {e.Message}\n{e.StackTrace}"); }
         finally { _building = false; }
         foreach (var root in activeScene.roots.ToArray()) RefreshActive(root);
+        StaticBatching.Build(activeScene);
         SceneManager.RaiseLoaded(activeScene);
     }
 

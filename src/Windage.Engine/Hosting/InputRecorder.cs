@@ -6,9 +6,17 @@ namespace Windage.Engine;
 /// pixels, the keys pressed (and when the keys whose holding matters go down and up), and the clock's step whenever it changes, so that the script plays the run again.
 public sealed class InputRecorder(int seed, int width, int height, DateTime clock)
 {
-    readonly List<ScriptEvent> _events = new(4096);
+    // the events in blocks that never move once written, so a save on another thread reads them while more come in
+    const int BlockSize = 4096;
+    readonly List<ScriptEvent[]> _blocks = new();
+    int _count;
     Vector2 _last = new(float.NaN, float.NaN);
     float _lastStep = float.NaN;
+
+    // the save running on another thread, and whether another was asked for meanwhile
+    readonly object _saveGate = new();
+    Task? _saving;
+    (string path, string? note, ScriptEvent[][] blocks, int count)? _nextSave;
 
     /// The recorder of the running host, if it keeps one.
     public static InputRecorder? active { get; set; }
@@ -18,7 +26,21 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
     /// Frames recorded so far; the next frame's number in the script.
     public int frames { get; private set; }
 
-    public int eventCount => _events.Count;
+    public int eventCount => _count;
+
+    void Add(ScriptEvent e)
+    {
+        if (_count == _blocks.Count * BlockSize) _blocks.Add(new ScriptEvent[BlockSize]);
+        _blocks[_count / BlockSize][_count % BlockSize] = e;
+        _count++;
+    }
+
+    IEnumerable<ScriptEvent> Events() => Events([.. _blocks], _count);
+
+    static IEnumerable<ScriptEvent> Events(ScriptEvent[][] blocks, int count)
+    {
+        for (int i = 0; i < count; i++) yield return blocks[i / BlockSize][i % BlockSize];
+    }
 
     /// Records one frame's input (already resolved) and the seconds the frame runs.
     public void Record(InputFrame input, float seconds)
@@ -26,17 +48,17 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         int frame = frames++;
         if (seconds != _lastStep)
         {
-            _events.Add(ScriptEvent.Step(frame, seconds));
+            Add(ScriptEvent.Step(frame, seconds));
             _lastStep = seconds;
         }
         var p = new Vector2(input.position.X, Screen.height - input.position.Y);
         // a release and a new press in one frame leave the pointer held
-        if (input.down && input.up && input.held) { _events.Add(ScriptEvent.Up(frame, p)); _events.Add(ScriptEvent.Down(frame, p)); }
+        if (input.down && input.up && input.held) { Add(ScriptEvent.Up(frame, p)); Add(ScriptEvent.Down(frame, p)); }
         else
         {
-            if (input.down) _events.Add(ScriptEvent.Down(frame, p));
-            if (input.up) _events.Add(ScriptEvent.Up(frame, p));
-            if (!input.down && !input.up && p != _last) _events.Add(ScriptEvent.Move(frame, p));
+            if (input.down) Add(ScriptEvent.Down(frame, p));
+            if (input.up) Add(ScriptEvent.Up(frame, p));
+            if (!input.down && !input.up && p != _last) Add(ScriptEvent.Move(frame, p));
         }
         _last = p;
         // a key pressed with Alt held is written as one chord, as the script reads it back
@@ -46,31 +68,97 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         foreach (var key in input.pressedKeys)
         {
             if (key is KeyCode.LeftAlt or KeyCode.RightAlt) continue;
-            if (InputFrame.IsHoldKey(key)) _events.Add(ScriptEvent.Hold(frame, key));
-            else _events.Add(ScriptEvent.Key(frame, key) with { modifier = modifier });
+            if (InputFrame.IsHoldKey(key)) Add(ScriptEvent.Hold(frame, key));
+            else Add(ScriptEvent.Key(frame, key) with { modifier = modifier });
         }
         foreach (var key in input.releasedKeys)
-            if (InputFrame.IsHoldKey(key)) _events.Add(ScriptEvent.Release(frame, key));
+            if (InputFrame.IsHoldKey(key)) Add(ScriptEvent.Release(frame, key));
     }
 
     /// Writes the run so far as a recording, its header first; `note` adds a comment line. A failure is logged.
-    public bool Save(string path, string? note = null)
+    public bool Save(string path, string? note = null) => Write(path, note, [.. _blocks], _count);
+
+    /// Keeps the run so far as `name` in the data folder, written on another thread (the frame does not wait), and
+    /// only by the copy of the game that holds the folder. A save asked for while one runs follows it with the latest run.
+    public void Keep(string name, string? note = null)
     {
+        string folder = Application.persistentDataPath;
+        if (!DataFolderLock.MayWrite(folder)) return;
+        var save = (Path.Combine(folder, name), note, _blocks.ToArray(), _count);
+        lock (_saveGate)
+        {
+            if (_saving != null) { _nextSave = save; return; }
+            _saving = Task.Run(() => SaveInTurn(save));
+        }
+    }
+
+    void SaveInTurn((string path, string? note, ScriptEvent[][] blocks, int count) save)
+    {
+        while (true)
+        {
+            Write(save.path, save.note, save.blocks, save.count);
+            lock (_saveGate)
+            {
+                if (_nextSave is not { } next) { _saving = null; Monitor.PulseAll(_saveGate); return; }
+                save = next;
+                _nextSave = null;
+            }
+        }
+    }
+
+    /// Waits (up to `timeoutMs`) for the saves that Keep started; false when one is still running.
+    public bool WaitForSaves(int timeoutMs)
+    {
+        var until = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        lock (_saveGate)
+        {
+            while (_saving != null)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_saveGate, left);
+            }
+            return true;
+        }
+    }
+
+    // written to a file beside it that is made anew (never one that is there: a link planted there is not
+    // followed), then moved over, so a crash never leaves half a recording and a failure leaves nothing behind
+    bool Write(string path, string? note, ScriptEvent[][] blocks, int count)
+    {
+        string temp = path + ".tmp";
+        bool made = false;
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
-            string text = Script().Format(seed, width, height, clock);
-            if (note != null) text = "# " + note + "\n" + text;
-            // written beside and moved over, so a crash never leaves half a recording
-            File.WriteAllText(path + ".tmp", text);
-            File.Move(path + ".tmp", path, true);
+            using (var file = CreateNew(temp))
+            {
+                made = true;
+                using var text = new StreamWriter(file, new System.Text.UTF8Encoding(false), 1 << 16);
+                if (note != null) text.Write("# " + note + "\n");
+                text.Write(InputScript.Header(seed, width, height, clock));
+                foreach (var e in Events(blocks, count)) text.Write(e.Format() + "\n");
+            }
+            File.Move(temp, path, true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"Input recording: cannot write {path}: {e.Message}");
+            if (made) try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
+        }
+    }
+
+    // a leftover (or planted) file of that name is removed, not opened: only a file made here is written
+    static FileStream CreateNew(string path)
+    {
+        try { return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+        catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget != null)
+        {
+            File.Delete(path);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         }
     }
 
@@ -82,7 +170,7 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         float step = float.NaN;
         Vector2? pointer = null;
         var held = new List<KeyCode>();
-        foreach (var e in _events)
+        foreach (var e in Events())
         {
             if (e.frame >= to) break;
             if (e.frame >= from) list.Add(e with { frame = e.frame - from });

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 
 namespace Windage.Engine;
 
@@ -44,45 +44,117 @@ public sealed class InputScript
     /// The frame of the last event, or -1 for an empty script.
     public int lastFrame => _events.Length == 0 ? -1 : _events[^1].frame;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// The largest window a recording or a command line may ask for, each way.
+    public const int MaxWindowSize = 8192;
+    /// The largest script read (eight hours of recorded play take about 40 MB), and the longest line.
+    public const long MaxBytes = 128L * 1024 * 1024;
+    public const int MaxLineLength = 4096;
+    /// The last frame an event may name, a frame's longest step and the farthest a pointer may be placed.
+    public const int MaxFrame = 100_000_000;
+    public const float MaxStep = 10f;
+    public const float MaxCoordinate = 1_000_000f;
+    /// The wall clock a recording may start at.
+    public static readonly DateTime EarliestClock = new(1970, 1, 1), LatestClock = new(2200, 1, 1);
+
+    /// Reads the file as a stream; throws InputScriptException for a line that does not parse or a file over MaxBytes.
+    public static InputScript Load(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
+        if (file.CanSeek && file.Length > MaxBytes) throw TooLarge();
+        using var reader = new StreamReader(file, System.Text.Encoding.UTF8);
+        return Read(reader);
+    }
 
     /// Throws InputScriptException with the line number of the first line that does not parse.
-    public static InputScript Parse(string text)
+    public static InputScript Parse(string text) => Read(new StringReader(text));
+
+    static InputScript Read(TextReader reader)
     {
         var list = new List<ScriptEvent>();
-        var lines = text.Split('\n');
         int? seed = null;
         (int, int)? size = null;
         DateTime? clock = null;
-        for (int i = 0; i < lines.Length; i++)
+        var lines = new LineReader(reader);
+        for (int n = 1; lines.Next(n) is { } line; n++)
         {
-            var line = lines[i];
             int hash = line.IndexOf('#');
             if (hash >= 0)
             {
-                ReadHeader(line[(hash + 1)..].Trim(), ref seed, ref size, ref clock);
+                ReadHeader(line[(hash + 1)..].Trim(), n, ref seed, ref size, ref clock);
                 line = line[..hash];
             }
             line = line.Trim();
             if (line.Length == 0) continue;
-            list.Add(ParseLine(line, i + 1));
+            list.Add(ParseLine(line, n));
         }
         return new InputScript(StableByFrame(list)) { seed = seed, size = size, clock = clock };
     }
 
-    /// The script as a recording: the header comments, then the events.
-    public string Format(int seed, int width, int height, DateTime clock) =>
-        string.Create(CultureInfo.InvariantCulture, $"# Windage input recording\n# seed {seed}\n# size {width} {height}\n# clock {clock:o}\n") + Format();
+    /// Lines of a text read in blocks; a line over MaxLineLength, or a text over MaxBytes, is refused before it is kept.
+    sealed class LineReader(TextReader reader)
+    {
+        readonly char[] _block = new char[1 << 16];
+        readonly System.Text.StringBuilder _line = new();
+        int _at, _end;
+        long _read;
+        bool _done;
 
-    static void ReadHeader(string comment, ref int? seed, ref (int, int)? size, ref DateTime? clock)
+        public string? Next(int n)
+        {
+            _line.Clear();
+            while (true)
+            {
+                if (_at == _end)
+                {
+                    if (_done) return null;
+                    _end = reader.Read(_block, 0, _block.Length);
+                    _at = 0;
+                    if (_end <= 0) { _done = true; _end = 0; return _line.Length > 0 ? _line.ToString() : null; }
+                    if ((_read += _end) > MaxBytes) throw TooLarge();
+                }
+                int newline = Array.IndexOf(_block, '\n', _at, _end - _at);
+                int stop = newline < 0 ? _end : newline;
+                if (_line.Length + stop - _at > MaxLineLength) throw new InputScriptException(n, $"the line is longer than {MaxLineLength} characters");
+                _line.Append(_block, _at, stop - _at);
+                _at = stop;
+                if (newline >= 0) { _at++; return _line.ToString(); }
+            }
+        }
+    }
+
+    static InputScriptException TooLarge() => new(0, $"the script is larger than {MaxBytes / (1024 * 1024)} MB");
+
+    /// The script as a recording: the header comments, then the events.
+    public string Format(int seed, int width, int height, DateTime clock) => Header(seed, width, height, clock) + Format();
+
+    /// A recording's header comments.
+    public static string Header(int seed, int width, int height, DateTime clock) =>
+        string.Create(CultureInfo.InvariantCulture, $"# Windage input recording\n# seed {seed}\n# size {width} {height}\n# clock {clock:o}\n");
+
+    /// A header comment ("# seed N", "# size W H", "# clock TIME"); other comments are free text. A header value
+    /// out of its bounds is refused with its line, so a recording can never ask for a window or a clock the game cannot keep.
+    static void ReadHeader(string comment, int n, ref int? seed, ref (int, int)? size, ref DateTime? clock)
     {
         var f = comment.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (f.Length == 2 && f[0] == "seed" && int.TryParse(f[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) seed = s;
         else if (f.Length == 3 && f[0] == "size" && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                 && int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w > 0 && h > 0) size = (w, h);
+                 && int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w < 1 || h < 1 || w > MaxWindowSize || h > MaxWindowSize)
+                throw new InputScriptException(n, $"the recorded window {w} x {h} is outside 1 to {MaxWindowSize} pixels each way");
+            size = (w, h);
+        }
         else if (f.Length == 2 && f[0] == "clock" && DateTime.TryParse(f[1], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var c))
-            clock = c.Kind == DateTimeKind.Utc ? c.ToLocalTime() : c;
+        {
+            var local = c.Kind == DateTimeKind.Utc ? c.ToLocalTime() : c;
+            if (local < EarliestClock || local >= LatestClock)
+                throw new InputScriptException(n, $"the recorded clock {Cut(f[1])} is outside {EarliestClock:yyyy} to {LatestClock:yyyy}");
+            clock = local;
+        }
     }
+
+    /// A piece of a script line as a message shows it: at most 60 characters.
+    internal static string Cut(string text) => text.Length <= 60 ? text : text[..60] + "…";
 
     /// The script as text that `Parse` reads back to the same events.
     public string Format()
@@ -95,14 +167,20 @@ public sealed class InputScript
     public void Save(string path) => File.WriteAllText(path, Format());
 
     // events of one frame stay in file order
-    static ScriptEvent[] StableByFrame(IEnumerable<ScriptEvent> events) =>
-        events.Select((e, i) => (e, i)).OrderBy(p => p.e.frame).ThenBy(p => p.i).Select(p => p.e).ToArray();
+    static ScriptEvent[] StableByFrame(IEnumerable<ScriptEvent> events)
+    {
+        var array = events.ToArray();
+        for (int i = 1; i < array.Length; i++)
+            if (array[i].frame < array[i - 1].frame)
+                return array.Select((e, k) => (e, k)).OrderBy(p => p.e.frame).ThenBy(p => p.k).Select(p => p.e).ToArray();
+        return array;
+    }
 
     static ScriptEvent ParseLine(string line, int n)
     {
         var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-            throw new InputScriptException(n, $"expected a frame number (0 or more) at the start, found '{parts[0]}'");
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame > MaxFrame)
+            throw new InputScriptException(n, $"expected a frame number (0 to {MaxFrame}) at the start, found '{Cut(parts[0])}'");
         if (parts.Length < 2)
             throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key, hold, release or step");
         string verb = parts[1];
@@ -118,8 +196,8 @@ public sealed class InputScript
                 if (!rest.StartsWith('@')) throw new InputScriptException(n, "click takes a UI object: click @NAME");
                 return Pointer(ScriptAction.Click);
             case "step":
-                if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f)
-                    throw new InputScriptException(n, $"step needs the seconds of a frame (0 or more), found '{rest}'");
+                if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= 0f && seconds <= MaxStep))
+                    throw new InputScriptException(n, $"step needs the seconds of a frame (0 to {MaxStep}), found '{Cut(rest)}'");
                 return ScriptEvent.Step(frame, seconds) with { line = n };
             case "key":
                 if (rest.Length == 0) throw new InputScriptException(n, $"key needs a key name: {KeyNames}");
@@ -135,13 +213,13 @@ public sealed class InputScript
                 if (rest.Length == 0) throw new InputScriptException(n, $"{verb} needs a key name: {KeyNames}");
                 return new ScriptEvent(frame, verb == "hold" ? ScriptAction.Hold : ScriptAction.Release, default, null, Key(rest), n);
             default:
-                throw new InputScriptException(n, $"unknown event '{verb}'; the events are down, move, up, click, key, hold, release and step");
+                throw new InputScriptException(n, $"unknown event '{Cut(verb)}'; the events are down, move, up, click, key, hold, release and step");
         }
 
         KeyCode Key(string name)
         {
             int k = Array.FindIndex(InputFrame.Watched, w => w.ToString() == name);
-            if (k < 0) throw new InputScriptException(n, $"unknown key '{name}'; the keys are {KeyNames}, alone or after a modifier and +");
+            if (k < 0) throw new InputScriptException(n, $"unknown key '{Cut(name)}'; the keys are {KeyNames}, alone or after a modifier and +");
             return InputFrame.Watched[k];
         }
 
@@ -155,7 +233,7 @@ public sealed class InputScript
             }
             var xy = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (xy.Length != 2 || !TryCoord(xy[0], out float x) || !TryCoord(xy[1], out float y))
-                throw new InputScriptException(n, $"{verb} needs two window coordinates X Y (pixels from the top-left) or @NAME, found '{rest}'");
+                throw new InputScriptException(n, $"{verb} needs two window coordinates X Y (pixels from the top-left, at most {MaxCoordinate} away) or @NAME, found '{Cut(rest)}'");
             return new ScriptEvent(frame, action, new Vector2(x, y), null, KeyCode.None, n);
         }
     }
@@ -163,5 +241,5 @@ public sealed class InputScript
     static readonly string KeyNames = string.Join(", ", InputFrame.Watched);
 
     static bool TryCoord(string text, out float v) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && Math.Abs(v) <= MaxCoordinate;
 }

@@ -1,7 +1,7 @@
 namespace Windage.Engine;
 
-/// A script line that does not parse, or an event that cannot be carried out.
-public sealed class InputScriptException(int line, string message) : Exception($"line {line}: {message}")
+/// A script line that does not parse, or an event that cannot be carried out; line 0 is the script as a whole.
+public sealed class InputScriptException(int line, string message) : Exception(line > 0 ? $"line {line}: {message}" : message)
 {
     public int line { get; } = line;
 }

@@ -25,9 +25,16 @@ public static class Application
     /// Raised once when something asks the application to close; the host ends the loop.
     public static event Action? quitting;
 
+    /// Asked before a quit goes ahead (a closed window, Quit); a listener that answers false holds the quit, and
+    /// calls Quit again when it may go on. Signals do not ask.
+    public static event Func<bool>? wantsToQuit;
+
     public static void Quit()
     {
         if (quitRequested) return;
+        if (wantsToQuit != null)
+            foreach (Func<bool> ask in wantsToQuit.GetInvocationList())
+                if (!ask()) return;
         quitRequested = true;
         quitting?.Invoke();
     }
@@ -61,6 +68,7 @@ public static class Application
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         quitRequested = false;
         quitting = null;
+        wantsToQuit = null;
         demo = false;
     }
 }

@@ -7,8 +7,24 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "windage.lock";
 
     readonly FileStream _file;
+    readonly string _folder;
+    static DataFolderLock? _held;
+    static bool _refused;
 
-    DataFolderLock(FileStream file) => _file = file;
+    DataFolderLock(FileStream file, string folder)
+    {
+        _file = file;
+        _folder = folder;
+    }
+
+    /// Whether this process may write files of its own into `folder`: it holds that folder's lock, or it never
+    /// asked for one (a test, a tool). A copy that was refused the lock writes nothing there.
+    public static bool MayWrite(string folder)
+    {
+        var held = _held;
+        if (held != null) return string.Equals(Path.GetFullPath(held._folder), Path.GetFullPath(folder), StringComparison.Ordinal);
+        return !_refused;
+    }
 
     /// Null, with the reason, when another process holds the folder (`inUse`) or the lock file cannot be made.
     public static DataFolderLock? TryTake(string folder, out bool inUse, out string? error)
@@ -19,7 +35,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            _refused = false;
+            return _held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folder);
         }
         catch (IOException e) when (File.Exists(path) && IsHeldElsewhere(path))
         {
@@ -30,6 +47,7 @@ public sealed class DataFolderLock : IDisposable
         {
             error = $"cannot take the data folder {folder} ({e.Message})";
         }
+        _refused = true;
         return null;
     }
 
@@ -46,5 +64,9 @@ public sealed class DataFolderLock : IDisposable
         catch (UnauthorizedAccessException) { return false; }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        _file.Dispose();
+        if (_held == this) _held = null;
+    }
 }

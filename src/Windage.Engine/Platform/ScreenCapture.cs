@@ -13,6 +13,12 @@ public static class ScreenCapture
     /// Every request so far, handled or not, with the path as resolved.
     public static IReadOnlyList<(string file, int superSize)> requests => Requested;
 
+    /// A screenshot has been written, with its full path (the host reports it once the file is on disk).
+    public static event Action<string>? saved;
+
+    /// Called by the host when it has written a requested screenshot to `path`.
+    public static void Saved(string path) => saved?.Invoke(path);
+
     public static void CaptureScreenshot(string filename, int superSize = 1)
     {
         if (string.IsNullOrWhiteSpace(filename)) { Debug.LogError("CaptureScreenshot: no file name"); return; }
@@ -36,5 +42,6 @@ public static class ScreenCapture
     {
         Requested.Clear();
         handler = null;
+        saved = null;
     }
 }

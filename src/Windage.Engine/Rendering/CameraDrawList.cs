@@ -58,11 +58,20 @@ public sealed class CameraDrawList
         culled = 0;
         long order = 0;
 
+        var batches = StaticBatching.batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if ((mask & (1 << b.layer)) == 0) continue;
+            if (!frustum.Intersects(b.mesh.bounds)) { culled++; continue; }
+            _opaque.Add(new DrawItem(b.first, b.mesh, b.material, Matrix4x4.Identity, Vector3.DistanceSquared(b.mesh.bounds.center, cameraPosition),
+                b.material.renderQueue, order++));
+        }
         var meshes = RenderRegistry.meshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
             var mr = meshes[i];
-            if (!OnLayers(mr, mask)) continue;
+            if (mr.batch is not null || !OnLayers(mr, mask)) continue;
             var mesh = mr.drawMesh;
             if (mesh is null) continue;
             var model = mr.transform.localToWorldMatrix;

@@ -6,6 +6,9 @@ public sealed class MeshRenderer : Renderer
     /// The mesh the host draws, or null.
     internal Mesh? drawMesh => GetComponent<MeshFilter>()?.sharedMesh;
 
+    /// The static batch that draws this renderer's mesh in its place, or null when it draws itself.
+    internal StaticBatch? batch;
+
     public override Bounds bounds
     {
         get

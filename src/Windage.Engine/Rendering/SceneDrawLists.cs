@@ -22,6 +22,7 @@ public static class SceneDrawLists
 
     public static void Build()
     {
+        StaticBatching.Validate();
         Frame.Clear();
         Targets.Clear();
         Sampled.Clear();
@@ -57,6 +58,7 @@ public static class SceneDrawLists
     /// The whole view of `cam`, for a render asked for outside the frame (Camera.Render).
     public static CameraDrawList BuildWhole(Camera cam)
     {
+        StaticBatching.Validate();
         OnDemand.Build(cam, Whole);
         return OnDemand;
     }

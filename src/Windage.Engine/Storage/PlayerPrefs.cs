@@ -51,6 +51,22 @@ public static class PlayerPrefs
     /// Raised on the main thread (at the start of a frame) when saving stops or starts working again.
     public static event Action? savingChanged;
 
+    /// A store is there whose rows could not be read (another program holds it, it cannot be read now): until this
+    /// turns false the game must not start on what it reads, or the defaults it sees would later be written over the
+    /// stored progress. The writer keeps trying; the rows join the cache the moment the file opens.
+    public static bool storeUnread
+    {
+        get
+        {
+            lock (Gate)
+            {
+                bool unread = (_writer ??= OpenWriter()).unread;
+                _ = Writer;
+                return unread;
+            }
+        }
+    }
+
     /// Changes made, and how many of them are on disk (acknowledged).
     public static long changesMade { get { lock (Gate) return Writer.made; } }
     public static long changesAcknowledged { get { lock (Gate) return Writer.acknowledged; } }
@@ -245,10 +261,10 @@ public static class PlayerPrefs
         Cache.Clear();
         if (_inMemory) return MemoryWriter();
         string folder = _folder ??= Application.persistentDataPath;
-        var store = PrefsStore.Open(folder, Cache, out var problem, out var reason);
+        var store = PrefsStore.Open(folder, Cache, out var problem, out var reason, out bool unread);
         PrefsWriter? writer = null;
         // the callback comes from the writer thread, which must never wait for this gate
-        writer = new PrefsWriter(folder, store, problem, reason, (p, r) => { if (writer == null || _writer == writer) OnProblem(p, r); });
+        writer = new PrefsWriter(folder, store, problem, reason, (p, r) => { if (writer == null || _writer == writer) OnProblem(p, r); }, unread);
         return writer;
     }
 

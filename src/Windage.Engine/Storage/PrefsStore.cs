@@ -13,6 +13,8 @@ internal sealed class PrefsStore : IDisposable
     internal static Action<PrefsWriteStep>? faultHook;
 
     public readonly string path;
+    // an immutable read-only look at the file, which maps no shared memory
+    readonly bool _readOnly;
     readonly SqliteConnection _db;
     SqliteCommand? _upsert, _delete, _deleteAll;
     SqliteParameter? _key, _type, _value, _deleteKey;
@@ -22,6 +24,7 @@ internal sealed class PrefsStore : IDisposable
     PrefsStore(string file, string? source = null, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         path = file;
+        _readOnly = mode == SqliteOpenMode.ReadOnly;
         var csb = new SqliteConnectionStringBuilder
         {
             DataSource = source ?? file,
@@ -34,11 +37,13 @@ internal sealed class PrefsStore : IDisposable
     }
 
     /// Opens the file in `folder` and reads its rows into `rows`. A damaged database is moved aside and a fresh
-    /// one started (logged). Null, with the reason, when the folder or file cannot be used now.
-    public static PrefsStore? Open(string folder, Dictionary<string, PrefValue> rows, out PrefsProblem problem, out string? reason)
+    /// one started (logged). Null, with the reason, when the folder or file cannot be used now; `unread` then says
+    /// that a store may be there whose rows could not be read (held by another program, not readable now).
+    public static PrefsStore? Open(string folder, Dictionary<string, PrefValue> rows, out PrefsProblem problem, out string? reason, out bool unread)
     {
         problem = PrefsProblem.None;
         reason = null;
+        unread = false;
         string file;
         try
         {
@@ -51,6 +56,7 @@ internal sealed class PrefsStore : IDisposable
         {
             problem = PrefsProblem.FolderUnusable;
             reason = $"cannot use the folder '{folder}' ({e.Message})";
+            unread = MayHoldRows(folder);
             return null;
         }
 
@@ -87,9 +93,24 @@ internal sealed class PrefsStore : IDisposable
                     problem = PrefsProblem.ReadOnly;
                     reason = $"{file} can only be read ({e.Message})";
                 }
+                else unread = MayHoldRows(Path.GetDirectoryName(file)!);
                 return null;
             }
         }
+    }
+
+    /// Whether `folder` may hold a store: its database or journal is there, or the folder cannot be looked into.
+    static bool MayHoldRows(string folder)
+    {
+        try
+        {
+            string file = Path.Combine(Path.GetFullPath(folder), FileName);
+            if (File.Exists(file) && new FileInfo(file).Length > 0 || File.Exists(file + "-wal")) return true;
+            if (!Directory.Exists(folder)) return false;
+            _ = Directory.EnumerateFileSystemEntries(folder).FirstOrDefault();
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return true; }
     }
 
     /// Reads the rows of a file that cannot be opened for writing; false when that fails too.
@@ -172,8 +193,102 @@ internal sealed class PrefsStore : IDisposable
         return name;
     }
 
+    /// What is wrong with the shared-memory file SQLite maps beside the database in WAL mode: a file that cannot be
+    /// written and is too short to map (reading past its end kills the process with a bus error), or a link or a
+    /// folder in its place. Asked before the file is opened and before each write, so that it is a saving problem.
+    internal static string? ShmProblem(string database)
+    {
+        string shm = database + "-shm";
+        try
+        {
+            var info = new FileInfo(shm);
+            if (info.LinkTarget != null) return $"{shm} is a link";
+            if (Directory.Exists(shm)) return $"{shm} is a folder";
+            if (!info.Exists) return null;
+            if (info.Length < ShmRegion && !Writable(shm)) return $"{shm} cannot be written";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{shm} cannot be used ({e.Message})"; }
+    }
+
+    // SQLite maps the wal-index in regions of 32 KB
+    const int ShmRegion = 32 * 1024;
+
+    // access(2) asks without opening the file: closing a descriptor of it would drop SQLite's locks on it
+    static bool Writable(string path)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return true;
+        try { return Access(path, 2) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    static extern int Access(string path, int mode);
+
+    // before a connection opens: a file cut short is extended (a mapping of it left by a connection given up is then
+    // whole again), one that cannot be is a saving problem
+    void CheckShm()
+    {
+        string shm = path + "-shm";
+        try
+        {
+            var info = new FileInfo(shm);
+            if (info.Exists && info.LinkTarget == null && info.Length < ShmRegion && Writable(shm)
+                && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+                Truncate(shm, ShmRegion);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
+        if (ShmProblem(path) is { } problem) throw new PrefsUnavailableException(PrefsProblem.ReadOnly, problem);
+    }
+
+    // the shared-memory file's length while this connection has it mapped
+    long _shmLength;
+    bool _abandoned;
+    // connections given up with their mapping cut short: never closed (closing reads the mapping), never collected
+    static readonly List<SqliteConnection> Abandoned = new();
+
+    /// The mapped shared-memory file made whole again when something cut it short (reading the mapping past the
+    /// file's end is a bus error): it is extended with zeros, an index SQLite rebuilds from the WAL. False, with the
+    /// connection given up, when it cannot be.
+    bool ShmWhole()
+    {
+        if (_shmLength == 0 || _abandoned) return !_abandoned;
+        string shm = path + "-shm";
+        try
+        {
+            var info = new FileInfo(shm);
+            // gone (its mapping stays valid), or as long as it was
+            if (!info.Exists || info.Length >= _shmLength) return true;
+            if ((OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && Truncate(shm, _shmLength) == 0)
+            {
+                Debug.LogError($"PlayerPrefs: {shm} was cut short; it was extended again and its index is rebuilt from the journal");
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
+        lock (Abandoned) Abandoned.Add(_db);
+        _abandoned = true;
+        Debug.LogError($"PlayerPrefs: {shm} was cut short and cannot be extended; this connection to the store is given up");
+        return false;
+    }
+
+    // truncate(2) by name: a descriptor of the file, once closed, would drop SQLite's locks on it
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "truncate", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    static extern int Truncate(string path, long length);
+
+    void NoteShm()
+    {
+        try
+        {
+            var info = new FileInfo(path + "-shm");
+            if (info.Exists) _shmLength = Math.Max(_shmLength, info.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     void ReadAll(Dictionary<string, PrefValue> rows)
     {
+        if (!_readOnly) CheckShm();
         _db.Open();
         string check = Scalar("PRAGMA quick_check") as string ?? "";
         if (check != "ok") throw new PrefsDamagedException(check);
@@ -206,6 +321,7 @@ internal sealed class PrefsStore : IDisposable
             }
             rows[key] = value.Value;
         }
+        if (!_readOnly) NoteShm();
     }
 
     /// Sets the journal up and prepares the statements; a store that cannot do this cannot be written yet.
@@ -267,6 +383,8 @@ internal sealed class PrefsStore : IDisposable
     /// Writes the batch as one transaction; throws when it did not land (nothing of it is then in the file).
     public void Write(PrefsBatch batch)
     {
+        if (!ShmWhole()) throw new PrefsUnavailableException(PrefsProblem.ReadOnly, $"{path}-shm was cut short and cannot be written");
+        CheckShm();
         PrepareForWriting();
         using var tx = _db.BeginTransaction();
         _upsert!.Transaction = _delete!.Transaction = _deleteAll!.Transaction = tx;
@@ -294,6 +412,7 @@ internal sealed class PrefsStore : IDisposable
         }
         faultHook?.Invoke(PrefsWriteStep.Commit);
         tx.Commit();
+        NoteShm();
         faultHook?.Invoke(PrefsWriteStep.Committed);
     }
 
@@ -313,6 +432,7 @@ internal sealed class PrefsStore : IDisposable
 
     public void Dispose()
     {
+        if (!ShmWhole()) return;
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();

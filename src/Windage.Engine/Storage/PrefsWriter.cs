@@ -25,10 +25,11 @@ internal sealed class PrefsWriter
     /// `store` is the file already opened and read (null when it could not be; the writer keeps trying);
     /// `folder` is null for a store that lives in memory.
     public PrefsWriter(string? folder, PrefsStore? store, PrefsProblem problem, string? reason,
-                       Action<PrefsProblem, string?> problemChanged)
+                       Action<PrefsProblem, string?> problemChanged, bool unread = false)
     {
         _folder = folder;
         _store = store;
+        _unread = unread && folder != null;
         _problemChanged = problemChanged;
         if (problem != PrefsProblem.None) Report(problem, reason);
         if (folder == null) return;
@@ -47,6 +48,10 @@ internal sealed class PrefsWriter
             return rows;
         }
     }
+
+    /// A store is there whose rows could not be read yet; the writer keeps trying to open it, with or without changes to write.
+    public bool unread => _unread;
+    volatile bool _unread;
 
     /// Changes made so far, and those of them on disk.
     public long made { get { lock (_gate) return _made; } }
@@ -111,8 +116,8 @@ internal sealed class PrefsWriter
         {
             lock (_gate)
             {
-                while (_queued.isEmpty && _writing.isEmpty && !_stopping) Monitor.Wait(_gate);
-                if (_queued.isEmpty && _writing.isEmpty) break;
+                while (_queued.isEmpty && _writing.isEmpty && !_stopping && !_unread) Monitor.Wait(_gate);
+                if (_queued.isEmpty && _writing.isEmpty && (_stopping || !_unread)) break;
                 if (!_queued.isEmpty)
                 {
                     _writing.Absorb(_queued);
@@ -122,7 +127,7 @@ internal sealed class PrefsWriter
             try
             {
                 var store = _store ??= OpenLate();
-                store.Write(_writing);
+                if (!_writing.isEmpty) store.Write(_writing);
                 retryMs = FirstRetryMs;
                 if (_problem != PrefsProblem.None) Report(PrefsProblem.None, null);
                 lock (_gate)
@@ -162,7 +167,7 @@ internal sealed class PrefsWriter
     PrefsStore OpenLate()
     {
         var rows = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        var store = PrefsStore.Open(_folder!, rows, out var problem, out var reason);
+        var store = PrefsStore.Open(_folder!, rows, out var problem, out var reason, out _);
         if (store == null) throw new PrefsUnavailableException(problem, reason ?? "cannot open the store");
         lock (_gate)
         {
@@ -172,6 +177,8 @@ internal sealed class PrefsWriter
             foreach (var key in _queued.changes.Keys) rows.Remove(key);
         }
         if (rows.Count > 0) _adopted = rows;
+        // the rows are there for the cache before anyone is told the store has been read
+        _unread = false;
         return store;
     }
 

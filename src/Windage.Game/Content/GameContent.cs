@@ -10,6 +10,7 @@ public static class GameContent
         // the catalogue resolves its arrangements among the registered templates
         LevelCatalogue.Register();
         InitScene.Register();
+        StoreWaitScene.Register();
         MenuScene.Register();
         ShotReplay.Install();
         GeneratedRun.Install();

@@ -21,19 +21,27 @@ public static class PlayerStatistics
     }
 
     /// One finished session for the chart: its score, its stars (0 for a loss or a battle) and whether it was won.
-    public readonly record struct Session(int score, int stars, bool won);
+    /// A session on the chart: its score, stars and outcome, and the score it is measured against (`par`: the
+    /// level's three-star score, a battle's opponent's score; 0 in records kept before it was stored).
+    public readonly record struct Session(int score, int stars, bool won, int par = 0)
+    {
+        /// The score as a share of `par`; a record without one is placed by its stars.
+        public float share => par > 0 ? score / (float)par : stars / 3f;
+    }
 
     static string LevelKey(int group, int levelInGroup) => Prefix + "GroupID" + group + "LevelID" + levelInGroup;
     static string RangeKey(int group) => Prefix + "GroupID" + group;
     const string AllKey = Prefix + "All";
 
-    /// Adds a finished session of `level`: `shots` are the player's own, `score` the session's score.
-    public static void RecordSession(GameLevel level, ShotGroup shots, int score, int stars, bool won)
+    /// Adds a finished session of `level`: `shots` are the player's own, `score` the session's score, measured
+    /// against `par` (the level's three-star score unless given).
+    public static void RecordSession(GameLevel level, ShotGroup shots, int score, int stars, bool won, int? par = null)
     {
         Add(LevelKey(level.myGroupID, level.levelInGroupID), shots, 1);
         Add(RangeKey(level.myGroupID), shots, 1);
         Add(AllKey, shots, 1);
-        var recent = new List<Session>(Recent()) { new(Math.Max(0, score), Math.Clamp(stars, 0, 3), won) };
+        int measure = Math.Max(1, par ?? level.GetStarScore(3));
+        var recent = new List<Session>(Recent()) { new(Math.Max(0, score), Math.Clamp(stars, 0, 3), won, measure) };
         if (recent.Count > RecentCount) recent.RemoveRange(0, recent.Count - RecentCount);
         PlayerPrefs.SetString(RecentKey, Format(recent));
     }
@@ -53,9 +61,11 @@ public static class PlayerStatistics
         if (text.Length == 0) return list;
         foreach (var entry in text.Split(';'))
         {
+            // score:stars:won, and :par since the chart measured sessions against it
             var f = entry.Split(':');
-            if (f.Length == 3 && Whole(f[0], out int score) && Whole(f[1], out int stars) && (f[2] is "0" or "1"))
-                list.Add(new Session(score, Math.Min(stars, 3), f[2] == "1"));
+            int par = 0;
+            if (f.Length is 3 or 4 && Whole(f[0], out int score) && Whole(f[1], out int stars) && (f[2] is "0" or "1") && (f.Length == 3 || Whole(f[3], out par)))
+                list.Add(new Session(score, Math.Min(stars, 3), f[2] == "1", par));
             else
             {
                 Debug.LogError($"PlayerStatistics: unreadable recent session '{entry}' under {RecentKey}; skipped");
@@ -73,6 +83,7 @@ public static class PlayerStatistics
             if (sb.Length > 0) sb.Append(';');
             sb.Append(s.score.ToString(CultureInfo.InvariantCulture)).Append(':')
               .Append(s.stars.ToString(CultureInfo.InvariantCulture)).Append(':').Append(s.won ? '1' : '0');
+            if (s.par > 0) sb.Append(':').Append(s.par.ToString(CultureInfo.InvariantCulture));
         }
         return sb.ToString();
     }

@@ -4,6 +4,8 @@ namespace Windage.Game;
 public class ShootingItem : MonoBehaviour
 {
     public GameObject? uiModel;
+    /// The name the player sees, in English; translated through the language table.
+    public string title = "";
     public Sprite? icon;
     public int price;
     /// Free from the start.

@@ -10,6 +10,8 @@ public partial class UI_ArsenalManagerUI
         public Sprite? icon;
         public bool isUnlock;
         public int price;
+        /// The item's shown name, in English.
+        public string title = "";
     }
 
     /// One arsenal entry: the item's template and what is shown of it.
@@ -24,6 +26,8 @@ public partial class UI_ArsenalManagerUI
         public GameObject? uiTemplate => m_uiTemplate;
         /// 0 gun, 1 red-dot scope, 2 bullet.
         public int itemType => m_itemType;
+        /// The kind's name, in English: "Gun", "Red Dot" or "Bullet".
+        public string kindName => m_itemType switch { 0 => "Gun", 1 => "Red Dot", _ => "Bullet" };
 
         /// Rebuilds the shown info from the template's item, loading its purchase first.
         public void InitItemInfo()
@@ -44,6 +48,7 @@ public partial class UI_ArsenalManagerUI
             itemInfo.propertyValue = property;
             itemInfo.icon = item.icon;
             itemInfo.price = item.price;
+            itemInfo.title = item.title.Length > 0 ? item.title : item.gameObject.name;
             itemInfo.isUnlock = item.unlock || item.playerUnlock;
             m_itemType = type;
             m_uiTemplate = item.uiModel;

@@ -1,11 +1,13 @@
 namespace Windage.Game;
 
-/// One arsenal tile: icon, lock or equipped badge, a status line and the frame of the tile on show.
+/// One arsenal tile: icon, the item's name, lock or equipped badge, a status line (its kind once owned) and the
+/// frame of the tile on show.
 public class UI_Arsenal_ItemUI : MonoBehaviour
 {
     public Image? iconImage;
     public GUI_Button? button;
     public Text? statusText;
+    public Text? nameText;
     public GameObject? lockUI;
     public GameObject? unlockUI;
     public GameObject? selectedUI;
@@ -35,10 +37,11 @@ public class UI_Arsenal_ItemUI : MonoBehaviour
         if (m_itemData == null) return;
         var info = m_itemData.itemInfo;
         if (info.icon != null && iconImage != null) iconImage.sprite = info.icon;
+        if (nameText != null) nameText.text = RefLanguage.GetValue(info.title);
         if (info.isUnlock)
         {
             guiMaterials?.CancelGrayShader();
-            SetStatus("Bullet");
+            SetStatus(m_itemData.kindName);
             if (lockUI != null) lockUI.SetActive(false);
         }
         else

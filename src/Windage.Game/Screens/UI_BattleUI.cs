@@ -31,6 +31,17 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
     [NonSerialized] float matchTime;
     [NonSerialized] float waitMatchTime = 1f;
     [NonSerialized] float statusChangeTiemNote;
+    // the next menu opens on this page and starts matchmaking at once (the battle result's next button)
+    static bool _matchOnOpen;
+
+    static UI_BattleUI() => EngineLoop.Resetting += () => _matchOnOpen = false;
+
+    /// The next menu opens on the battle page and looks for an opponent straight away.
+    public static void MatchOnOpen()
+    {
+        _matchOnOpen = true;
+        UI_ButtonTabGroup.openOnLoad = UI_ButtonTab.UIType.Battle;
+    }
 
     protected override void Awake()
     {
@@ -45,6 +56,11 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
         cancelConnectButton?.SetNewListener(cancelConnectButton_OnClick);
         battleButton?.SetNewListener(BattleButton_OnClick);
         ShowStage();
+        if (_matchOnOpen)
+        {
+            _matchOnOpen = false;
+            BattleButton_OnClick(gameObject);
+        }
     }
 
     void ShowStage()
@@ -58,7 +74,8 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
             Debug.LogWarning("UI_BattleUI: no battle stage for " + w + " wins");
             return;
         }
-        int lit = earned + 1;
+        // one lit star per win inside the stage: none before the first
+        int lit = earned;
         if (stageImage != null) stageImage.sprite = stage.icon;
         if (stage.starCount < 1)
         {

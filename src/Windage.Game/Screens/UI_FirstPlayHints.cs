@@ -1,7 +1,8 @@
 namespace Windage.Game;
 
 /// The first-play hints: "press and hold" until the player's first press, then "drag and release" while the first
-/// shot is aimed. Each shows once per profile; they take no presses.
+/// shot is aimed (in still air: in wind its place is the drift read-out's). Each shows once per profile; they take
+/// no presses.
 public class UI_FirstPlayHints : MonoBehaviour
 {
     public const string PressKey = "Hint_PressToAim";
@@ -45,7 +46,8 @@ public class UI_FirstPlayHints : MonoBehaviour
             LocalSave.SetBool(DragKey, true);
         }
         Show(pressHint, playing && !_pressDone && status == ShootingPlayerController.PlayerStatus.Wait && !TheirTurn(game));
-        Show(dragHint, playing && !_dragDone && aiming);
+        // the drag hint shares its place above the lens with the wind and drift read-outs, which come first
+        Show(dragHint, playing && !_dragDone && aiming && player!.wind == null);
     }
 
     /// In a battle, the opponent's turn: its gun comes up while the player's status still reads Wait.

@@ -58,6 +58,19 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
             for (int i = 0; i < levelManager.groupCount; i++) ShowGroup(i);
         }
         if (playButton != null) playButton.SetNewListener(PlayButton_OnClick);
+        Send.RegisterMsg(SendType.LangChange, OnLangChange);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Send.UnregisterMsg(SendType.LangChange, OnLangChange);
+    }
+
+    // "Level:N" is made of a translated word and a number: it is made again in the new language
+    void OnLangChange(object[] _)
+    {
+        if (lastUnlockIcon != null) ShowLevelInfo(lastUnlockIcon);
     }
 
     /// The icon spacing for a screen of `aspect` (width ÷ height): wider screens spread the columns, narrower

@@ -9,6 +9,10 @@ public class UI_Game_BattleUI : MonoBehaviour
     public Text? setText;
     public Text? setTime;
     public Text? roundText;
+    /// Says who is shooting (`turnText`) for as long as the computer's turn lasts; hidden in the player's own turn.
+    public GameObject? turnUI;
+    public Text? turnText;
+    public const string OpponentShootingText = "{0} is shooting";
     [NonSerialized] GameController? m_controller;
     [NonSerialized] int m_shownSetsLeft = -1;
 
@@ -44,7 +48,9 @@ public class UI_Game_BattleUI : MonoBehaviour
         var data = controller != null ? controller.gamingData : null;
         if (data == null) return;
 
-        int setsLeft = 5 - data.setFireCount / 2;
+        // the shots of the player whose turn it is, the one due included; a shot in flight is spent
+        bool theirTurn = data.currentPlayer != null && data.currentPlayer == GameController.oPlayer;
+        int setsLeft = Math.Max(0, GamingData.BattleShotsEach - (theirTurn ? data.opponentShotGroup : data.shotGroup).shotCount);
         if (setText != null && setsLeft != m_shownSetsLeft)
         {
             m_shownSetsLeft = setsLeft;
@@ -77,6 +83,7 @@ public class UI_Game_BattleUI : MonoBehaviour
 
     public void OnPlayerChanger(ShootingPlayer changePlayer)
     {
+        ShowTurn(changePlayer);
         if (roundText == null) return;
         if (changePlayer == GameController.mPlayer)
         {
@@ -91,5 +98,12 @@ public class UI_Game_BattleUI : MonoBehaviour
         }
         var tween = roundText.GetComponent<Kel_TweenRuntime>();
         if (tween != null) tween.Play();
+    }
+
+    void ShowTurn(ShootingPlayer changePlayer)
+    {
+        bool theirs = changePlayer != GameController.mPlayer;
+        if (turnUI != null) turnUI.SetActive(theirs);
+        if (theirs && turnText != null) turnText.text = RefLanguage.GetValueParam(OpponentShootingText, GameController.oPlayer?.playerName ?? "");
     }
 }

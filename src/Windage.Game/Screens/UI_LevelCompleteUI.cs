@@ -87,7 +87,8 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             Debug.Log("结算");
             RequestResultAds(ads);
             if (restartButton != null) restartButton.gameObject.SetActive(false);
-            if (nextButton != null) nextButton.gameObject.SetActive(false);
+            // next: the battle the ladder offers now, against a new opponent
+            if (nextButton != null) nextButton.gameObject.SetActive(true);
             ShowBattlePanel();
         }
         else
@@ -162,6 +163,12 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
         AdManager.Instance.ShowInterstitialLevel(false);
         ClosePatchAd();
         var current = GameController.instance?.gameLevel;
+        if (current != null && current.gameMode == ShootingGameMode.Battle)
+        {
+            UI_BattleUI.MatchOnOpen();
+            SceneManager.LoadScene(MainSceneName);
+            return;
+        }
         var next = current != null ? current.GetNextLevel() : null;
         // past the campaign's last level (and from one depth to the next) the endless range goes on
         if (next == null && current != null && (current.m_levelManager != null || GeneratedRun.IsGenerated(current)))

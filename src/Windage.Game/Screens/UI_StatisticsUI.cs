@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Windage.Game;
 
 /// The statistics page, opened from the menu's top bar: shots and hit rate over all play and per range,
-/// a chart of the last sessions' scores, and a table of the levels a range at a time.
+/// a chart of the last sessions against their levels' three-star scores, and a table of the levels a range at a time.
 public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
 {
     public const int LevelsPerPage = 10;
@@ -20,7 +20,7 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
     /// Rows of the ranges' shots and hit rates; the template has the texts "Name", "Shots" and "HitRate".
     public RectTransform? rangeRoot;
     public GameObject? rangeRowTemplate;
-    /// Bars of the last sessions, oldest on the left; the template has the text "Score".
+    /// The chart's plot: bars of the last sessions, oldest on the left; the template has the stars "Star0" to "Star2".
     public RectTransform? chartRoot;
     public Image? barTemplate;
     public Text? chartEmptyText;
@@ -94,6 +94,11 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
         }
     }
 
+    /// The chart's scale ends at this share of a session's measure (bars above it stop at the top).
+    public const float ChartTop = 1.5f;
+
+    /// One bar a session, oldest on the left, as tall as its score's share of its measure (a level's three-star
+    /// score), in the colour of a win or a loss, with a star over it for each star it earned.
     void ShowChart()
     {
         var recent = PlayerStatistics.Recent();
@@ -101,10 +106,6 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
         if (chartRoot == null || barTemplate == null || recent.Count == 0) return;
         var area = chartRoot.rect;
         float slot = area.width / PlayerStatistics.RecentCount;
-        int top = 1;
-        foreach (var s in recent) top = Math.Max(top, s.score);
-        // room above the tallest bar for its number
-        float barTop = area.height - 40f;
         for (int i = 0; i < recent.Count; i++)
         {
             var bar = Instantiate(barTemplate.gameObject, chartRoot);
@@ -112,11 +113,15 @@ public class UI_StatisticsUI : Kel_ComponentSingletonObject<UI_StatisticsUI>
             _rows.Add(bar);
             var rt = (RectTransform)bar.transform;
             rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0f);
-            rt.anchoredPosition = new Vector2(slot * i + slot * 0.15f, 0f);
-            rt.sizeDelta = new Vector2(slot * 0.7f, MathF.Max(4f, barTop * recent[i].score / top));
+            rt.anchoredPosition = new Vector2(slot * i + slot * 0.2f, 0f);
+            rt.sizeDelta = new Vector2(slot * 0.6f, MathF.Max(4f, area.height * MathF.Min(recent[i].share, ChartTop) / ChartTop));
             var image = bar.GetComponent<Image>();
             if (image != null) image.color = recent[i].won ? wonColor : lostColor;
-            Set(bar, "Score", recent[i].score.ToString(CultureInfo.InvariantCulture));
+            for (int s = 0; s < 3; s++)
+            {
+                var star = bar.transform.Find("Star" + s.ToString(CultureInfo.InvariantCulture));
+                if (star != null) star.gameObject.SetActive(s < recent[i].stars);
+            }
         }
     }
 

@@ -99,7 +99,22 @@ public class UI_StoreManagerUI : Kel_ComponentSingletonObject<UI_StoreManagerUI>
             Debug.LogWarning("UI_StoreManagerUI: no ad bridge for the reward video");
             return;
         }
-        ads.RequestRewardVideoAd(() => PlayerDataManager.inter.GetGoldForVideo(VideoGold));
+        ads.RequestRewardVideoAd(PayVideoOnce());
+    }
+
+    /// The bridge runs a stored completion again for every completion message: one video pays once,
+    /// and only while the day's limit still allows it.
+    static Action PayVideoOnce()
+    {
+        bool paid = false;
+        return () =>
+        {
+            if (paid) return;
+            paid = true;
+            var wallet = PlayerDataManager.inter;
+            if (wallet.canGetGoldForVideo) wallet.GetGoldForVideo(VideoGold);
+            else Debug.Log("UI_StoreManagerUI: the day's coin videos are used up; this one pays nothing");
+        };
     }
 
     void ItemUI_OnClick(GameObject go)

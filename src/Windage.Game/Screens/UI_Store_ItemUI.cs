@@ -25,11 +25,7 @@ public class UI_Store_ItemUI : MonoBehaviour
         m_data = data;
         if (price != null) price.text = data.price.ToString(CultureInfo.InvariantCulture);
         if (icon != null && data.booster != null) icon.sprite = data.booster.icon;
-        if (itemName != null)
-        {
-            itemName.text = data.name ?? "";
-            Util.SetText(itemName, data.name);
-        }
+        ShowName();
         if (getCount != null) getCount.text = "X" + data.count.ToString(CultureInfo.InvariantCulture);
         if (data.booster != null) data.booster.Load();
         ShowOwned();
@@ -46,9 +42,18 @@ public class UI_Store_ItemUI : MonoBehaviour
         var booster = m_data?.booster;
         if (ownedText == null || booster == null) return;
         if (booster.count == _shownOwned && _shownLang == RefLanguage.CurLang) return;
+        // the pack's name follows a language change too
+        if (_shownLang != RefLanguage.CurLang) ShowName();
         _shownOwned = booster.count;
         _shownLang = RefLanguage.CurLang;
         ownedText.text = RefLanguage.GetValueParam(OwnedText, booster.count);
+    }
+
+    void ShowName()
+    {
+        if (itemName == null || m_data == null) return;
+        itemName.text = m_data.name ?? "";
+        Util.SetText(itemName, m_data.name);
     }
 
     public void SetNewListener(GUI_Button.ButtonEventClick? clickEvent) => buyButton?.SetNewListener(clickEvent);

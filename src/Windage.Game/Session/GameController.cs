@@ -127,7 +127,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (setStatus == GameStatus.Gaming && m_gamingData != null) m_gamingData.gamingStartTime = Time.time;
         gameStatus = setStatus;
         onGameStatusChange?.Invoke(setStatus);
-        if (ends && !ShotReplay.playing) InputRecorder.active?.Save(Path.Combine(Application.persistentDataPath, LastRecordingName), "the run up to the end of its last session");
+        if (ends && !ShotReplay.playing) InputRecorder.active?.Keep(LastRecordingName, "the run up to the end of its last session");
     }
 
     void RecordCompletion()
@@ -166,7 +166,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData == null || gameLevel == null) return;
         var data = m_gamingData;
         if (gameLevel.gameMode == ShootingGameMode.Battle)
-            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, mPlayer?.totalScore ?? 0, 0, mPlayer != null && mPlayer.isWin);
+            PlayerStatistics.RecordSession(gameLevel, data.shotGroup, mPlayer?.totalScore ?? 0, 0, mPlayer != null && mPlayer.isWin, oPlayer?.totalScore ?? 0);
         else PlayerStatistics.RecordSession(gameLevel, data.shotGroup, data.gameScore, complete ? data.starLevel : 0, complete);
     }
 
@@ -182,18 +182,16 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             return;
         }
 
-        GameStatus result;
-        if (gameLevel.gameMode == ShootingGameMode.TimeGame || data.fireCount < gameLevel.bulletLimit)
+        bool timed = gameLevel.gameMode == ShootingGameMode.TimeGame;
+        bool threeStars = data.gameScore >= gameLevel.GetStarScore(3);
+        // with every target down nothing more can score: the session ends as it would after its last shot or second
+        if ((timed || data.fireCount < gameLevel.bulletLimit) && !threeStars && !(m_targetSetting != null && m_targetSetting.cleared))
         {
-            if (data.gameScore < gameLevel.GetStarScore(3))
-            {
-                UpdateWind();
-                data.roundCount += 1;
-                return;
-            }
-            result = GameStatus.LevelComplete;
+            UpdateWind();
+            data.roundCount += 1;
+            return;
         }
-        else result = data.gameScore < gameLevel.GetStarScore(1) ? GameStatus.LevelLose : GameStatus.LevelComplete;
+        GameStatus result = threeStars || (!timed && data.gameScore >= gameLevel.GetStarScore(1)) ? GameStatus.LevelComplete : GameStatus.LevelLose;
 
         SetStatus(result);
         if (playerController != null) playerController.enabled = false;
@@ -204,7 +202,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     {
         UpdateWind();
         ChangeBattlePlayer();
-        if (data.setFireCount < 11)
+        if (data.setFireCount < 2 * GamingData.BattleShotsEach - 1)
         {
             data.setFireCount += 1;
             return;

@@ -13,7 +13,10 @@ public class GamingData
     public int roundCount;
     public bool isNewBestScore;
     public ShootingPlayer? currentPlayer;
+    /// Shots fired so far in the battle's round, by both players together.
     public int setFireCount;
+    /// The shots each player has in a battle's round.
+    public const int BattleShotsEach = 6;
     /// The player's shots and holes; in a battle, the human's.
     public readonly ShotGroup shotGroup = new();
     /// The computer opponent's shots and holes in a battle.

@@ -46,7 +46,7 @@ public static class GeneratedGhost
     /// Puts the stored holes on the session's targets, faint; returns how many it placed.
     public static int Show(GameLevel level, ShootingTargetSetting arrangement)
     {
-        var targets = arrangement.GetComponentsInChildren<ShootingTarget>();
+        var targets = arrangement.GetComponentsInChildren<ShootingTarget>(true);
         int placed = 0;
         foreach (var (index, offset) in Stored(level))
         {
@@ -72,6 +72,7 @@ public static class GeneratedGhost
     {
         var arrangement = target.GetComponentInParent<ShootingTargetSetting>();
         if (arrangement == null) return -1;
-        return Array.IndexOf(arrangement.GetComponentsInChildren<ShootingTarget>(), target);
+        // targets that fell when hit count too: a best run clears them
+        return Array.IndexOf(arrangement.GetComponentsInChildren<ShootingTarget>(true), target);
     }
 }

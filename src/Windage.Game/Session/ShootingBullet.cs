@@ -1,6 +1,6 @@
 namespace Windage.Game;
 
-/// The flying bullet: one straight leg per resolved point at 70 units per second, a hole at each target,
+/// The flying bullet: one straight leg per resolved point at 70 units per second (unless told faster), a hole at each target,
 /// and `onArrived` once when the last point is reached.
 public class ShootingBullet : ShootingItem
 {
@@ -20,6 +20,8 @@ public class ShootingBullet : ShootingItem
     /// Shown at the far point of a miss that struck nothing (a puff in the air); `missEffect` when not set.
     public GameObject? missClearEffect;
     [NonSerialized] public int hitID;
+    /// Units per second of this bullet's flight; the computer's shots fly faster to keep its turn short.
+    [NonSerialized] public float speed = Speed;
     [NonSerialized] bool _listening;
 
     public bool isHit => _isHit;
@@ -112,7 +114,7 @@ public class ShootingBullet : ShootingItem
         }
         tween.fromVector = fromPos;
         tween.toVector = toPos;
-        tween.animationTime = Vector3.Distance(fromPos, toPos) / Speed;
+        tween.animationTime = Vector3.Distance(fromPos, toPos) / speed;
         tween.Play();
     }
 

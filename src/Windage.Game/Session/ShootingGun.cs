@@ -19,8 +19,8 @@ public class ShootingGun : ShootingItem
     /// A bullet this gun fired has arrived (once per shot).
     public event Action<FireData>? onBulletArrived;
 
-    /// Spawns and launches a bullet along the shot; none without a shot or a bullet template.
-    public ShootingBullet? Fire(FireData? fireData)
+    /// Spawns and launches a bullet along the shot at `speed` units per second; none without a shot or a bullet template.
+    public ShootingBullet? Fire(FireData? fireData, float speed = ShootingBullet.Speed)
     {
         if (fireData == null) return null;
         if (bullet == null)
@@ -32,6 +32,7 @@ public class ShootingGun : ShootingItem
         shot.transform.position = fireData.firePosition;
         if (fireData.targetPositions.Count > 0) shot.transform.LookAt(fireData.targetPositions[0]);
         shot.onArrived += _forwardArrival ??= data => onBulletArrived?.Invoke(data);
+        shot.speed = speed;
         shot.Fire(fireData);
         Kel_AudioManager.inter.Play(fireAudio);
         return shot;

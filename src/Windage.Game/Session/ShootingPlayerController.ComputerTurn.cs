@@ -1,42 +1,29 @@
 namespace Windage.Game;
 
-/// The computer's turn in a battle: it raises the gun after a pause, follows the moving target for a drawn
-/// time and fires a shot whose score is drawn from the level's odds.
+/// The computer's turn in a battle, kept short: the player's rifle stays lowered, the computer aims for a moment,
+/// and its shot, whose score is drawn from the level's odds, is watched landing on the face it hits.
 public partial class ShootingPlayerController
 {
-    const float AIRaiseDelay = 0.4f;
-    static readonly WaitForSeconds AIRaiseWait = new(AIRaiseDelay);
+    // aim, flight and the hole shown: under 4 s for the whole turn
+    const float AIAimMin = 0.8f, AIAimMax = 1.6f;
+    const float AIFlightTime = 0.35f;
+    const float AIHitShowTime = 1.2f;
+    // the close-up of the face: this many degrees of view at 100 units, closing in over the flight
+    const float AIViewAt100 = 6f;
 
-    /// Starts the computer's turn: it raises the gun, aims for 2 to 7 seconds and fires.
+    /// Starts the computer's turn: it aims for a moment and fires; the player's rifle is not raised.
     public void AIAim()
     {
-        aiAimTime = Random.Range(2f, 7f);
-        StartCoroutine(ComputerToAim());
-        isRotateView = false;
-    }
-
-    IEnumerator ComputerToAim()
-    {
+        aiAimTime = Random.Range(AIAimMin, AIAimMax);
         m_isAIControl = true;
-        var lens = RaiseScope();
-        yield return AIRaiseWait;
-        RaiseGun(lens, true);
-        yield return RaiseWait;
+        isRotateView = false;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;
     }
 
     void AIAimStep()
     {
-        if (Time.time - aimStartTime >= aiAimTime)
-        {
-            SetStatus(PlayerStatus.Fire);
-            return;
-        }
-        var moveTran = _targets != null ? _targets.moveTran : null;
-        if (moveTran == null) return;
-        if (m_gunController != null) m_gunController.transform.LookAt(moveTran);
-        if (m_redDotCamera != null) m_redDotCamera.transform.LookAt(moveTran);
+        if (Time.time - aimStartTime >= aiAimTime) SetStatus(PlayerStatus.Fire);
     }
 
     void AIFire()
@@ -44,8 +31,38 @@ public partial class ShootingPlayerController
         fireData = GetBattleFireData();
         // No target offered the drawn score: the shot goes wide like a player's miss.
         if (fireData.targetPositions.Count == 0) fireData.targetPositions.Add(MissPoint());
-        if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData);
+        if (m_gunController != null) currentFireBullet = m_gunController.Fire(fireData, MathF.Max(ShootingBullet.Speed, PathLength(fireData) / AIFlightTime));
         onFire?.Invoke(fireData);
+    }
+
+    static float PathLength(FireData data)
+    {
+        float length = 0f;
+        var from = data.firePosition;
+        foreach (var point in data.targetPositions)
+        {
+            length += Vector3.Distance(from, point);
+            from = point;
+        }
+        return length;
+    }
+
+    /// The view turns onto the point the computer's shot lands on and closes in on it while the bullet flies.
+    void ComputerShotFlies()
+    {
+        if (m_mainCamera == null || fireData == null || fireData.targetPositions.Count == 0) return;
+        var landing = fireData.targetPositions[^1];
+        m_mainCamera.transform.LookAt(landing);
+        float d = Vector3.Distance(m_mainCamera.transform.position, landing);
+        float field = d > 0f ? MathF.Min(standardField, AIViewAt100 * 100f / d) : standardField;
+        if (_mainTween == null)
+        {
+            m_mainCamera.fieldOfView = field;
+            return;
+        }
+        _mainTween.animationTime = AIFlightTime;
+        _mainTween.SetFirstTweenValue(standardField, field);
+        _mainTween.Play();
     }
 
     Vector3 MissPoint()

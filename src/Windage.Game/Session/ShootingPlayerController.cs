@@ -214,6 +214,11 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     void EnterBulletFly()
     {
         if (gunRoot != null) gunRoot.gameObject.SetActive(false);
+        if (m_isAIControl)
+        {
+            ComputerShotFlies();
+            return;
+        }
         Time.timeScale = 0.01f;
         if (m_gunController == null || m_gunController.firePosition == null || m_mainCamera == null) return;
         var p = m_gunController.firePosition.position;
@@ -235,6 +240,11 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
 
     void EnterShowHitPos()
     {
+        if (m_isAIControl)
+        {
+            StartCoroutine(ShowHitPosition(AIHitShowTime));
+            return;
+        }
         float wait = HitShowTime;
         if (m_mainCamera != null && fireData != null && fireData.targetPositions.Count > 0)
         {
@@ -301,7 +311,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
             SetStatus(PlayerStatus.ShowHitPos);
             return;
         }
-        if (m_mainCamera == null) return;
+        // the computer's shot is watched on the face it lands on, not chased
+        if (m_mainCamera == null || m_isAIControl) return;
         var cam = m_mainCamera.transform;
         cam.LookAt(bullet.transform);
         var space = bullet.transform.position.Z >= cam.position.Z ? Space.Self : Space.World;

@@ -64,12 +64,6 @@ public class LocalAssetMgr : Singleton<LocalAssetMgr>
         File.WriteAllText(EditorFilePath + "//" + name + ".dp", info, new UTF8Encoding(false));
     }
 
-    public void CreatPng(string name, Texture2D texture)
-    {
-        Directory.CreateDirectory(EditorFilePath);
-        File.WriteAllBytes(EditorFilePath + "//" + name + ".png", texture.EncodeToPNG());
-    }
-
     public void LoadPng(string filePath, string name, Action<Texture2D> callback)
     {
         var bytes = File.ReadAllBytes(filePath + "//" + name);

@@ -22,6 +22,7 @@ public class SaveNotice : MonoBehaviour
         PrefsProblem.FolderUnusable => "Progress cannot be saved: the data folder cannot be used.",
         PrefsProblem.LockedByAnotherProgram => "Progress cannot be saved: another program is holding the save file.",
         PrefsProblem.FolderInUse => "Progress cannot be saved: another copy of Windage is using this data folder.",
+        PrefsProblem.FolderLockUnavailable => "Progress cannot be saved: the data folder cannot be locked for this copy of Windage.",
         _ => "Progress cannot be saved: the save file cannot be written.",
     };
 

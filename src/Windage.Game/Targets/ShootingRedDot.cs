@@ -82,13 +82,9 @@ public class ShootingRedDot : ShootingItem
         float d = Vector3.Distance(gunCamera!.transform.position, lensTransform.position);
         GetCorners(gunCamera, MathF.Cos(a * Mathf.Deg2Rad) * d, _corners);
 
-        var controller = ShootingPlayerController.instance;
-        bool centred = controller && controller!.isAIControl;
-        // The computer's lens shows its picture in full, whatever tint the lens has at rest.
-        if (centred && lens.material is { } glass && glass.color != Color.white) glass.color = Color.white;
         // A lens level with or behind the gun camera has no window to show; it keeps its last picture.
         if (!GetLensUvs(_corners, lensTransform.TransformPoint(upLeftPoint), lensTransform.TransformPoint(upRightPoint),
-                lensTransform.TransformPoint(downLeftPoint), uvs, centred, _frameUvs)) return;
+                lensTransform.TransformPoint(downLeftPoint), uvs, false, _frameUvs)) return;
         meshFilter!.mesh.SetUVs(0, (ReadOnlySpan<Vector2>)_frameUvs);
     }
 

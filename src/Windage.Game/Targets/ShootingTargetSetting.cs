@@ -35,6 +35,9 @@ public class ShootingTargetSetting : MonoBehaviour
 
     public Transform? moveTran => tweenRuntings.Count > 0 && tweenRuntings[0] ? tweenRuntings[0].transform : null;
 
+    /// Nothing is left to shoot: every target has fallen and none will drop from the sky.
+    public bool cleared => type == TargetSettingType.Standard && GetComponentsInChildren<ShootingTarget>().Length == 0;
+
     protected override void Start()
     {
         base.Start();

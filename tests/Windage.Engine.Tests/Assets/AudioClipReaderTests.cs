@@ -46,4 +46,26 @@ public class AudioClipReaderTests
         Assert.Null(clip);
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    /// The shipped music: its length from the header pages agrees with the decoder, and the samples decode from
+    /// the file (with a seek) only when asked.
+    [Fact]
+    public void ShippedMusicIsVorbisWhoseSamplesDecodeOnRequest()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "Windage.sln"))) dir = dir.Parent!;
+        string file = Path.Combine(dir.FullName, "assets", "Musice", "menu.ogg");
+        var clip = AudioClipReader.Read(file, "menu")!;
+        using (var reader = new NVorbis.VorbisReader(file))
+            Assert.Equal((reader.TotalSamples, reader.Channels, reader.SampleRate), (clip.samples, clip.channels, clip.frequency));
+        Assert.True(clip.stream);
+        Assert.True(clip.data.IsEmpty);
+        var start = new float[4096];
+        Assert.True(clip.GetData(start, 0));
+        var later = new float[4096];
+        Assert.True(clip.GetData(later, clip.frequency * 2));
+        Assert.Contains(start, s => MathF.Abs(s) > 0.01f);
+        Assert.All(start.Concat(later), s => Assert.InRange(s, -1f, 1f));
+        Assert.NotEqual(start, later);
+    }
 }

@@ -52,6 +52,11 @@ public sealed class ResourcesTests : IDisposable
         Assert.True(clip.GetData(data, 99));
         Assert.Equal(new[] { 0.99f, 0f, 0.01f }, data.Select(x => MathF.Round(x, 3)));
         Assert.Equal(Path.Combine(_root, "Sound/fire.wav"), clip.filePath);
+        // the host plays the file: nothing decoded is held, and a read past the end gives the frames there are
+        Assert.True(clip.data.IsEmpty);
+        var last = Enumerable.Repeat(7f, 4).ToArray();
+        Assert.True(clip.GetData(last, clip.samples - 2));
+        Assert.Equal(7f, last[2]);
     }
 
     [Fact]

@@ -44,19 +44,18 @@ public class TextureTests
     }
 
     [Fact]
-    public void PngRoundTripKeepsPixelsAndOrientation()
+    public void LoadImageTakesThePngsSizeAndPixelsAndKeepsThemOnBadData()
     {
         using var host = new HeadlessHost();
-        var t = new Texture2D(3, 2);
-        t.SetPixel(0, 0, Color.red);
-        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
-        var png = t.EncodeToPNG();
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "Windage.sln"))) dir = dir.Parent!;
         var back = new Texture2D(1, 1);
-        Assert.True(back.LoadImage(png));
-        Assert.Equal((3, 2), (back.width, back.height));
-        Assert.Equal(t.rgba, back.rgba);
+        Assert.True(back.LoadImage(File.ReadAllBytes(Path.Combine(dir.FullName, "tests/Windage.Engine.Tests/Assets/Pictures/plain.png"))));
+        Assert.Equal((13, 11), (back.width, back.height));
+        // the picture's top-left pixel is the texture's (0, height - 1)
+        Assert.Equal(new Color32(0, 0, 0, 128), back.GetPixels32()[10 * 13]);
         Assert.False(back.LoadImage(new byte[] { 1, 2, 3 }));
         Assert.Single(host.Errors);
-        Assert.Equal(3, back.width);
+        Assert.Equal(13, back.width);
     }
 }

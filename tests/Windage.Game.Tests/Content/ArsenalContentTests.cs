@@ -213,6 +213,41 @@ public class ArsenalContentTests
         Assert.Equal([0], Framed());
     }
 
+    /// Every tile names its item, and its kind once owned (the equipped one says so); the names translate.
+    [Theory]
+    [InlineData(SystemLanguage.English, "Ranger", "Gun", "Lead", "Bullet", "Sniper", "Lock")]
+    [InlineData(SystemLanguage.ChineseSimplified, "游骑兵", "枪", "铅弹", "子弹", "狙击", "未解锁")]
+    public void EachTileNamesItsItemAndItsKind(SystemLanguage language, string gun, string gunKind, string bullet, string bulletKind, string lastScope, string locked)
+    {
+        using var host = new HeadlessHost();
+        var (arsenal, _) = BuildPages(host);
+        RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+        RefLanguage.CurLang = language;
+        PlayerDataManager.inter.gold = 5000;
+        arsenal.Show();
+        host.Step();
+        var tiles = arsenal.itemUIRoot!;
+        UI_Arsenal_ItemUI Tile(int i) => tiles.GetChild(i).GetComponent<UI_Arsenal_ItemUI>()!;
+
+        ClickOn(host, tiles.GetChild(1));
+        ClickOn(host, arsenal.buyButton!.transform);
+        host.Step();
+        Assert.Equal((gun, gunKind), (Tile(1).nameText!.text, Tile(1).statusText!.text));
+
+        ClickOn(host, arsenal.redDotsPageButton!.transform);
+        Assert.Equal((lastScope, locked), (Tile(3).nameText!.text, Tile(3).statusText!.text));
+
+        ClickOn(host, arsenal.bulletsPageButton!.transform);
+        host.Step();
+        // the free first bullet is equipped; the badge's line says so
+        Assert.Equal(bullet, Tile(0).nameText!.text);
+        Assert.NotEqual(bulletKind, Tile(0).statusText!.text);
+        ClickOn(host, tiles.GetChild(1));
+        ClickOn(host, arsenal.buyButton.transform);
+        host.Step();
+        Assert.Equal(bulletKind, Tile(1).statusText!.text);
+    }
+
     static void ClickOn(HeadlessHost host, Transform element)
     {
         Canvas.ForceUpdateCanvases();

@@ -39,7 +39,7 @@ public class BattleContentTests
             Assert.Equal(i, level.levelID);
             Assert.NotNull(ladder.stages[i].icon);
             var target = level.targetSetting!.GetComponentInChildren<ShootingTarget>(true)!;
-            foreach (int score in new[] { 12, 10, 9, 8, 7 })
+            foreach (int score in BattleLadder.RingScores)
                 Assert.NotEqual(Vector3.Zero, target.GetRingPosition(score));
         }
         // the source arrangement keeps its own rings
@@ -52,6 +52,30 @@ public class BattleContentTests
         Assert.Same(ladder.levels[0], ladder.LevelFor(first - 1));
         Assert.Same(ladder.levels[1], ladder.LevelFor(first));
         Assert.Same(ladder.levels[^1], ladder.LevelFor(10_000));
+    }
+
+    /// The ladder climbs as the level catalogue does: each stage at least as far and as windy as the one before,
+    /// from the first range's distances up to the last range's hardest wind.
+    [Fact]
+    public void TheLaddersDistancesAndWindsRiseWithItsStagesToTheCataloguesTop()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var stages = BattleLadder.current.levels;
+        var catalogue = LevelCatalogue.manager;
+        var ranges = Enumerable.Range(0, catalogue.groupCount).Select(g => catalogue.GetGroup(g)!).ToList();
+        var hardest = ranges[^1].GetLevel(ranges[^1].levelCount - 1)!;
+        static float Wind(GameLevel l) => l.haveWind ? l.maxWindIntensity : 0f;
+        for (int i = 1; i < stages.Count; i++)
+        {
+            Assert.True(stages[i].targetDistance >= stages[i - 1].targetDistance, $"stage {i + 1} is nearer than stage {i}");
+            Assert.True(Wind(stages[i]) >= Wind(stages[i - 1]), $"stage {i + 1} is calmer than stage {i}");
+        }
+        Assert.True(stages[0].targetDistance <= ranges[0].GetLevel(ranges[0].levelCount - 1)!.targetDistance);
+        Assert.InRange(Wind(stages[^1]), Wind(hardest) - 0.05f, Wind(hardest) + 0.5f);
+        Assert.InRange(stages[^1].targetDistance, ranges[^1].GetLevel(0)!.targetDistance, hardest.targetDistance);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -116,6 +140,39 @@ public class BattleContentTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void NextOnTheBattleResultMatchesTheNextBattleOfTheLadder()
+    {
+        using var host = new HeadlessHost(8);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        var ladder = BattleLadder.current;
+        // the win that ends this battle passes the first stage
+        PlayerPrefs.SetInt("PlayerWinCount", ladder.stages[0].starCount - 1);
+        GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
+        GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
+        GameController.gameLevelTemplate = ladder.levels[0];
+        host.Load("Scene01");
+        host.Step(2);
+        GameController.mPlayer.isWin = true;
+        GameController.instance!.SetStatus(GameController.GameStatus.LevelComplete);
+        var complete = UI_LevelCompleteUI.instance!;
+        host.StepSeconds(1.2f);
+        Assert.True(complete.nextButton!.gameObject.activeInHierarchy);
+
+        host.Click(complete.nextButton.gameObject);
+        Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 10));
+        host.Step(3);
+        var page = UI_BattleUI.instance!;
+        Assert.True(page.gameObject.activeInHierarchy);
+        Assert.Same(ladder.levels[1], page.gameLevel);
+        Assert.Equal(UI_BattleUI.BattleStatus.MatchPlayer, page.status);
+        Assert.True(host.StepUntil(() => host.activeScene.name == UI_LevelCompleteUI.SceneOf(ladder.levels[1]), 60 * 8));
+        Assert.Same(ladder.levels[1], GameController.gameLevelTemplate);
+        // the ad bridge logs each request at error level
+        Assert.DoesNotContain(host.Errors, e => !e.StartsWith("OnAdRequest"));
+    }
+
     /// The longest opponent name beside the highest round score, in both languages: on the session's strip and on
     /// the result's rows the name stays inside its row and clear of the score ("James59" was one run-together word).
     [Theory]
@@ -173,7 +230,7 @@ public class BattleContentTests
         var game = GameController.instance!;
         var hud = Object.FindObjectOfType<UI_Game_BattleUI>()!;
         Assert.Equal("Me", hud.mPlayerUI!.playerNameText!.text);
-        Assert.Equal("5", hud.setText!.text);
+        Assert.Equal("6", hud.setText!.text);
         Assert.Equal("Your Round", hud.roundText!.text);
 
         // the human swings onto a target and holds off for the wind; the computer shoots by itself

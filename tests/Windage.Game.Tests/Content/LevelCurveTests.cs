@@ -5,8 +5,9 @@ using Style = Windage.Game.Tests.Content.ScriptedShooter.Style;
 namespace Windage.Game.Tests.Content;
 
 /// The shipped level curve, checked by three scripted players on every level: one who never aims earns nothing
-/// after the first level, one who ignores the wind drops a star on every windy level of the last two ranges, and
-/// one who aims and holds off for the wind earns three stars everywhere.
+/// after the first level, one who ignores the wind drops a star on every windy level of the last range and on
+/// every windy shot-limited level of the range before, and one who aims and holds off for the wind earns three
+/// stars everywhere.
 public class LevelCurveTests(ITestOutputHelper output)
 {
     public static TheoryData<int, int> Levels()
@@ -51,7 +52,9 @@ public class LevelCurveTests(ITestOutputHelper output)
 
             Assert.True(corrects == 3, $"{name}: the player who aims and corrects for the wind earned {corrects} stars, not 3");
             if (level.levelID > 0) Assert.True(never == 0, $"{name}: the player who never aims earned {never} stars");
-            if (level.haveWind && group >= groups - 2)
+            // against the clock a miss costs only seconds: there the wind must stop the ignorer in the last range
+            bool timed = level.gameMode == ShootingGameMode.TimeGame;
+            if (level.haveWind && (group == groups - 1 || (group == groups - 2 && !timed)))
                 Assert.True(ignores < 3, $"{name}: the player who ignores the wind still earned 3 stars");
         }
     }

@@ -68,22 +68,6 @@ public class RangeLookTests
         Assert.Empty(host.Errors);
     }
 
-    /// A merge of the still scenery leaves the flags, the grass and the rain moving on their own.
-    [Fact]
-    public void BatchingTheStillSceneryLeavesFlagsGrassAndRainMoving()
-    {
-        using var host = new HeadlessHost(3);
-        Open(host, "Scene04");
-        var range = GameObject.Find("Range Storm")!.transform;
-        StaticBatch.Combine<MovingScenery>(range);
-        var moving = Object.FindObjectsOfType<MovingScenery>();
-        Assert.Contains(moving, m => m is WindFlag);
-        Assert.Contains(moving, m => m is WindGrass);
-        Assert.Contains(moving, m => m is RainFall);
-        Assert.All(moving, m => Assert.Contains(m.GetComponentsInChildren<MeshRenderer>(), r => r.enabled));
-        Assert.DoesNotContain(Object.FindObjectsOfType<MeshRenderer>(), r => r.enabled && r.name is "Trunk" or "Crown" or "Rock");
-    }
-
     /// The grass leans and the rain slants with the shot's wind: the grass's tips downwind, the rain's tops upwind,
     /// farther in a stronger wind, and both stand straight without one.
     [Fact]

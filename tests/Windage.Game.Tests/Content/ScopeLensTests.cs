@@ -74,19 +74,19 @@ public class ScopeLensTests
     }
 
     [Fact]
-    public void TheComputersLensShowsItsPictureInFullUntilTheReset()
+    public void TheComputersTurnLeavesThePlayersRifleAtRest()
     {
         using var host = new HeadlessHost(8);
         GameController.mPlayer = new ShootingPlayer { playerName = "Amy" };
         GameController.oPlayer = new ShootingPlayer { playerName = "Kevin" };
         var player = Open(host, battle: true);
+        var lens = player.redDot!.lens!.transform;
+        var camera = player.gunCamera!;
+        var atRest = camera.WorldToViewportPoint(lens.position);
         player.AIAim();
-        Assert.True(host.StepUntil(() => player.status == ShootingPlayerController.PlayerStatus.Aim, 200));
+        host.StepSeconds(0.5f);
         Assert.True(player.isAIControl);
-        AssertColour(Color.white, LensColour(player));
-
-        player.ResetPlayer();
-        host.Step();
+        Assert.Equal(atRest, camera.WorldToViewportPoint(lens.position));
         AssertColour(PlayerTemplates.LensGlass, LensColour(player));
     }
 }

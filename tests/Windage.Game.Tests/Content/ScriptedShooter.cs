@@ -29,6 +29,8 @@ public sealed class ScriptedShooter
 
     readonly HeadlessHost _host;
     readonly Style _style;
+    /// The one target this player shoots at, every shot, also once it has fallen; none: any target.
+    readonly ShootingTarget? _only;
     readonly Dictionary<ShootingTarget, int> _shotsAt = new();
     readonly Dictionary<ShootingTarget, Vector3> _lastSeen = new();
     ShootingTarget? _target;
@@ -38,10 +40,11 @@ public sealed class ScriptedShooter
     /// Runs before every frame the shooter steps (a test's own input, such as a tap during a flight).
     public Action? eachFrame;
 
-    public ScriptedShooter(HeadlessHost host, Style style)
+    public ScriptedShooter(HeadlessHost host, Style style, ShootingTarget? only = null)
     {
         _host = host;
         _style = style;
+        _only = only;
     }
 
     /// Plays the session loaded in the host until it completes or is lost; returns the stars earned (0 when lost,
@@ -81,6 +84,7 @@ public sealed class ScriptedShooter
                 if (Steer(game, player, status == ShootingPlayerController.PlayerStatus.Aim))
                 {
                     _host.PointerUp();
+                    _host.ReleaseKey(KeyCode.LeftShift);
                     held = false;
                     if (_target != null) _shotsAt[_target] = _shotsAt.GetValueOrDefault(_target) + 1;
                 }
@@ -103,7 +107,7 @@ public sealed class ScriptedShooter
             if (aimed) _steady += Delta;
             return _steady >= HoldBeforeRelease;
         }
-        if (_target == null || !_target.gameObject.activeInHierarchy) _target = ChooseTarget(player);
+        if (_target == null || (!_target.gameObject.activeInHierarchy && _target != _only)) _target = ChooseTarget(player);
         if (_target == null)
         {
             // nothing left to shoot: bring the finger back to rest and let the shot go
@@ -111,6 +115,10 @@ public sealed class ScriptedShooter
             return aimed && _finger == _press;
         }
         var (yaw, pitch) = AimFor(game, player, Lead(_target));
+        // under scope sway the breath is held once aimed, and the view is steered against what is left of it
+        if (aimed && player.sway.active) _host.HoldKey(KeyCode.LeftShift);
+        yaw -= player.sway.eulerOffset.Y;
+        pitch -= player.sway.eulerOffset.X;
         float dx = Mathf.Clamp(yaw - player.rotateViewX, -MaxTurnPerFrame, MaxTurnPerFrame);
         float dy = Mathf.Clamp(pitch - player.rotateViewY, -MaxTurnPerFrame, MaxTurnPerFrame);
         // one frame turns by (pointer − press) × (512 / width) × 0.2 × frame time × 0.3; pitch the other way up
@@ -167,6 +175,7 @@ public sealed class ScriptedShooter
     /// The target shot at least so far, nearest the current aim among those; none when nothing can be shot.
     ShootingTarget? ChooseTarget(ShootingPlayerController player)
     {
+        if (_only != null) return _only;
         ShootingTarget? best = null;
         float bestAngle = float.MaxValue;
         int fewest = int.MaxValue;

@@ -45,6 +45,48 @@ public class StatisticsPageTests
         Assert.Empty(host.Errors);
     }
 
+    /// Levels with different three-star scores share one scale: each bar is its score's share of its own level's
+    /// three-star score, against labelled axes, in the colour of a win or a loss, with its stars over it.
+    [Fact]
+    public void TheChartMeasuresEachSessionAgainstItsLevelsThreeStarScore()
+    {
+        using var host = MenuSceneTests.Menu();
+        var catalogue = LevelCatalogue.manager;
+        var easy = catalogue.GetGroup(0)!.GetLevel(0)!;
+        var hard = catalogue.GetGroup(3)!.GetLevel(9)!;
+        Assert.NotEqual(easy.GetStarScore(3), hard.GetStarScore(3));
+        // the same share of two different three-star scores, a lost half, and one over the top of the scale
+        PlayerStatistics.RecordSession(easy, new ShotGroup(), easy.GetStarScore(3), 3, true);
+        PlayerStatistics.RecordSession(hard, new ShotGroup(), hard.GetStarScore(3), 3, true);
+        PlayerStatistics.RecordSession(hard, new ShotGroup(), hard.GetStarScore(3) / 2, 0, false);
+        PlayerStatistics.RecordSession(easy, new ShotGroup(), easy.GetStarScore(3) * 3, 3, true);
+        PlayerStatistics.RecordSession(easy, new ShotGroup(), easy.GetStarScore(2), 2, true);
+        MenuSceneTests.Click(host, GameObject.Find("statsButton")!);
+        var page = UI_StatisticsUI.instance!;
+        var plot = page.chartRoot!;
+        var bars = Enumerable.Range(0, plot.childCount).Select(i => plot.GetChild(i)).Where(t => t.name.StartsWith("BarTemplate")).Select(t => (RectTransform)t).ToList();
+        Assert.Equal(5, bars.Count);
+        float full = plot.rect.height / UI_StatisticsUI.ChartTop;
+        Assert.Equal(full, bars[0].sizeDelta.Y, 1);
+        Assert.Equal(full, bars[1].sizeDelta.Y, 1);
+        Assert.Equal(full * (hard.GetStarScore(3) / 2) / hard.GetStarScore(3), bars[2].sizeDelta.Y, 1);
+        Assert.Equal(plot.rect.height, bars[3].sizeDelta.Y, 1);
+        Assert.Equal([3, 3, 0, 3, 2], bars.Select(b => Enumerable.Range(0, 3).Count(s => b.Find("Star" + s)!.gameObject.activeSelf)));
+        Assert.Equal([page.wonColor, page.wonColor, page.lostColor], bars.Take(3).Select(b => b.GetComponent<Image>()!.color));
+
+        // the axes: shares up the left with the three-star line at 100%, sessions along the bottom; the legend
+        var grid100 = (RectTransform)plot.Find("Grid2")!;
+        Assert.Equal(full, grid100.anchoredPosition.Y, 1);
+        Assert.Equal(["0%", "50%", "100%", "150%"], Enumerable.Range(0, 4).Select(i => Text(plot, "Share" + i)));
+        Assert.Equal("20", Text(plot, "Session20"));
+        Assert.NotNull(plot.Find("AxisX"));
+        Assert.NotNull(plot.Find("AxisY"));
+        var legend = page.transform.Find("Chart/Legend")!;
+        Assert.Equal(["Won", "Lost", "Stars"], new[] { "WonLabel", "LostLabel", "StarsLabel" }.Select(n => Text(legend, n)));
+        Assert.Equal(page.lostColor, legend.Find("LostKey")!.GetComponent<Image>()!.color);
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "RANGE", "SHOTS", "HIT")]
     [InlineData(SystemLanguage.ChineseSimplified, "靶场", "射击", "命中")]

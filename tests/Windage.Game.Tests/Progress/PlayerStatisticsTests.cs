@@ -29,7 +29,7 @@ public class PlayerStatisticsTests
         Assert.Equal(3f / 8f, PlayerStatistics.All().hitRate, 5);
         Assert.Equal(10f, PlayerStatistics.Level(first).averageRing, 5);
         Assert.Equal(0f, PlayerStatistics.Level(second).averageRing);
-        Assert.Equal(new[] { new PlayerStatistics.Session(30, 3, true), new PlayerStatistics.Session(0, 0, false) }, PlayerStatistics.Recent());
+        Assert.Equal(new[] { new PlayerStatistics.Session(30, 3, true, first.GetStarScore(3)), new PlayerStatistics.Session(0, 0, false, second.GetStarScore(3)) }, PlayerStatistics.Recent());
         // the level keys stay as they were
         Assert.Equal(3, PlayerPrefs.GetInt("StarCount:GroupID0LevelID0"));
         Assert.Equal(30, PlayerPrefs.GetInt("LevelBestScore:GroupID0LevelID0"));
@@ -59,7 +59,8 @@ public class PlayerStatisticsTests
         Assert.Equal(6, data.opponentShotGroup.holes.Count);
         Assert.Equal(new PlayerStatistics.Tally(1, 6, data.shotGroup.hitCount, data.shotGroup.ringSum), PlayerStatistics.Range(100));
         Assert.Equal(mine, data.shotGroup.ringSum);
-        Assert.Equal(new PlayerStatistics.Session(mine, 0, GameController.mPlayer.isWin), Assert.Single(PlayerStatistics.Recent()));
+        // a battle is measured against the opponent's score
+        Assert.Equal(new PlayerStatistics.Session(mine, 0, GameController.mPlayer.isWin, Math.Max(1, GameController.oPlayer.totalScore)), Assert.Single(PlayerStatistics.Recent()));
         Assert.Equal(0, PlayerStatistics.Range(0).sessions);
     }
 
@@ -80,5 +81,8 @@ public class PlayerStatisticsTests
         Assert.Equal(2, host.Errors.Count());
         PlayerStatistics.RecordSession(level, shots, 9, 1, true);
         Assert.Equal(new[] { 12, 7, 9 }, PlayerStatistics.Recent().Select(s => s.score));
+        // the new record keeps the level's three-star score; the old ones, without it, are placed by their stars
+        Assert.Equal(level.GetStarScore(3), PlayerStatistics.Recent()[^1].par);
+        Assert.Equal(new[] { 1f / 3f, 2f / 3f, 9f / level.GetStarScore(3) }, PlayerStatistics.Recent().Select(s => s.share));
     }
 }

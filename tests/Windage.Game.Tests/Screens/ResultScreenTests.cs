@@ -66,15 +66,15 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void BattleResultShowsOnlyTheMainButtonAndTheBattlePanel()
+    public void BattleResultShowsTheMainAndNextButtonsAndTheBattlePanel()
     {
         using var host = new HeadlessHost(3);
         var s = SessionScreens.Start(host, SessionRig.Level(ShootingGameMode.Battle, stars: new[] { 10, 20, 80 }));
         s.complete.Show();
         Assert.False(s.complete.gameLevelUI!.activeSelf);
         Assert.True(s.complete.battleUI!.activeSelf);
-        Assert.False(s.complete.restartButton!.gameObject.activeSelf || s.complete.nextButton!.gameObject.activeSelf);
-        Assert.True(s.complete.mainButton!.gameObject.activeSelf);
+        Assert.False(s.complete.restartButton!.gameObject.activeSelf);
+        Assert.True(s.complete.mainButton!.gameObject.activeSelf && s.complete.nextButton!.gameObject.activeSelf);
         Assert.Equal("0/80", s.complete.scoreText!.text);
         Assert.True(host.Logged("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI"));
     }

@@ -65,9 +65,10 @@ public class UI_BattleUITests
     }
 
     [Theory]
-    [InlineData(0, 0, new[] { true, false, false })]
-    [InlineData(2, 0, new[] { true, true, true })]
-    [InlineData(3, 1, new[] { true, false, false, false, false })]
+    [InlineData(0, 0, new[] { false, false, false })]
+    [InlineData(2, 0, new[] { true, true, false })]
+    [InlineData(3, 1, new[] { false, false, false, false, false })]
+    [InlineData(7, 1, new[] { true, true, true, true, false })]
     public void StageAndStarsFollowTheWinCount(int wins, int stage, bool[] lit)
     {
         using var host = new HeadlessHost();
@@ -86,7 +87,7 @@ public class UI_BattleUITests
         PlayerPrefs.SetInt("PlayerWinCount", 5);
         var page = Build(host, Ladder(3, 0));
         Assert.True(page.ui.starCountText!.gameObject.activeSelf);
-        Assert.Equal("X3", page.ui.starCountText.text);
+        Assert.Equal("X2", page.ui.starCountText.text);
     }
 
     [Fact]

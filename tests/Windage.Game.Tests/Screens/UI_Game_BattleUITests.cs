@@ -33,22 +33,32 @@ public class UI_Game_BattleUITests
         rig.panel.setText = BattleFixture.Text(panelGo.transform, "Sets");
         rig.panel.roundText = BattleFixture.Text(panelGo.transform, "Round");
         rig.panel.roundText.gameObject.AddComponent<Kel_TweenRuntime>().awakePlay = false;
+        rig.panel.turnUI = new GameObject("Turn", panelGo.transform);
+        rig.panel.turnText = BattleFixture.Text(rig.panel.turnUI.transform, "TurnText");
         rig.panel.currentPlayerFlash = new GameObject("Flash", canvas.transform).transform;
         return rig;
     }
 
     [Theory]
-    [InlineData(0, "5")]
-    [InlineData(1, "5")]
-    [InlineData(2, "4")]
-    [InlineData(3, "4")]
-    [InlineData(10, "0")]
-    [InlineData(11, "0")]
-    public void ShotsLeftCountsBothPlayersShots(int setFireCount, string shown)
+    [InlineData(0, 0, true, "6")]
+    [InlineData(1, 0, false, "6")]
+    [InlineData(1, 1, true, "5")]
+    // the sixth shot of each is still due
+    [InlineData(5, 5, true, "1")]
+    [InlineData(6, 5, false, "1")]
+    // the last shot is in flight
+    [InlineData(6, 6, false, "0")]
+    public void ShotsLeftAreThoseOfThePlayerWhoseTurnItIs(int mine, int theirs, bool myTurn, string shown)
     {
         using var host = new HeadlessHost();
-        var rig = Build(BattleFixture.Player("A"), BattleFixture.Player("B"));
-        rig.controller.gamingData!.setFireCount = setFireCount;
+        var me = BattleFixture.Player("A");
+        var other = BattleFixture.Player("B");
+        var rig = Build(me, other);
+        var data = rig.controller.gamingData!;
+        for (int i = 0; i < mine; i++) data.shotGroup.Add(new FireData());
+        for (int i = 0; i < theirs; i++) data.opponentShotGroup.Add(new FireData());
+        data.setFireCount = mine + theirs - (myTurn ? 0 : 1);
+        data.currentPlayer = myTurn ? me : other;
         host.Step();
         Assert.Equal(shown, rig.panel.setText!.text);
     }
@@ -110,8 +120,14 @@ public class UI_Game_BattleUITests
         rig.panel.OnPlayerChanger(other);
         Assert.Equal("Kevin's Round", rig.panel.roundText!.text);
         Assert.True(rig.panel.roundText.GetComponent<Kel_TweenRuntime>()!.isPlaying);
+        // the computer's turn is named for as long as it lasts
+        Assert.True(rig.panel.turnUI!.activeSelf);
+        Assert.Equal("Kevin is shooting", rig.panel.turnText!.text);
+        host.StepSeconds(3f);
+        Assert.True(rig.panel.turnUI.activeSelf);
         rig.panel.OnPlayerChanger(me);
         Assert.Equal("Your Round", rig.panel.roundText.text);
+        Assert.False(rig.panel.turnUI.activeSelf);
     }
 
     [Fact]
@@ -119,11 +135,11 @@ public class UI_Game_BattleUITests
     {
         using var host = new HeadlessHost();
         var rig = Build(BattleFixture.Player("A", 10), BattleFixture.Player("B", 12));
-        rig.controller.gamingData!.setFireCount = 4;
+        rig.controller.gamingData!.shotGroup.Add(new FireData());
         host.Step(3);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(60);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("3", rig.panel.setText!.text);
+        Assert.Equal("5", rig.panel.setText!.text);
     }
 }

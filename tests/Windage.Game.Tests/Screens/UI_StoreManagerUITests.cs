@@ -102,6 +102,29 @@ public class UI_StoreManagerUITests
         Assert.Equal(openAfter ? "Watch a video: +200" : "More videos in 22:00", store.rewText!.text);
     }
 
+    [Theory]
+    [InlineData(9, 2000, 10)]
+    [InlineData(3, 2000, 4)]
+    public void AVideoPaysOnceHoweverManyCompletionsArrive(int watched, int coins, int counted)
+    {
+        using var host = new HeadlessHost();
+        var android = new RecordingAndroidPlatform();
+        AndroidPlatform.current = android;
+        new GameObject("SDKManager").AddComponent<AdsMgr>();
+        var (store, _) = Build(host, Booster(ShootingGameBooster.BoosterType.MaxZoom));
+        PlayerDataManager.inter.gold = 1800;
+        PlayerDataManager.inter.playerNewDayData.videoGetGold = watched;
+        host.Step();
+
+        store.rewBtn!.onClick.Invoke();
+        const string complete = "{\"type\":\"reward\",\"param\":\"101\",\"msg\":\"ok\"}";
+        for (int i = 0; i < 3; i++) android.SendCallback("SDKManager", "onAdComplete", complete);
+        host.Step();
+
+        Assert.Equal(coins, PlayerPrefs.GetInt("PlayerGold"));
+        Assert.Equal(counted, PlayerPrefs.GetInt("Player_VideoGetGold"));
+    }
+
     [Fact]
     public void ADayAfterTheStartTheVideosOpenAgainWhileTheGameRuns()
     {

@@ -231,6 +231,39 @@ public class GameControllerTests
         Assert.Equal(3, shot.superSize);
     }
 
+    /// Space writes the developer screenshot; once the host has written it the display says so for a moment, in
+    /// the player's language, and the log says where.
+    [Theory]
+    [InlineData(SystemLanguage.English, "Screenshot saved")]
+    [InlineData(SystemLanguage.ChineseSimplified, "截图已保存")]
+    public void TheDeveloperScreenshotIsAnnouncedOnceWritten(SystemLanguage language, string notice)
+    {
+        using var host = new HeadlessHost();
+        Resources.root = Windage.Game.Tests.Content.LevelCatalogueTests.AssetsFolder();
+        RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+        RefLanguage.CurLang = language;
+        Windage.Game.Content.GameContent.Register();
+        GameController.gameLevelTemplate = Windage.Game.Content.LevelCatalogue.manager.GetGroup(0)!.GetLevel(0);
+        host.Load("Scene01");
+        host.Step(3);
+        var shown = UI_GameUI.instance!.transform.Find("ScreenshotNotice")!.GetComponent<UI_ScreenshotNotice>()!;
+        Assert.False(shown.gameObject.activeSelf);
+        // the host writes after the frame is drawn
+        var written = new List<string>();
+        ScreenCapture.handler = (path, _) => written.Add(path);
+        host.PressKey(KeyCode.Space);
+        host.Step();
+        Assert.False(shown.gameObject.activeSelf);
+        var path = Assert.Single(written);
+        ScreenCapture.Saved(path);
+        host.Step();
+        Assert.True(shown.gameObject.activeInHierarchy);
+        Assert.Equal(notice, shown.label!.text);
+        Assert.True(host.Logged("Screenshot saved: Text in the folder " + Application.persistentDataPath));
+        host.StepSeconds(UI_ScreenshotNotice.ShownSeconds + 0.1f);
+        Assert.False(shown.gameObject.activeSelf);
+    }
+
     [Fact]
     public void SessionWithoutALevelSetsNothingUp()
     {

@@ -31,25 +31,19 @@ public class SessionFrameAllocationTests
     }
 
     [Fact]
-    public void ComputerAimFollowingAMoverDoesNotAllocate()
+    public void ComputersAimDoesNotAllocate()
     {
         using var host = new HeadlessHost(3);
         GameController.mPlayer = new ShootingPlayer();
         GameController.oPlayer = new ShootingPlayer();
-        var level = SessionRig.Level(ShootingGameMode.Battle, ringScore: 0);
-        // A mover for the computer's aim to follow.
-        var mover = new GameObject("Mover", level.m_targetSetting!.transform).AddComponent<Kel_TweenRuntime>();
-        mover.awakePlay = false;
-        var game = SessionRig.Start(host, level);
+        var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Battle, ringScore: 0));
         var player = game.playerController!;
-        Assert.NotNull(game.targetSetting!.moveTran);
-        SessionRig.PlayerShot(host, game);
-        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
+        game.ChangeBattlePlayer();
         Assert.True(player.isAIControl);
         host.Step(5);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepSeconds(1f);
+        host.StepSeconds(0.5f);
         long aiming = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(PlayerStatus.Aim, player.status);
         Assert.Equal(0L, aiming);

@@ -216,17 +216,19 @@ public class ShootingPlayerControllerTests
         host.PointerMove(500, 900);
         host.StepSeconds(0.5f);
         Assert.True(player.isAIControl);
-        Assert.Equal(PlayerStatus.Wait, player.status);
-        Assert.Equal(0f, player.rotateViewX);
-        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
-        Assert.InRange(player.aiAimTime, 2f, 7f);
+        Assert.Equal(PlayerStatus.Aim, player.status);
         Assert.Equal(0f, player.rotateViewX);
     }
 
-    [Fact]
-    public void ComputerTurnRaisesAimsAndLandsItsDrawnScoreOnARing()
+    /// The computer's turn, as the player watches it: the player's rifle stays lowered, the view turns onto the
+    /// face the shot lands on and closes in, the drawn score is holed there, and the turn is back within 4 s.
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void ComputerTurnKeepsTheRifleLoweredAndShowsItsShotLandingOnTheFace(int seed)
     {
-        using var host = new HeadlessHost(21);
+        using var host = new HeadlessHost(seed);
         GameController.mPlayer = new ShootingPlayer();
         GameController.oPlayer = new ShootingPlayer();
         var game = SessionRig.Start(host, SessionRig.Level(ShootingGameMode.Battle, bulletLimit: 0, rings: new[] { 12, 10, 9, 8, 7 }));
@@ -235,53 +237,40 @@ public class ShootingPlayerControllerTests
         game.onGetScore += s => scores.Add(s);
         var target = game.targetSetting!.GetComponentInChildren<ShootingTarget>()!;
         int holes = 0;
+        float landedFov = 0f, landedOffAim = 180f;
         target.m_onHit.AddListener(() => holes++);
+        game.onGetScore += _ =>
+        {
+            var cam = player.mainCamera!.transform;
+            landedFov = player.mainCamera.fieldOfView;
+            landedOffAim = MathEx.Angle(cam.forward, player.fireData!.targetPositions[^1] - cam.position);
+        };
+        var gun = player.gunController!.transform;
+        var rest = gun.localPosition;
+        float moved = 0f;
 
         float start = Time.time;
         game.ChangeBattlePlayer();
-        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
-        Assert.Equal(1.1f, Time.time - start, 1);
-        float aimed = Time.time;
-        Assert.True(host.StepUntil(() => player.status == PlayerStatus.BulletFly, 1000));
-        Assert.Equal(player.aiAimTime, Time.time - aimed, 1);
-        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Wait, 20_000));
+        Assert.True(host.StepUntil(() =>
+        {
+            if (gun.gameObject.activeInHierarchy) moved = MathF.Max(moved, Vector3.Distance(rest, gun.localPosition));
+            return game.gamingData!.currentPlayer == GameController.mPlayer;
+        }, 60 * 10));
+        Assert.InRange(Time.time - start, 1f, 4f);
 
+        Assert.Equal(0f, moved, 3);
         int drawn = Assert.Single(scores);
         Assert.Contains(drawn, new[] { 12, 10, 9, 8, 7 });
         Assert.Equal(drawn, GameController.oPlayer.GetRoundData(0)!.score);
         Assert.Equal(0, GameController.mPlayer.GetRoundData(0)!.score);
         Assert.Equal(1, holes);
         Assert.Equal(drawn, target.GetRing(player.fireData!.targetPositions[0]));
-        Assert.Same(GameController.mPlayer, game.gamingData!.currentPlayer);
+        Assert.InRange(landedOffAim, 0f, 1f);
+        Assert.InRange(landedFov, 1f, 20f);
+        Assert.Equal(PlayerStatus.Wait, player.status);
+        Assert.Equal(1f, Time.timeScale);
         Assert.False(player.isAIControl);
         Assert.Empty(host.Errors);
-    }
-
-    [Fact]
-    public void ComputerAimFollowsTheFirstMover()
-    {
-        using var host = new HeadlessHost(8);
-        GameController.mPlayer = new ShootingPlayer();
-        GameController.oPlayer = new ShootingPlayer();
-        var level = SessionRig.Level(ShootingGameMode.Battle, bulletLimit: 0, rings: new[] { 12, 10, 9, 8, 7 });
-        var mover = new GameObject("Mover", level.m_targetSetting!.transform);
-        mover.transform.localPosition = new Vector3(4f, 3f, 0f);
-        var runtime = mover.AddComponent<Kel_TweenRuntime>();
-        runtime.awakePlay = false;
-        level.m_targetSetting.tweenRuntings.Add(runtime);
-        var game = SessionRig.Start(host, level);
-        var player = game.playerController!;
-        var moveTran = game.targetSetting!.moveTran!;
-        Assert.NotSame(mover.transform, moveTran);
-
-        game.ChangeBattlePlayer();
-        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
-        host.Step(2);
-        foreach (var t in new[] { player.gunController!.transform, player.redDotCamera!.transform })
-        {
-            var toMover = Vector3.Normalize(moveTran.position - t.position);
-            Assert.True(Vector3.Dot(toMover, t.forward) > 0.9999f, $"{t.name} looks along {t.forward}, mover is along {toMover}");
-        }
     }
 
     static Vector3 Signed(Vector3 e) => new(Wrap(e.X), Wrap(e.Y), Wrap(e.Z));

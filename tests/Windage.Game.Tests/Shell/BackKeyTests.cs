@@ -105,6 +105,34 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void EscapeDuringMatchmakingCancelsItAsTheCancelButtonDoes()
+    {
+        using var host = new HeadlessHost(2);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        var android = new RecordingAndroidPlatform();
+        AndroidPlatform.current = android;
+        new GameObject("SDKManager").AddComponent<AdsMgr>();
+        GameContent.Register();
+        UI_ButtonTabGroup.openOnLoad = UI_ButtonTab.UIType.Battle;
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        var page = UI_BattleUI.instance!;
+        page.battleButton!.onClick.Invoke();
+        host.Step(3);
+        Assert.Equal(UI_BattleUI.BattleStatus.MatchPlayer, page.status);
+
+        Escape(host);
+        Assert.Equal(UI_BattleUI.BattleStatus.Wait, page.status);
+        Assert.False(page.matchUI!.gameObject.activeSelf);
+        Assert.Empty(android.CallsTo("onQuitGame"));
+        host.StepSeconds(7f);
+        Assert.Equal(MenuScene.Name, host.activeScene.name);
+        // with the panel closed, Escape is the menu's own again
+        Escape(host);
+        Assert.Single(android.CallsTo("onQuitGame"));
+    }
+
+    [Fact]
     public void ABoosterThePlayerHasNoneOfOffersTheStoreWhichTheMenuOpensOn()
     {
         using var host = new HeadlessHost(2);

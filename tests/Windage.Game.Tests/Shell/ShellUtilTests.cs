@@ -110,15 +110,14 @@ public class ShellUtilTests
             mgr.LoadFile(dir, "absent", t => read = "called");
             Assert.Contains("line is null", host.Errors);
 
-            var tex = new Texture2D(3, 2);
-            tex.SetPixel(0, 0, Color.red);
-            tex.SetPixel(2, 1, new Color(0f, 0f, 1f, 0.5f));
-            mgr.CreatPng("pic", tex);
+            var assets = new DirectoryInfo(AppContext.BaseDirectory);
+            while (!File.Exists(Path.Combine(assets.FullName, "assets", "textures", "ui", "white.png"))) assets = assets.Parent!;
+            File.Copy(Path.Combine(assets.FullName, "assets", "textures", "ui", "white.png"), Path.Combine(dir, "pic.png"));
             File.WriteAllBytes(Path.Combine(dir, "photo.jpg"), [1]);
             Texture2D? loaded = null;
             mgr.LoadPng(dir, "pic.png", t => loaded = t);
-            Assert.Equal((3, 2), (loaded!.width, loaded.height));
-            Assert.Equal(tex.GetPixels32(), loaded.GetPixels32());
+            Assert.Equal((8, 8), (loaded!.width, loaded.height));
+            Assert.All(loaded.GetPixels32(), p => Assert.Equal(new Color32(255, 255, 255, 255), p));
 
             Assert.Equal(new[] { "notes.dp" }, mgr.GetAllDP(dir, SearchOption.TopDirectoryOnly).Select(f => f.Name));
             Assert.Equal(new[] { "pic.png", "photo.jpg" }, mgr.GetAllPng(dir, SearchOption.AllDirectories).Select(f => f.Name));

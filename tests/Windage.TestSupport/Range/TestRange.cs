@@ -24,6 +24,7 @@ public static class TestRange
         Add(TestRangeAudio.SceneName, TestRangeAudio.Build);
         Add(TestRangeExtras.SceneName, TestRangeExtras.Build);
         Add(SkyScene, () => new GameObject("Main Camera").AddComponent<Camera>());
+        Add(TestRangeCrash.SceneName, TestRangeCrash.Build);
     }
 
     // the game's own scenes win over the range's

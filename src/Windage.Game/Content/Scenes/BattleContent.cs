@@ -75,6 +75,8 @@ public static class BattleContent
         match.matchingUI = searching.gameObject;
         match.matchTimeText = Ui.Label(p, "MatchTime", "00:00", 56, Color.white, Ui.Center, new Vector2(0f, -190f), new Vector2(300f, 80f));
         cancel = Ui.Button(p, "CancelButton", Ui.Bottom, new Vector2(0f, 40f), new Vector2(420f, 130f), Ui.ButtonGray, "Cancel", "close", 52);
+        // the back key cancels the search as the button does
+        shade.gameObject.AddComponent<BackKeyPopup>().closeButton = cancel;
         shade.gameObject.SetActive(false);
         return match;
     }
@@ -101,6 +103,13 @@ public static class BattleContent
         var sets = Ui.Panel(root, "Shots", Ui.TopRight, Vector2.Zero, new Vector2(140f, 200f));
         Ui.Icon(sets.transform, "BulletIcon", "bullet", Ui.Top, new Vector2(0f, -14f), new Vector2(70f, 70f), Ui.Gold);
         hud.setText = Ui.Label(sets.transform, "ShotsLeft", "5", 80, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(130f, 100f));
+        // who is shooting, for the whole of the computer's turn, under the strip
+        var turn = Ui.Panel(root, "Turn", Ui.Bottom, new Vector2(0f, -104f), new Vector2(600f, 84f), new Color(0f, 0f, 0f, 0.55f));
+        turn.raycastTarget = false;
+        Ui.Icon(turn.transform, "Icon", "target", Ui.Left, new Vector2(18f, 0f), new Vector2(56f, 56f), Ui.ButtonOrange);
+        hud.turnText = Ui.ShrinkToFit(Ui.Label(turn.transform, "TurnText", "", 44, Color.white, Ui.Left, new Vector2(90f, 0f), new Vector2(490f, 72f), TextAnchor.MiddleLeft));
+        hud.turnUI = turn.gameObject;
+        turn.gameObject.SetActive(false);
         hud.roundText = Ui.Label(root, "RoundText", "Your Round", 96, Ui.Gold, Ui.Bottom, new Vector2(0f, -420f), new Vector2(1000f, 150f), outline: new Color(0f, 0f, 0f, 0.7f));
         var call = hud.roundText.gameObject.AddComponent<Kel_TweenRuntime>();
         call.awakePlay = false;

@@ -18,7 +18,7 @@ public sealed class GameHud
         var canvas = Ui.CreateCanvas("GameUI", 0);
         var root = canvas.transform;
         hud.BuildScope(root);
-        BuildAimStick(root);
+        BuildAimStick(root, hud.reticle);
         BuildHints(root);
         HoldLessonPanel.Build();
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
@@ -110,7 +110,19 @@ public sealed class GameHud
 
         var skip = Ui.Button(root, "SkipBtn", Ui.BottomLeft, new Vector2(36f, 260f), new Vector2(200f, 100f), Ui.ButtonOrange, "SKIP", fontSize: 44);
         ui.SkipBtn = skip;
+        BuildScreenshotNotice(root);
         return hud;
+    }
+
+    /// "Screenshot saved" for a moment under the score, after Space has written the developer screenshot.
+    static void BuildScreenshotNotice(Transform root)
+    {
+        var panel = Ui.Panel(root, "ScreenshotNotice", Ui.Top, new Vector2(0f, -272f), new Vector2(600f, 90f), new Color(0.05f, 0.07f, 0.1f, 0.9f));
+        panel.raycastTarget = false;
+        var notice = panel.gameObject.AddComponent<UI_ScreenshotNotice>();
+        notice.label = Ui.ShrinkToFit(Ui.FillLabel(panel.transform, "text", UI_ScreenshotNotice.SavedText, 44, Ui.Cream));
+        // the notice stays on its own object, which it hides
+        notice.panel = panel.gameObject;
     }
 
     /// The reticle with its hold marks over the lens, the drift and zoom read-outs, and the aim gauge with its
@@ -148,7 +160,8 @@ public sealed class GameHud
         gauge.type = Image.Type.Filled;
         gauge.fillMethod = Image.FillMethod.Horizontal;
         gauge.fillAmount = 1f;
-        aimTimeText = Ui.Label(rt, "Gauge Label", "", 34, new Color(1f, 1f, 1f, 0.9f), Ui.Center, new Vector2(0f, -656f), new Vector2(700f, 50f));
+        // no wider than the gauge: the stick's pad sits beside it
+        aimTimeText = Ui.ShrinkToFit(Ui.Label(rt, "Gauge Label", "", 34, new Color(1f, 1f, 1f, 0.9f), Ui.Center, new Vector2(0f, -656f), new Vector2(520f, 50f)));
         BuildBreath(rt);
         scope.SetActive(false);
     }
@@ -225,12 +238,17 @@ public sealed class GameHud
         rt.anchoredPosition = Vector2.Zero;
     }
 
-    /// The steering stick: where the press started, the finger, and the line between; shown while steering.
-    static void BuildAimStick(Transform root)
+    /// The steering stick: where the press started, the finger, and the line between; shown while steering. A press
+    /// on the scope shows it on its pad at the lower left, beside the gauge and clear of every lens.
+    static void BuildAimStick(Transform root, RectTransform reticle)
     {
         var area = Ui.Fill(root, "AimStick");
         var stick = area.gameObject.AddComponent<UI_AimStick>();
         stick.area = area;
+        stick.reticle = reticle;
+        stick.pad = Ui.Rect(area, "Pad", Ui.BottomLeft, new Vector2(150f, 360f), Vector2.Zero);
+        stick.pad.pivot = Ui.Center;
+        stick.pad.anchoredPosition = new Vector2(150f, 360f);
         stick.line = StickPart(area, "Line", "white", new Vector2(0f, 8f), new Color(1f, 1f, 1f, 0.6f));
         stick.origin = StickPart(area, "Origin", "ring", new Vector2(160f, 160f), new Color(1f, 1f, 1f, 0.85f));
         var knob = StickPart(area, "Knob", "circle", new Vector2(86f, 86f), new Color(0f, 0f, 0f, 0.35f));
@@ -247,19 +265,20 @@ public sealed class GameHud
         return image.rectTransform;
     }
 
-    /// The first-play hints: one before the first press, one while the first shot is aimed.
+    /// The first-play hints: one before the first press, one while the first shot is aimed. The second stands
+    /// above the lens, under the score, where a windy level's wind and drift read-outs go instead.
     static void BuildHints(Transform root)
     {
         var hints = new GameObject("FirstPlayHints", root).AddComponent<UI_FirstPlayHints>();
-        hints.pressHint = Hint(root, "Press Hint", "Press and hold to aim", new Vector2(0f, -330f));
-        hints.dragHint = Hint(root, "Drag Hint", "Drag to aim, release to fire", new Vector2(0f, -450f));
+        hints.pressHint = Hint(root, "Press Hint", "Press and hold to aim", Ui.Center, new Vector2(0f, -330f));
+        hints.dragHint = Hint(root, "Drag Hint", "Drag to aim, release to fire", Ui.Top, new Vector2(0f, -272f), 100f);
     }
 
-    static GameObject Hint(Transform root, string name, string text, Vector2 position)
+    static GameObject Hint(Transform root, string name, string text, Vector2 anchor, Vector2 position, float height = 120f)
     {
-        var pill = Ui.Panel(root, name, Ui.Center, position, new Vector2(820f, 120f), new Color(0.05f, 0.07f, 0.1f, 0.82f));
+        var pill = Ui.Panel(root, name, anchor, position, new Vector2(820f, height), new Color(0.05f, 0.07f, 0.1f, 0.82f));
         pill.raycastTarget = false;
-        Ui.FillLabel(pill.transform, "text", text, 50, Color.white);
+        Ui.ShrinkToFit(Ui.FillLabel(pill.transform, "text", text, height < 120f ? 44 : 50, Color.white));
         // a slow breathing pulse draws the eye without getting in the way
         var pulse = Pop(pill.gameObject, 1f, 0.9f);
         pulse.tweens[0]._toVector = new Vector3(1.05f, 1.05f, 1f);

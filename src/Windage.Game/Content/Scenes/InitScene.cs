@@ -25,6 +25,7 @@ public static class InitScene
         picture.raycastTarget = false;
 
         SaveNoticeUI.Build();
+        QuitGuardUI.Build();
         new GameObject("Launch").AddComponent<Launch>();
         new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
 

@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
-/// The 3D picture behind the menu: a range with a ring target, seen from the firing line; the range follows the
-/// level page on show (`MenuRangeBackdrop`). The range's own target template is used when it is registered.
+/// The 3D picture behind the menu: the camera on the firing line and a ring target; the range around them follows
+/// the level page on show (`MenuRangeBackdrop`). The range's own target template is used when it is registered.
 public static class MenuBackdrop
 {
     public static readonly Color Sky = new(0.55f, 0.76f, 0.93f);
@@ -9,7 +9,7 @@ public static class MenuBackdrop
 
     public const float TargetDistance = 22f;
 
-    public static MenuRangeBackdrop Build()
+    public static Camera Build()
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         camObj.transform.position = new Vector3(0f, 1.6f, -2f);
@@ -20,10 +20,8 @@ public static class MenuBackdrop
         cam.fieldOfView = 50f;
         camObj.AddComponent<AudioListener>();
 
-        var backdrop = camObj.AddComponent<MenuRangeBackdrop>();
-        backdrop.view = cam;
         Target(new GameObject("Target Stand").transform);
-        return backdrop;
+        return cam;
     }
 
     static void Target(Transform root)

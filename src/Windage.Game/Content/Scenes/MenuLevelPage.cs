@@ -32,6 +32,14 @@ public static class MenuLevelPage
             outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));
         title.raycastTarget = false;
 
+        // a card under the icons, down to the level's card: the range's target behind the menu does not show
+        // through the grid or between the two
+        var gridCard = Ui.Panel(page, "GridCard", Ui.Top, Vector2.Zero, new Vector2(1064f, 0f), new Color(Ui.MenuCard.r, Ui.MenuCard.g, Ui.MenuCard.b, 1f));
+        gridCard.raycastTarget = false;
+        gridCard.rectTransform.anchorMin = new Vector2(0.5f, 0f);
+        gridCard.rectTransform.offsetMin = new Vector2(-532f, InfoBottom + InfoHeight);
+        gridCard.rectTransform.offsetMax = new Vector2(532f, -186f);
+
         // the scroll catches drags anywhere on its strip; the pages glide to the centre
         var scroll = Ui.Rect(page, "LevelScroll", Ui.Top, Vector2.Zero, new Vector2(0f, ScrollHeight));
         scroll.anchorMin = new Vector2(0f, 1f);

@@ -1,7 +1,8 @@
 namespace Windage.Game.Content;
 
 /// Shows behind the menu the range of the level page on show: each range is built the first time its page comes
-/// into view and kept, hidden, when another takes its place; the scene takes the shown range's light.
+/// into view and kept, hidden, when another takes its place; the scene takes the shown range's light. It must be
+/// created after the level page, so that it wakes after the list.
 public class MenuRangeBackdrop : MonoBehaviour
 {
     public Camera? view;
@@ -14,21 +15,28 @@ public class MenuRangeBackdrop : MonoBehaviour
     /// The range behind the menu now.
     public RangePalette? shown => _shown;
 
+    // Woken after the level list, which has found the page it opens on: that range is built with the scene, and
+    // the scene's static batching takes it in. The others are built when their page first comes into view.
+    protected override void Awake()
+    {
+        base.Awake();
+        Show(RangePalette.Of(SceneOf(UI_GameLevelListUI.unlockPageID)));
+    }
+
     // after every Start, so the scroll has gone to its first page
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        var palette = RangePalette.Of(SceneOnShow());
+        var palette = RangePalette.Of(dots != null ? SceneOf(dots.current) : null);
         if (!ReferenceEquals(palette, _shown)) Show(palette);
     }
 
-    /// The scene of the group whose page the level scroll shows.
-    string? SceneOnShow()
+    /// The scene of the group whose levels page `page` shows.
+    string? SceneOf(int page)
     {
         var catalogue = list != null ? list.levelManager : null;
-        if (catalogue == null || dots == null) return null;
-        var group = catalogue.GetGroup(list!.pages.GroupOf(dots.current));
-        return group?.sceneName;
+        if (catalogue == null) return null;
+        return catalogue.GetGroup(list!.pages.GroupOf(page))?.sceneName;
     }
 
     public void Show(RangePalette palette)

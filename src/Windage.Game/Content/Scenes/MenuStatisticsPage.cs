@@ -42,9 +42,9 @@ public static class MenuStatisticsPage
         Ui.Label(p, "ChartCaption", "LAST 20 SESSIONS", 34, Caption, Ui.Top, new Vector2(0f, -590f), new Vector2(Width, 44f), shadow: false);
         var chart = Ui.Panel(p, "Chart", Ui.Top, new Vector2(0f, -636f), new Vector2(Width, 300f), Card);
         chart.raycastTarget = false;
-        ui.chartRoot = Ui.Fill(chart.transform, "Bars", 16f);
+        ui.chartRoot = Chart(chart.transform, ui);
         ui.barTemplate = Bar(p);
-        ui.chartEmptyText = Ui.Label(chart.transform, "Empty", "No sessions yet", 40, Caption, Ui.Center, Vector2.Zero, new Vector2(900f, 60f), shadow: false);
+        ui.chartEmptyText = Ui.Label(chart.transform, "Empty", "No sessions yet", 40, Caption, Ui.Center, new Vector2(30f, -10f), new Vector2(800f, 60f), shadow: false);
 
         ui.prevButton = Ui.Button(p, "prevButton", Ui.TopLeft, new Vector2(40f, -960f), new Vector2(120f, 96f), Ui.ButtonBlue, "<", fontSize: 60);
         ui.nextButton = Ui.Button(p, "nextButton", Ui.TopRight, new Vector2(-40f, -960f), new Vector2(120f, 96f), Ui.ButtonBlue, ">", fontSize: 60);
@@ -95,12 +95,78 @@ public static class MenuStatisticsPage
         Ui.Label(row, "HitRate", hitRate ?? "-", size, heading ? Caption : Ui.Gold, Ui.Right, new Vector2(-20f, 0f), new Vector2(160f, height), TextAnchor.MiddleRight, shadow: false);
     }
 
+    // the chart's plot inside its card: room on the left for the shares, below for the sessions, above for the legend
+    const float PlotLeft = 96f, PlotRight = 24f, PlotBottom = 40f, PlotTop = 62f;
+    static readonly Color Axis = new(1f, 1f, 1f, 0.55f);
+    static readonly Color Grid = new(1f, 1f, 1f, 0.12f);
+
+    /// The plot (returned; the page lays the bars in it) with its axes: each session's score as a share of the
+    /// score it is measured against (a level's three-star score, at the starred line), the sessions oldest to
+    /// latest along the bottom, and the legend of the bars' colours and stars.
+    static RectTransform Chart(Transform chart, UI_StatisticsUI ui)
+    {
+        var plot = Ui.Fill(chart, "Plot");
+        plot.offsetMin = new Vector2(PlotLeft, PlotBottom);
+        plot.offsetMax = new Vector2(-PlotRight, -PlotTop);
+        float width = Width - PlotLeft - PlotRight, height = 300f - PlotBottom - PlotTop;
+        for (int tick = 0; tick <= 3; tick++)
+        {
+            float share = tick * 0.5f, y = height * share / UI_StatisticsUI.ChartTop;
+            bool par = tick == 2;
+            Line(plot, "Grid" + tick, new Vector2(0f, y), new Vector2(width, par ? 3f : 2f), par ? new Color(Ui.Gold.r, Ui.Gold.g, Ui.Gold.b, 0.6f) : Grid);
+            var label = Ui.Label(plot, "Share" + tick, (tick * 50).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 22, par ? Ui.Gold : Caption,
+                Ui.BottomLeft, new Vector2(-PlotLeft + 4f, y - 14f), new Vector2(PlotLeft - 14f, 28f), TextAnchor.MiddleRight, shadow: false);
+            label.rectTransform.pivot = new Vector2(0f, 0f);
+        }
+        // three stars by the line of the three-star score
+        var par3 = Ui.Icon(plot, "ParStars", "star", Ui.BottomLeft, new Vector2(-PlotLeft + 8f, height * 1f / UI_StatisticsUI.ChartTop + 14f), new Vector2(76f, 26f));
+        par3.sprite = ui.starPictures.Length > 3 ? ui.starPictures[3] : par3.sprite;
+        par3.preserveAspect = true;
+        Line(plot, "AxisY", Vector2.Zero, new Vector2(3f, height), Axis);
+        Line(plot, "AxisX", Vector2.Zero, new Vector2(width, 3f), Axis);
+        float slot = width / PlayerStatistics.RecentCount;
+        foreach (int n in new[] { 1, 5, 10, 15, 20 })
+            Ui.Label(plot, "Session" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Caption, Ui.BottomLeft,
+                new Vector2(slot * (n - 0.5f) - 30f, -PlotBottom + 4f), new Vector2(60f, 32f), shadow: false);
+
+        var legend = Ui.Rect(chart, "Legend", Ui.TopRight, new Vector2(-PlotRight, -12f), new Vector2(600f, 40f));
+        var row = legend.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 10f;
+        row.childAlignment = TextAnchor.MiddleRight;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = false;
+        LegendKey(legend, "Won", Ui.Panel(legend, "WonKey", Ui.Center, Vector2.Zero, new Vector2(26f, 26f), ui.wonColor, "white"));
+        LegendKey(legend, "Lost", Ui.Panel(legend, "LostKey", Ui.Center, Vector2.Zero, new Vector2(26f, 26f), ui.lostColor, "white"));
+        LegendKey(legend, "Stars", Ui.Icon(legend, "StarKey", "star", Ui.Center, Vector2.Zero, new Vector2(28f, 28f)));
+        return plot;
+    }
+
+    static void LegendKey(RectTransform legend, string text, Image key)
+    {
+        key.raycastTarget = false;
+        var label = Ui.Label(legend, text + "Label", text, 26, Color.white, Ui.Center, Vector2.Zero, new Vector2(120f, 36f), TextAnchor.MiddleLeft, shadow: false);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+    }
+
+    static void Line(RectTransform plot, string name, Vector2 at, Vector2 size, Color colour)
+    {
+        var line = Ui.Icon(plot, name, "white", Ui.BottomLeft, at, size, colour);
+        line.preserveAspect = false;
+        line.raycastTarget = false;
+    }
+
+    /// A session's bar, with up to three stars stacked over it for the stars it earned.
     static Image Bar(Transform parent)
     {
-        var bar = Ui.Panel(parent, "BarTemplate", Ui.BottomLeft, Vector2.Zero, new Vector2(30f, 100f), Ui.Gold);
+        var bar = Ui.Panel(parent, "BarTemplate", Ui.BottomLeft, Vector2.Zero, new Vector2(30f, 100f), Ui.Gold, "white");
         bar.raycastTarget = false;
-        var score = Ui.Label(bar.transform, "Score", "0", 24, Color.white, Ui.Top, new Vector2(0f, 34f), new Vector2(80f, 32f), shadow: false);
-        score.rectTransform.pivot = new Vector2(0.5f, 1f);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = Ui.Icon(bar.transform, "Star" + i, "star", Ui.Top, new Vector2(0f, 6f + i * 17f), new Vector2(22f, 22f));
+            star.rectTransform.pivot = new Vector2(0.5f, 0f);
+        }
         bar.gameObject.SetActive(false);
         return bar;
     }

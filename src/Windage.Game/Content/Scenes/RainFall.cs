@@ -2,7 +2,7 @@ namespace Windage.Game.Content;
 
 /// Rain round the main camera: two stacked sheets of streaks falling in game time (they hang in the bullet's slow
 /// motion) and wrapping round, slanted by the session's wind. Nothing is made after start.
-public class RainFall : MovingScenery
+public class RainFall : MonoBehaviour
 {
     /// Height of one sheet; the two sheets stack and trade places as they fall.
     public float sheetHeight = 14f;

@@ -30,7 +30,6 @@ public static class RangeEnvironment
         Flags(t, palette.weather.gustiness);
         Grass(t, palette, random);
         if (palette.weather.rain) Rain(t, random);
-        StaticBatch.Combine<MovingScenery>(t);
         return root;
     }
 

@@ -160,7 +160,7 @@ public static class ResultScreens
         ui.gameOverUI = over.gameObject;
         Ui.Label(over, "Title", "LEVEL FAILED", 84, Lose, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 110f), outline: new Color(0.25f, 0.05f, 0f, 0.9f));
         Ui.Icon(over, "Target Icon", "target", Ui.Top, new Vector2(0f, -210f), new Vector2(180f, 180f), new Color(1f, 1f, 1f, 0.9f));
-        Ui.Label(over, "Message", "Not enough points for a star.", 44, new Color(1f, 1f, 1f, 0.8f), Ui.Top, new Vector2(0f, -420f), new Vector2(820f, 60f), shadow: false);
+        ui.messageText = Ui.Label(over, "Message", UI_LevelLoseUI.ShortOfAStar, 44, new Color(1f, 1f, 1f, 0.8f), Ui.Top, new Vector2(0f, -420f), new Vector2(820f, 60f), shadow: false);
         ui.shotGroupUI = ShotGroupPanel.Build(over, "Group", Ui.Top, new Vector2(0f, -510f), new Vector2(820f, 560f), "YOUR GROUP");
         // Rewarded videos are not offered on the desktop.
         var video = Ui.Fill(c, "watchVideoUI");

@@ -9,6 +9,7 @@ public static class ShotGroupPanel
     static readonly Color Rim = new(0.82f, 0.8f, 0.76f);
     static readonly Color HoleDark = new(0.05f, 0.05f, 0.06f);
     static readonly Color NumberOutline = new(0f, 0f, 0f, 0.9f);
+    static readonly Color MeanMark = new(0.3f, 0.9f, 1f);
 
     public static UI_ShotGroupUI Build(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string heading, int maxFaces = 3)
     {
@@ -28,13 +29,30 @@ public static class ShotGroupPanel
 
         var hole = Ui.Icon(p, "HoleTemplate", "circle", Ui.Center, Vector2.Zero, new Vector2(26f, 26f), Rim);
         Ui.Icon(hole.transform, "Hole", "circle", Ui.Center, Vector2.Zero, new Vector2(17f, 17f), HoleDark);
-        Ui.Label(hole.transform, "Number", "1", 34, Color.white, Ui.Center, new Vector2(22f, 20f), new Vector2(60f, 40f),
-            TextAnchor.MiddleLeft, outline: NumberOutline);
+        // the group places each number beside its hole
+        Ui.Label(hole.transform, "Number", "1", 30, Color.white, Ui.Center, Vector2.Zero, new Vector2(40f, 34f), outline: NumberOutline);
         hole.gameObject.SetActive(false);
         ui.holeTemplate = hole.gameObject;
 
+        // the mean point of impact: a cyan cross in a ring, dark edged, over the holes (it is hollow, the holes
+        // show through) and in the colour of its line under the faces
+        var mean = Ui.Icon(p, "MeanTemplate", "ring", Ui.Center, Vector2.Zero, new Vector2(44f, 44f), HoleDark);
+        Ui.Icon(mean.transform, "Ring", "ring", Ui.Center, Vector2.Zero, new Vector2(38f, 38f), MeanMark);
+        foreach (var horizontal in new[] { true, false })
+        {
+            var edge = Ui.Icon(mean.transform, horizontal ? "Across Edge" : "Down Edge", "white", Ui.Center, Vector2.Zero, horizontal ? new Vector2(64f, 8f) : new Vector2(8f, 64f), HoleDark);
+            edge.preserveAspect = false;
+        }
+        foreach (var horizontal in new[] { true, false })
+        {
+            var bar = Ui.Icon(mean.transform, horizontal ? "Across" : "Down", "white", Ui.Center, Vector2.Zero, horizontal ? new Vector2(60f, 4f) : new Vector2(4f, 60f), MeanMark);
+            bar.preserveAspect = false;
+        }
+        mean.gameObject.SetActive(false);
+        ui.meanTemplate = mean.gameObject;
+
         ui.spreadText = Ui.Label(p, "spreadText", "", 36, Color.white, Ui.Bottom, new Vector2(0f, narrow ? 76f : 52f), new Vector2(size.X - 30f, 46f));
-        ui.meanText = Ui.Label(p, "meanText", "", narrow ? 28 : 32, Ui.Cream, Ui.Bottom, new Vector2(0f, 10f), new Vector2(size.X - 30f, narrow ? 68f : 42f), shadow: false);
+        ui.meanText = Ui.Label(p, "meanText", "", narrow ? 28 : 32, MeanMark, Ui.Bottom, new Vector2(0f, 10f), new Vector2(size.X - 30f, narrow ? 68f : 42f), shadow: false);
         ui.meanText.horizontalOverflow = HorizontalWrapMode.Wrap;
         return ui;
     }

@@ -2,7 +2,7 @@ namespace Windage.Game.Content;
 
 /// Streams a flag the way the session's wind pushes the shot, higher and livelier as the wind grows (and as a gust
 /// passes), and lets it flutter; it hangs down its pole without wind. The cloth runs along the hinge's local +x.
-public class WindFlag : MovingScenery
+public class WindFlag : MonoBehaviour
 {
     public float flutter = 6f;
     /// The wind at which the flag stands out about two thirds of the way from hanging to straight.

@@ -2,7 +2,7 @@ namespace Windage.Game.Content;
 
 /// A strip of long grass that leans the way the session's wind pushes the shot across the lane, farther in a
 /// stronger wind and as each gust rolls by, and stands up without wind. It turns about its base line (local z).
-public class WindGrass : MovingScenery
+public class WindGrass : MonoBehaviour
 {
     /// The lean in degrees of a wind that would hold the grass flat out.
     public float maxLean = 38f;

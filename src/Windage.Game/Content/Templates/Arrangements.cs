@@ -14,7 +14,7 @@ public static class Arrangements
     // the file and its entries as the designer writes them
     sealed record ArrangementsFile(JsonElement? arrangements = null);
     sealed record ArrangementEntry(string? name = null, JsonElement? falling = null, JsonElement? targets = null);
-    sealed record FallingEntry(float seconds = 18f, string[]? spawn = null);
+    sealed record FallingEntry(float seconds = 18f, string[]? spawn = null, float? size = null);
     sealed record TargetEntry(string kind = "", float[]? at = null, float depth = 0f, float[]? to = null, float seconds = 4f,
         float phase = 0f, float? size = null, bool drop = false, float? score = null);
 
@@ -98,12 +98,13 @@ public static class Arrangements
             setting.type = ShootingTargetSetting.TargetSettingType.SpawnTarget;
             setting.moveTime = fall.seconds;
             var spawn = new List<GameObject>();
+            var kinds = fall.size is float size and > 0f ? Falling(targets, name, size) : falling;
             foreach (var k in fall.spawn ?? [])
-                if (falling.TryGetValue(k, out var t)) spawn.Add(t);
+                if (kinds.TryGetValue(k, out var t)) spawn.Add(t);
             if (spawn.Count == 0)
             {
                 Data.Error($"'{name}' drops targets but names none it knows (ring, plate); it drops rings");
-                spawn.Add(falling["ring"]);
+                spawn.Add(kinds["ring"]);
             }
             setting.spawnTarget = spawn.ToArray();
         }
@@ -133,22 +134,36 @@ public static class Arrangements
                 spot.to = new Vector2(toBearing, toElevation);
                 Mover(spot.gameObject, t.seconds, t.phase);
             }
-            if (Target(targets, spot.transform, t) == null)
+            var target = Target(targets, spot.transform, t);
+            if (target == null)
                 Data.Error($"{where} has the unknown kind '{t.kind}' (ring, paper, plate, bottle, steel)");
+            else if (t.drop) target.isHitDestroy = true;
         }
         return setting;
     }
 
-    /// The target of one spot, at the spot's origin, its stand reaching down into the ground.
+    /// Falling targets of one arrangement: rings of radius `size` and plates as many times their own size
+    /// (world units: they fall outside the lane, which grows with the distance).
+    static Dictionary<string, GameObject> Falling(TargetTemplates targets, string name, float size)
+    {
+        var plate = targets.Plate(null, "Falling Plate " + name, Vector3.Zero, 8);
+        plate.transform.localScale = new Vector3(size, size, size);
+        return new Dictionary<string, GameObject>
+        {
+            ["ring"] = targets.Ring(null, "Falling Ring " + name, Vector3.Zero, size, stand: false).gameObject,
+            ["plate"] = plate.gameObject,
+        };
+    }
+
+    /// The target of one spot, at the spot's origin, its stand reaching down into the ground. A ring's size is its
+    /// radius; a plate, bottle or steel plate grows with its stand by its size.
     static ShootingTarget? Target(TargetTemplates targets, Transform spot, TargetEntry t)
     {
         string name = "Target " + spot.name;
+        if (t.kind is "plate" or "bottle" or "steel" && t.size is float grow and > 0f) spot.localScale = new Vector3(grow, grow, grow);
         switch (t.kind)
         {
-            case "ring":
-                var ring = targets.Ring(spot, name, Vector3.Zero, t.size ?? 1f, Footing);
-                ring.isHitDestroy = t.drop;
-                return ring;
+            case "ring": return targets.Ring(spot, name, Vector3.Zero, t.size ?? 1f, Footing);
             case "paper": return targets.PaperRing(spot, name, Vector3.Zero, t.size ?? 0.5f, Footing);
             case "plate": return targets.Plate(spot, name, Vector3.Zero, (int)(t.score ?? 8f), Footing);
             case "bottle": return targets.Bottle(spot, name, Vector3.Zero, (int)(t.score ?? 8f), Footing);

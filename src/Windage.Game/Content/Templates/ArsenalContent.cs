@@ -89,6 +89,9 @@ public static class ArsenalContent
                 // The lens (with its housing) and the reticle over it grow together.
                 r.lensSize *= entry.size;
                 if (r.lens != null) r.lens.transform.localScale *= entry.size;
+                // the housing grows with the lens but keeps its place in front of it: scaled with the lens, its
+                // offset toward the eye would grow too and blow the housing up by far more than `size`
+                if (r.lensMast != null) r.lensMast.transform.localPosition /= entry.size;
                 item = r;
                 break;
             default:
@@ -102,6 +105,7 @@ public static class ArsenalContent
         property.value = entry.value;
         property.icon = Ui.SpriteOf(IconName(kind));
         item.price = entry.price;
+        item.title = entry.title;
         item.unlock = index == 0;
         var tint = Color.Lerp(Color.white, entry.colour, 0.55f);
         item.icon = kind == ItemKind.Gun ? GunSilhouette.Of(entry.model, entry.size, tint) : TintedSprites.Of(IconName(kind), tint);
@@ -281,8 +285,9 @@ public static class ArsenalContent
         frame.raycastTarget = false;
         frame.gameObject.SetActive(false);
         tile.selectedUI = frame.gameObject;
-        tile.iconImage = Ui.Icon(go.transform, "Icon", "rifle", Ui.Center, new Vector2(0f, 20f), new Vector2(140f, 140f));
-        tile.statusText = Ui.Label(go.transform, "Status", "Lock", 32, Color.white, Ui.Bottom, new Vector2(0f, 10f), new Vector2(210f, 50f));
+        tile.iconImage = Ui.Icon(go.transform, "Icon", "rifle", Ui.Center, new Vector2(0f, 34f), new Vector2(120f, 120f));
+        tile.nameText = Ui.ShrinkToFit(Ui.Label(go.transform, "Name", "", 34, Color.white, Ui.Bottom, new Vector2(0f, 44f), new Vector2(206f, 44f)));
+        tile.statusText = Ui.ShrinkToFit(Ui.Label(go.transform, "Status", "Lock", 26, Ui.Cream, Ui.Bottom, new Vector2(0f, 8f), new Vector2(206f, 36f), shadow: false));
         tile.lockUI = Ui.Icon(go.transform, "Lock", "lock", Ui.TopRight, new Vector2(-8f, -8f), new Vector2(60f, 60f)).gameObject;
         var badge = Ui.Panel(go.transform, "Equipped", Ui.TopLeft, new Vector2(8f, -8f), new Vector2(60f, 60f), Ui.ButtonGreen, "circle");
         Ui.Icon(badge.transform, "Star", "star", Ui.Center, Vector2.Zero, new Vector2(40f, 40f), Ui.Gold);
