@@ -23,14 +23,16 @@ public class DamagedInstallTests(XDisplay display)
         var bold = File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
         for (int i = 0; i < 40; i++) bold[bold.Length / 3 + i * 997] ^= 0x5A;
         File.WriteAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), bold);
-        foreach (var sound in new[] { Path.Combine("Sound", "click.wav"), Path.Combine("Musice", "menu.wav") })
-        {
-            string path = Path.Combine(install, "assets", sound);
-            var wav = File.ReadAllBytes(path);
-            int data = System.Text.Encoding.ASCII.GetString(wav).IndexOf("data", StringComparison.Ordinal);
-            BitConverter.GetBytes(0x7FFFFFFE).CopyTo(wav, data + 4);
-            File.WriteAllBytes(path, wav);
-        }
+        string click = Path.Combine(install, "assets", "Sound", "click.wav");
+        var wav = File.ReadAllBytes(click);
+        int data = System.Text.Encoding.ASCII.GetString(wav).IndexOf("data", StringComparison.Ordinal);
+        BitConverter.GetBytes(0x7FFFFFFE).CopyTo(wav, data + 4);
+        File.WriteAllBytes(click, wav);
+        // the music's pages no longer match their checksums
+        string music = Path.Combine(install, "assets", "Musice", "menu.ogg");
+        var ogg = File.ReadAllBytes(music);
+        for (int i = 0; i < 40; i++) ogg[ogg.Length / 3 + i * 131] ^= 0x5A;
+        File.WriteAllBytes(music, ogg);
 
         using var pulse = PulseAudioSink.Start();
         string script = Path.Combine(install, "clicks.txt");
@@ -52,7 +54,7 @@ public class DamagedInstallTests(XDisplay display)
         string errors;
         lock (lines) errors = string.Join("\n", lines);
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
-        foreach (var bad in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "click.wav", "menu.wav" })
+        foreach (var bad in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "click.wav", "menu.ogg" })
         {
             int said = errors.Split('\n').Count(l => l.Contains(bad, StringComparison.Ordinal) && (l.Contains("is damaged") || l.Contains("is not played")));
             Assert.True(said == 1, $"{bad} was reported {said} times:\n{errors}");

@@ -95,3 +95,40 @@ public class GeneratedLevelTests
         Assert.Equal(0, Stars(Style.NeverAims));
     }
 }
+
+/// Generated levels as people play them: a week of daily levels, played by the average and expert models, stay
+/// within the curve's rules for people (the expert wins nearly always, the average player mostly).
+public class GeneratedLevelsFitPeopleTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    const int Seeds = 2;
+
+    [Fact]
+    public void AWeekOfDailyLevelsIsWonByTheExpertAndMostlyByTheAveragePlayer()
+    {
+        var monday = new DateOnly(2027, 1, 4);
+        int plays = 0, expertWins = 0, averageWins = 0;
+        for (int day = 0; day < 7; day++)
+        {
+            var date = monday.AddDays(day);
+            int averageHere = 0;
+            foreach (var skill in new[] { Windage.Players.HumanSkill.Average, Windage.Players.HumanSkill.Expert })
+                for (int s = 0; s < Seeds; s++)
+                {
+                    int seed = 500 + day * 13 + s;
+                    using var host = new HeadlessHost(seed);
+                    Resources.root = LevelCatalogueTests.AssetsFolder();
+                    GameContent.Register();
+                    var level = DailyRange.Level(date);
+                    ScriptedShooter.Load(host, level);
+                    new Windage.Players.HumanShooter(host, skill, seed * 31).PlayToTheEnd();
+                    bool won = GameController.instance!.gameStatus == GameController.GameStatus.LevelComplete;
+                    output.WriteLine($"{date:ddd} {level.levelName} ({level.targetDistance} units): {skill.name} {(won ? "won" : "lost")}");
+                    if (skill == Windage.Players.HumanSkill.Expert) { expertWins += won ? 1 : 0; plays++; }
+                    else { averageWins += won ? 1 : 0; averageHere += won ? 1 : 0; }
+                }
+            Assert.True(averageHere > 0, $"the average player lost every play of the daily level of {date}");
+        }
+        Assert.True(expertWins >= plays - 1, $"the expert won {expertWins} of {plays}");
+        Assert.True(averageWins * 10 >= plays * 6, $"the average player won {averageWins} of {plays}");
+    }
+}
