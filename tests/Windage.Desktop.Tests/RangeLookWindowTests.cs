@@ -97,13 +97,28 @@ public class RangeLookWindowTests(XDisplay display)
             }
             pages.Add(Shoot($"menu-page-{swipes + 1}", "Level", 60 + swipes * 40, script.Length > 0 ? script.ToString() : "# the first page\n"));
         }
-        // the band of the range between the icons and the level card, and the sky over the title
+        // what the cards leave of the range: the sky round the title and the strips beside the level card
+        (double r, double g, double b)[] Look(Screenshot s) => [Mean(s, 0, 86, 540, 176), Mean(s, 0, 520, 22, 850), Mean(s, 518, 520, 540, 850)];
         for (int a = 0; a < pages.Count; a++)
             for (int b = a + 1; b < pages.Count; b++)
             {
-                double d = Differ(pages[a], pages[b], 0, 465, 540, 505) + Differ(pages[a], pages[b], 0, 86, 540, 100);
-                Assert.True(d > 0.2, $"the backdrops of pages {a + 1} and {b + 1} differ in {d:P0} ({Folder})");
+                var (p, q) = (Look(pages[a]), Look(pages[b]));
+                double d = p.Zip(q, (x, y) => Math.Abs(x.r - y.r) + Math.Abs(x.g - y.g) + Math.Abs(x.b - y.b)).Max();
+                Assert.True(d > 40, $"the backdrops of pages {a + 1} and {b + 1} differ by at most {d:0} in a region's mean colour ({Folder})");
             }
+    }
+
+    static (double r, double g, double b) Mean(Screenshot s, int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++, n++)
+            {
+                var p = s[x, y];
+                (r, g, b) = (r + p.r, g + p.g, b + p.b);
+            }
+        return (r / n, g / n, b / n);
     }
 
     [Fact]

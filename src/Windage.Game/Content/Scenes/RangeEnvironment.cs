@@ -399,17 +399,16 @@ public static class RangeEnvironment
     static void Grass(Transform parent, RangePalette p, System.Random random)
     {
         var blades = Shapes.Lit(Color.white, "Long Grass");
-        // a few long strips: each a draw of its own
+        // a few long strips, one row a side: each moving strip is a draw of its own
         const float StripLength = 8f;
         for (int side = -1; side <= 1; side += 2)
-            for (int row = 0; row < 2; row++)
-                for (float z = 2f; z < 58f; z += StripLength)
-                {
-                    var strip = new GameObject("Long Grass", parent).transform;
-                    strip.localPosition = new Vector3(side * (LaneHalfWidth + 0.75f + row * 1.1f), 0f, z);
-                    Shapes.Part(strip, "Blades", GrassStrip(StripLength, p, random), blades, Vector3.Zero);
-                    strip.gameObject.AddComponent<WindGrass>().gustiness = p.weather.gustiness;
-                }
+            for (float z = 2f; z < 58f; z += StripLength)
+            {
+                var strip = new GameObject("Long Grass", parent).transform;
+                strip.localPosition = new Vector3(side * (LaneHalfWidth + 1.3f), 0f, z);
+                Shapes.Part(strip, "Blades", GrassStrip(StripLength, p, random), blades, Vector3.Zero);
+                strip.gameObject.AddComponent<WindGrass>().gustiness = p.weather.gustiness;
+            }
     }
 
     /// Thin flat-shaded blades rooted along local z, from 0 to `length`.
@@ -417,11 +416,11 @@ public static class RangeEnvironment
     {
         var corners = new List<Vector3>();
         var colors = new List<Color>();
-        int count = (int)(length * 12f);
+        int count = (int)(length * 24f);
         var light = Tint(p.grass, 0.08f);
         for (int i = 0; i < count; i++)
         {
-            float x = ((float)random.NextDouble() - 0.5f) * 0.7f, z = (float)random.NextDouble() * length;
+            float x = ((float)random.NextDouble() - 0.5f) * 1.8f, z = (float)random.NextDouble() * length;
             float height = 0.28f + (float)random.NextDouble() * 0.32f, half = 0.035f + (float)random.NextDouble() * 0.02f;
             float bend = ((float)random.NextDouble() - 0.5f) * 0.12f;
             corners.AddRange([new(x - half, 0f, z), new(x + bend, height, z), new(x + half, 0f, z)]);
