@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     bool _windowOpen, _closed;
     DataFolderLock? _folderLock;
     int _appliedFps = int.MinValue;
+    bool _appliedVSync;
     WindowPlacement _placement;
     WindowPlacement? _savedPlacement;
     int _placementQuietFrames;
@@ -108,7 +109,13 @@ public sealed class DesktopHost : IDisposable
         DesktopBridge.Install();
         // a scripted run keeps its clock to the frame, so that it plays the same on any machine
         if (!fixedStep) Time.SetTimeBeforeFirstFrame(LaunchClock.SinceLaunchMs() / 1000.0);
-        _loop.recorder = InputRecorder.active = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart);
+        // a live player aims directly; a script with the scheme it names, the joystick unless it names one
+        Windage.Game.ControlSettings.defaultAim = Windage.Game.AimScheme.Direct;
+        if (_steps != null) Windage.Game.ControlSettings.runAim = Windage.Game.ControlSettings.Parse(_steps.aim) ?? Windage.Game.AimScheme.Joystick;
+        _loop.recorder = InputRecorder.active = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart)
+        {
+            aim = Windage.Game.ControlSettings.NameOf(Windage.Game.ControlSettings.aim),
+        };
         EngineLoop.LoadSceneNow(WaitForStore(scene));
         Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
@@ -362,12 +369,17 @@ public sealed class DesktopHost : IDisposable
         TrackWindowSize();
     }
 
+    /// The game's frame-rate target (0 without a limit) or the monitor's refresh; a scripted run runs flat out.
     void UpdateFrameRate()
     {
-        int fps = fixedStep ? 0 : DisplayRate();
-        if (fps == _appliedFps) return;
+        bool vsync = !fixedStep && QualitySettings.vSyncCount > 0;
+        int fps = fixedStep || vsync || Application.targetFrameRate == 0 ? 0 : DisplayRate();
+        if (fps == _appliedFps && vsync == _appliedVSync) return;
         _appliedFps = fps;
+        _appliedVSync = vsync;
         Raylib.SetTargetFPS(fps);
+        if (vsync) Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
     }
 
     static int DisplayRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;

@@ -44,14 +44,23 @@ public sealed class DesktopOptions
           FRAME down X Y | FRAME move X Y | FRAME up X Y   window pixels from the top-left
           FRAME key KEY      tapped for one frame; KEY is Escape, Space, Return, Backspace, Tab,
                              LeftArrow, RightArrow, UpArrow, DownArrow, F11, LeftAlt, RightAlt,
-                             LeftShift, RightShift or Mouse1 (the right mouse button);
+                             LeftShift, RightShift, Mouse1 (the right mouse button), W, A, S or D;
                              MODIFIER+KEY holds the modifier with it (LeftAlt+Return)
           FRAME hold KEY | FRAME release KEY   KEY held down from one frame to another
+          FRAME wheel N      the mouse wheel turned N notches (positive away from the player)
+          FRAME pad BUTTON 1|0 | FRAME pad AXIS VALUE
+                             the gamepad, held until changed, by raylib's names: RightFaceDown
+                             (south), RightFaceRight (east), MiddleRight (start), LeftFaceUp…,
+                             RightTrigger1…; axes LeftX, LeftY, RightX, RightY (-1 to 1, down is
+                             positive), LeftTrigger, RightTrigger (-1 released to 1)
+          FRAME focus 0|1    the window loses (0) or regains (1) the focus
           FRAME click @NAME | FRAME down @NAME | FRAME up @NAME
                              at the centre of the active UI object called NAME
           FRAME step SECONDS the clock's step from this frame on (recordings of real-time runs)
           # seed N, # size W H, # clock TIME   a recording's header: used unless --seed,
                              --width or --height say otherwise
+          # aim direct|joystick   the pointer's aim scheme for the run (a script's default
+                             is joystick), until the player picks one in the settings
         """;
 
     /// Set by --demo; the game reads it.

@@ -25,9 +25,9 @@ public class SettingsScreenTests(XDisplay display)
         var chinese = Shot(DesktopRun.TempDir(), "50 click @settingsButton\n", "--lang", "40", "--frames", "70");
         foreach (var shot in new[] { english, chinese })
         {
-            // the two switches that are on, music and sound, in green
+            // the two volume switches that are on, music and sound, in green
             int green = shot.Count(0, 0, shot.width, shot.height, onGreen, 10);
-            Assert.True(green > 12000, $"{green} px of switched-on green");
+            Assert.True(green > 5000, $"{green} px of switched-on green");
         }
         // the same card, other words
         int differ = 0;

@@ -24,12 +24,13 @@ public class WindowTests(XDisplay display)
     }
 
     [Fact]
-    public void A_wide_window_keeps_its_size_and_the_width_limit_sets_only_what_is_drawn()
+    public void A_wide_window_keeps_its_size_and_is_drawn_at_it()
     {
         string data = DesktopRun.TempDir();
         var shot = Run(data, null, "--width", "1280", "--height", "720", "--frames", "40");
         Assert.Equal((1280, 720), (shot.width, shot.height));
-        Assert.Contains("Window 1280 x 720, drawn at 1080 x 607", File.ReadAllText(Path.Combine(data, "windage.log")));
+        // the phone's width limit does not hold in a window: nothing is drawn smaller and stretched
+        Assert.DoesNotContain("drawn at", File.ReadAllText(Path.Combine(data, "windage.log")));
         var prefs = GameFlowTests.ReadPrefs(data);
         Assert.Equal(("1280", "720", "0"), (prefs[WindowPlacement.WidthKey], prefs[WindowPlacement.HeightKey], prefs[WindowPlacement.FullScreenKey]));
         // the next start without a size opens the same window

@@ -9,17 +9,33 @@ public static class Input
     static bool _down, _held, _up;
     static Vector3 _position;
     static readonly HashSet<KeyCode> _keysDown = new(), _keysHeld = new(), _keysUp = new();
+    static readonly Gamepad _pad = new(), _padBefore = new();
+    static Vector2 _scroll;
 
     public static Vector3 mousePosition => _position;
     public static bool GetMouseButtonDown(int button) => button == 0 ? _down : button == 1 && _keysDown.Contains(KeyCode.Mouse1);
     public static bool GetMouseButton(int button) => button == 0 ? _held : button == 1 && _keysHeld.Contains(KeyCode.Mouse1);
     public static bool GetMouseButtonUp(int button) => button == 0 ? _up : button == 1 && _keysUp.Contains(KeyCode.Mouse1);
     public static bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
+
+    /// Takes a key's press for the component that acted on it: GetKeyDown reads false for it for the rest of the
+    /// frame (the Enter that closes a card does not also do what Enter does under it).
+    public static void UseKeyDown(KeyCode key) => _keysDown.Remove(key);
     public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
     public static bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
     public static bool anyKeyDown => _down || _keysDown.Count > 0;
     public static int touchCount => _held || _up ? 1 : 0;
     public static bool mousePresent => true;
+    /// The mouse wheel's turn in this frame (notches; positive away from the player).
+    public static Vector2 mouseScrollDelta => _scroll;
+
+    /// The first gamepad's buttons and axes (raylib's mapping); held, pressed and released in this frame.
+    public static bool GetGamepadButton(GamepadButton button) => _pad[button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => _pad[button] && !_padBefore[button];
+    public static bool GetGamepadButtonUp(GamepadButton button) => !_pad[button] && _padBefore[button];
+    public static float GetGamepadAxis(GamepadAxis axis) => _pad[axis];
+    /// The axis in the last frame, to tell when a trigger or a stick crosses a point.
+    public static float GetGamepadAxisBefore(GamepadAxis axis) => _padBefore[axis];
 
     /// Sets the snapshot for the coming frame; hosts call this once per frame.
     public static void SetPointer(bool down, bool held, bool up, Vector2 position)
@@ -37,8 +53,19 @@ public static class Input
         foreach (var k in released) _keysUp.Add(k);
     }
 
+    /// Sets the frame's wheel turn and gamepad state; presses come from the change since the last frame.
+    public static void SetWheelAndPad(float wheel, Gamepad pad)
+    {
+        _scroll = new Vector2(0f, wheel);
+        _pad.CopyTo(_padBefore);
+        pad.CopyTo(_pad);
+    }
+
     internal static void Reset()
     {
+        _scroll = Vector2.Zero;
+        _pad.Clear();
+        _padBefore.Clear();
         _down = _held = _up = false;
         _position = Vector3.Zero;
         _keysDown.Clear(); _keysHeld.Clear(); _keysUp.Clear();

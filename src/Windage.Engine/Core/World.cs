@@ -349,6 +349,8 @@ internal static class World
         catch (Exception e) { Debug.LogError($"{e.GetType().Name} while building scene '{name}': {e.Message}\n{e.StackTrace}"); }
         finally { _building = false; }
         foreach (var root in activeScene.roots.ToArray()) RefreshActive(root);
+        // objects the build kept for later scenes come alive with it
+        foreach (var root in survivors.roots.ToArray()) RefreshActive(root);
         StaticBatching.Build(activeScene);
         SceneManager.RaiseLoaded(activeScene);
     }

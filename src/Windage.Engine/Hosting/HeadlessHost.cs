@@ -122,6 +122,15 @@ public sealed class HeadlessHost : IDisposable
     public void HoldKey(KeyCode key) => _input.HoldKey(key);
     public void ReleaseKey(KeyCode key) => _input.ReleaseKey(key);
 
+    /// Turns the mouse wheel before the next frame (positive away from the player).
+    public void TurnWheel(float notches) => _input.TurnWheel(notches);
+
+    /// The test's gamepad: what is set stays held until changed.
+    public Gamepad pad => _input.pad;
+
+    /// Gives or takes the window's focus from the next frame on.
+    public void SetFocus(bool focused) => _input.focused = focused;
+
     public void Quit() => EngineLoop.Quit();
 
     public void Dispose()

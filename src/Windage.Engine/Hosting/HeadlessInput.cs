@@ -10,6 +10,11 @@ public sealed class HeadlessInput : IInputSource
     readonly List<(KeyCode key, bool down)> _keysHeld = new();
     bool _held;
     Vector2 _pointer;
+    float _wheel;
+
+    /// The gamepad, held as set until changed; the window's focus.
+    public readonly Gamepad pad = new();
+    public bool focused = true;
 
     public Vector2 pointer => _pointer;
 
@@ -21,6 +26,7 @@ public sealed class HeadlessInput : IInputSource
     /// Puts a key (or Mouse1, the right button) down until `ReleaseKey`.
     public void HoldKey(KeyCode key) => _keysHeld.Add((key, true));
     public void ReleaseKey(KeyCode key) => _keysHeld.Add((key, false));
+    public void TurnWheel(float notches) => _wheel += notches;
 
     public void Fill(int frame, InputFrame input)
     {
@@ -32,5 +38,9 @@ public sealed class HeadlessInput : IInputSource
         // the frame input keeps a held key down from frame to frame
         foreach (var (key, down) in _keysHeld) input.SetKey(key, down);
         _keysHeld.Clear();
+        input.wheel = _wheel;
+        _wheel = 0f;
+        pad.CopyTo(input.pad);
+        input.focused = focused;
     }
 }

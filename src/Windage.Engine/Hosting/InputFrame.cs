@@ -8,7 +8,7 @@ public sealed class InputFrame
     /// The keys a host reports; Mouse1 is the secondary (right) mouse button, held like a key.
     public static readonly KeyCode[] Watched = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Backspace, KeyCode.Tab,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt,
-        KeyCode.LeftShift, KeyCode.RightShift, KeyCode.Mouse1];
+        KeyCode.LeftShift, KeyCode.RightShift, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.Mouse1];
 
     /// Keys whose holding matters (not only their press): a recording writes when they go down and up.
     public static bool IsHoldKey(KeyCode key) => key is KeyCode.LeftShift or KeyCode.RightShift or KeyCode.Mouse1;
@@ -20,10 +20,17 @@ public sealed class InputFrame
     public bool down, held, up;
     /// Pixels from the bottom-left, as the engine counts.
     public Vector2 position;
+    /// The wheel's notches turned in this frame.
+    public float wheel;
+    /// The first gamepad: buttons and axes held until changed.
+    public readonly Gamepad pad = new();
+    /// Whether the window has the focus; held until changed.
+    public bool focused = true;
 
     internal void BeginFrame()
     {
         down = up = false;
+        wheel = 0f;
         _pressedCount = _heldCount = _releasedCount = 0;
     }
 
@@ -65,6 +72,8 @@ public sealed class InputFrame
         Resolve();
         Input.SetPointer(down, held, up, position);
         Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
+        Input.SetWheelAndPad(wheel, pad);
+        Application.SetFocused(focused);
     }
 
     /// Works out the frame's key presses and releases from the keys held, without handing them to the engine.

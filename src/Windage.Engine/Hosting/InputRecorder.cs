@@ -12,6 +12,8 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
     int _count;
     Vector2 _last = new(float.NaN, float.NaN);
     float _lastStep = float.NaN;
+    readonly Gamepad _lastPad = new();
+    bool _lastFocused = true;
 
     // the save running on another thread, and whether another was asked for meanwhile
     readonly object _saveGate = new();
@@ -41,6 +43,9 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
     {
         for (int i = 0; i < count; i++) yield return blocks[i / BlockSize][i % BlockSize];
     }
+
+    /// The aim scheme the run started with, written in the header when set.
+    public string? aim { get; set; }
 
     /// Records one frame's input (already resolved) and the seconds the frame runs.
     public void Record(InputFrame input, float seconds)
@@ -73,6 +78,28 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         }
         foreach (var key in input.releasedKeys)
             if (InputFrame.IsHoldKey(key)) Add(ScriptEvent.Release(frame, key));
+        if (input.wheel != 0f) Add(ScriptEvent.Wheel(frame, input.wheel));
+        RecordPad(frame, input.pad);
+        if (input.focused != _lastFocused) Add(ScriptEvent.Focus(frame, _lastFocused = input.focused));
+    }
+
+    /// Writes the pad's buttons and axes that changed since the last frame.
+    void RecordPad(int frame, Gamepad pad)
+    {
+        for (int b = 1; b < Gamepad.ButtonCount; b++)
+        {
+            var button = (GamepadButton)b;
+            if (pad[button] == _lastPad[button]) continue;
+            Add(ScriptEvent.PadButton(frame, button, pad[button]));
+            _lastPad[button] = pad[button];
+        }
+        for (int a = 0; a < Gamepad.AxisCount; a++)
+        {
+            var axis = (GamepadAxis)a;
+            if (pad[axis] == _lastPad[axis]) continue;
+            Add(ScriptEvent.PadAxis(frame, axis, pad[axis]));
+            _lastPad[axis] = pad[axis];
+        }
     }
 
     /// Writes the run so far as a recording, its header first; `note` adds a comment line. A failure is logged.
@@ -137,7 +164,7 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
                 made = true;
                 using var text = new StreamWriter(file, new System.Text.UTF8Encoding(false), 1 << 16);
                 if (note != null) text.Write("# " + note + "\n");
-                text.Write(InputScript.Header(seed, width, height, clock));
+                text.Write(InputScript.Header(seed, width, height, clock, aim));
                 foreach (var e in Events(blocks, count)) text.Write(e.Format() + "\n");
             }
             File.Move(temp, path, true);
@@ -169,6 +196,9 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
         var list = new List<ScriptEvent>();
         float step = float.NaN;
         Vector2? pointer = null;
+        // the pad and the focus as they stood at `from`
+        var pad = new Gamepad();
+        bool focused = true;
         var held = new List<KeyCode>();
         foreach (var e in Events())
         {
@@ -177,8 +207,17 @@ public sealed class InputRecorder(int seed, int width, int height, DateTime cloc
             else if (e.action == ScriptAction.Step) step = e.seconds;
             else if (e.action == ScriptAction.Hold) held.Add(e.key);
             else if (e.action == ScriptAction.Release) held.Remove(e.key);
-            else if (e.action != ScriptAction.Key) pointer = e.point;
+            else if (e.action is ScriptAction.Down or ScriptAction.Move or ScriptAction.Up) pointer = e.point;
+            else if (e.action == ScriptAction.Focus) focused = e.seconds != 0f;
+            else if (e.action == ScriptAction.Pad && e.padButton != GamepadButton.Unknown) pad[e.padButton] = e.seconds != 0f;
+            else if (e.action == ScriptAction.Pad) pad[e.padAxis] = e.seconds;
         }
+        var rest = new Gamepad();
+        for (int a = Gamepad.AxisCount - 1; a >= 0; a--)
+            if (pad[(GamepadAxis)a] != rest[(GamepadAxis)a]) list.Insert(0, ScriptEvent.PadAxis(0, (GamepadAxis)a, pad[(GamepadAxis)a]));
+        for (int b = Gamepad.ButtonCount - 1; b >= 1; b--)
+            if (pad[(GamepadButton)b]) list.Insert(0, ScriptEvent.PadButton(0, (GamepadButton)b, true));
+        if (!focused) list.Insert(0, ScriptEvent.Focus(0, false));
         // keys held since before `from` are still down at its start
         for (int i = held.Count - 1; i >= 0; i--) list.Insert(0, ScriptEvent.Hold(0, held[i]));
         if (pointer is { } at) list.Insert(0, ScriptEvent.Move(0, at));

@@ -4,10 +4,11 @@ using System.Numerics;
 namespace Windage.Engine;
 
 /// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME", "FRAME key KEY",
-/// "FRAME hold|release KEY" (a key held down from one frame to another) or "FRAME step SECONDS" (the clock's step
-/// from that frame on), window pixels from the top-left, '#' starting a comment.
+/// "FRAME hold|release KEY" (a key held down from one frame to another), "FRAME step SECONDS" (the clock's step
+/// from that frame on), "FRAME wheel NOTCHES", "FRAME pad BUTTON 1|0" or "FRAME pad AXIS VALUE" (raylib's gamepad
+/// names, held until changed) and "FRAME focus 1|0", window pixels from the top-left, '#' starting a comment.
 /// Events are ordered by frame, file order kept within a frame. A recording's header comments "# seed N",
-/// "# size W H" and "# clock TIME" say how the run began.
+/// "# size W H", "# clock TIME" and "# aim SCHEME" say how the run began.
 public sealed class InputScript
 {
     readonly ScriptEvent[] _events;
@@ -26,6 +27,8 @@ public sealed class InputScript
     public int? seed { get; private set; }
     public (int width, int height)? size { get; private set; }
     public DateTime? clock { get; private set; }
+    /// The pointer's aim scheme the run was made with, for the game to read ("direct", "joystick").
+    public string? aim { get; private set; }
 
     /// The clock's step at `frame`: the last step line at or before it, or null when the script sets none.
     public float? StepAt(int frame)
@@ -74,20 +77,21 @@ public sealed class InputScript
         int? seed = null;
         (int, int)? size = null;
         DateTime? clock = null;
+        string? aim = null;
         var lines = new LineReader(reader);
         for (int n = 1; lines.Next(n) is { } line; n++)
         {
             int hash = line.IndexOf('#');
             if (hash >= 0)
             {
-                ReadHeader(line[(hash + 1)..].Trim(), n, ref seed, ref size, ref clock);
+                ReadHeader(line[(hash + 1)..].Trim(), n, ref seed, ref size, ref clock, ref aim);
                 line = line[..hash];
             }
             line = line.Trim();
             if (line.Length == 0) continue;
             list.Add(ParseLine(line, n));
         }
-        return new InputScript(StableByFrame(list)) { seed = seed, size = size, clock = clock };
+        return new InputScript(StableByFrame(list)) { seed = seed, size = size, clock = clock, aim = aim };
     }
 
     /// Lines of a text read in blocks; a line over MaxLineLength, or a text over MaxBytes, is refused before it is kept.
@@ -125,15 +129,16 @@ public sealed class InputScript
     static InputScriptException TooLarge() => new(0, $"the script is larger than {MaxBytes / (1024 * 1024)} MB");
 
     /// The script as a recording: the header comments, then the events.
-    public string Format(int seed, int width, int height, DateTime clock) => Header(seed, width, height, clock) + Format();
+    public string Format(int seed, int width, int height, DateTime clock, string? aim = null) => Header(seed, width, height, clock, aim) + Format();
 
-    /// A recording's header comments.
-    public static string Header(int seed, int width, int height, DateTime clock) =>
-        string.Create(CultureInfo.InvariantCulture, $"# Windage input recording\n# seed {seed}\n# size {width} {height}\n# clock {clock:o}\n");
+    /// A recording's header comments; the aim scheme's when given.
+    public static string Header(int seed, int width, int height, DateTime clock, string? aim = null) =>
+        string.Create(CultureInfo.InvariantCulture, $"# Windage input recording\n# seed {seed}\n# size {width} {height}\n# clock {clock:o}\n")
+        + (aim != null ? $"# aim {aim}\n" : "");
 
-    /// A header comment ("# seed N", "# size W H", "# clock TIME"); other comments are free text. A header value
+    /// A header comment ("# seed N", "# size W H", "# clock TIME", "# aim SCHEME"); other comments are free text. A header value
     /// out of its bounds is refused with its line, so a recording can never ask for a window or a clock the game cannot keep.
-    static void ReadHeader(string comment, int n, ref int? seed, ref (int, int)? size, ref DateTime? clock)
+    static void ReadHeader(string comment, int n, ref int? seed, ref (int, int)? size, ref DateTime? clock, ref string? aim)
     {
         var f = comment.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (f.Length == 2 && f[0] == "seed" && int.TryParse(f[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) seed = s;
@@ -151,6 +156,7 @@ public sealed class InputScript
                 throw new InputScriptException(n, $"the recorded clock {Cut(f[1])} is outside {EarliestClock:yyyy} to {LatestClock:yyyy}");
             clock = local;
         }
+        else if (f.Length == 2 && f[0] == "aim") aim = Cut(f[1]);
     }
 
     /// A piece of a script line as a message shows it: at most 60 characters.
@@ -182,7 +188,7 @@ public sealed class InputScript
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame > MaxFrame)
             throw new InputScriptException(n, $"expected a frame number (0 to {MaxFrame}) at the start, found '{Cut(parts[0])}'");
         if (parts.Length < 2)
-            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key, hold, release or step");
+            throw new InputScriptException(n, "expected an event after the frame number: down, move, up, click, key, hold, release, step, wheel, pad or focus");
         string verb = parts[1];
         string rest = parts.Length > 2 ? parts[2].Trim() : "";
         switch (verb)
@@ -199,6 +205,14 @@ public sealed class InputScript
                 if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= 0f && seconds <= MaxStep))
                     throw new InputScriptException(n, $"step needs the seconds of a frame (0 to {MaxStep}), found '{Cut(rest)}'");
                 return ScriptEvent.Step(frame, seconds) with { line = n };
+            case "wheel":
+                if (!TryCoord(rest, out float notches))
+                    throw new InputScriptException(n, $"wheel needs the notches turned (positive away from the player), found '{Cut(rest)}'");
+                return ScriptEvent.Wheel(frame, notches) with { line = n };
+            case "focus":
+                if (rest is not ("0" or "1")) throw new InputScriptException(n, $"focus needs 1 (the window has it) or 0 (lost), found '{Cut(rest)}'");
+                return ScriptEvent.Focus(frame, rest == "1") with { line = n };
+            case "pad": return Pad();
             case "key":
                 if (rest.Length == 0) throw new InputScriptException(n, $"key needs a key name: {KeyNames}");
                 {
@@ -213,7 +227,7 @@ public sealed class InputScript
                 if (rest.Length == 0) throw new InputScriptException(n, $"{verb} needs a key name: {KeyNames}");
                 return new ScriptEvent(frame, verb == "hold" ? ScriptAction.Hold : ScriptAction.Release, default, null, Key(rest), n);
             default:
-                throw new InputScriptException(n, $"unknown event '{Cut(verb)}'; the events are down, move, up, click, key, hold, release and step");
+                throw new InputScriptException(n, $"unknown event '{Cut(verb)}'; the events are down, move, up, click, key, hold, release, step, wheel, pad and focus");
         }
 
         KeyCode Key(string name)
@@ -221,6 +235,24 @@ public sealed class InputScript
             int k = Array.FindIndex(InputFrame.Watched, w => w.ToString() == name);
             if (k < 0) throw new InputScriptException(n, $"unknown key '{Cut(name)}'; the keys are {KeyNames}, alone or after a modifier and +");
             return InputFrame.Watched[k];
+        }
+
+        ScriptEvent Pad()
+        {
+            var f = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length != 2 || !TryCoord(f[1], out float value))
+                throw new InputScriptException(n, $"pad needs a button and 1 or 0, or an axis and its value: pad BUTTON 1|0, pad AXIS VALUE; found '{Cut(rest)}'");
+            if (Enum.TryParse(f[0], false, out GamepadButton button) && button != GamepadButton.Unknown && char.IsLetter(f[0][0]))
+            {
+                if (value is not (0f or 1f)) throw new InputScriptException(n, $"pad {f[0]} takes 1 (down) or 0 (up), found '{Cut(f[1])}'");
+                return ScriptEvent.PadButton(frame, button, value == 1f) with { line = n };
+            }
+            if (Enum.TryParse(f[0], false, out GamepadAxis axis) && char.IsLetter(f[0][0]))
+            {
+                if (value is < -1f or > 1f) throw new InputScriptException(n, $"pad {f[0]} takes a value from -1 to 1, found '{Cut(f[1])}'");
+                return ScriptEvent.PadAxis(frame, axis, value) with { line = n };
+            }
+            throw new InputScriptException(n, $"unknown pad control '{Cut(f[0])}'; the buttons are {PadButtonNames}, the axes {string.Join(", ", Enum.GetNames<GamepadAxis>())}");
         }
 
         ScriptEvent Pointer(ScriptAction action)
@@ -239,6 +271,7 @@ public sealed class InputScript
     }
 
     static readonly string KeyNames = string.Join(", ", InputFrame.Watched);
+    static readonly string PadButtonNames = string.Join(", ", Enum.GetNames<GamepadButton>().Skip(1));
 
     static bool TryCoord(string text, out float v) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && Math.Abs(v) <= MaxCoordinate;

@@ -32,6 +32,12 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? fin
             Vector2 p = e.target != null ? Resolve(e) : InputFrame.FromWindow(e.point);
             switch (e.action)
             {
+                case ScriptAction.Wheel: input.wheel += e.seconds; break;
+                case ScriptAction.Focus: input.focused = e.seconds != 0f; break;
+                case ScriptAction.Pad:
+                    if (e.padButton != GamepadButton.Unknown) input.pad[e.padButton] = e.seconds != 0f;
+                    else input.pad[e.padAxis] = e.seconds;
+                    break;
                 case ScriptAction.Down: input.PointerDown(p); break;
                 case ScriptAction.Move: input.PointerMove(p); break;
                 case ScriptAction.Up: input.PointerUp(p); break;

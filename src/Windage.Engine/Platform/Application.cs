@@ -5,6 +5,7 @@ namespace Windage.Engine;
 /// Application-wide settings and state; hosts fill in what they know of the device.
 public static class Application
 {
+    /// Frames a second the host aims for: below 0 its default, 0 no limit.
     public static int targetFrameRate { get; set; } = -1;
     public static SystemLanguage systemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -21,6 +22,20 @@ public static class Application
     public static bool quitRequested { get; private set; }
     /// The desktop host's --demo option.
     public static bool demo { get; set; }
+
+    /// Whether the window has the player's attention: false while another window has the focus or it is minimised.
+    public static bool isFocused { get; private set; } = true;
+
+    /// Raised when the focus is lost (false) or comes back (true).
+    public static event Action<bool>? focusChanged;
+
+    /// The host reports the window's focus; a change raises focusChanged.
+    public static void SetFocused(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
 
     /// Raised once when something asks the application to close; the host ends the loop.
     public static event Action? quitting;
@@ -70,5 +85,8 @@ public static class Application
         quitting = null;
         wantsToQuit = null;
         demo = false;
+        isFocused = true;
+        focusChanged = null;
+        QualitySettings.vSyncCount = 0;
     }
 }

@@ -150,6 +150,12 @@ public class AdsMgr : MonoBehaviour
         base.Update();
         // The back key closes the top-most open pop-up; with none open it asks to quit.
         if (ins != this || !Input.GetKeyDown(KeyCode.Escape) || BackKey.Press()) return;
+        BackAtMenu();
+    }
+
+    /// The back key with no pop-up open: asks to quit (not in the demo).
+    public void BackAtMenu()
+    {
         if (!isDemoAPK && isUpdateToQuit) Quit();
     }
 

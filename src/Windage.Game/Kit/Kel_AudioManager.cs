@@ -1,10 +1,14 @@
 namespace Windage.Game;
 
-/// Plays sounds and one looping music track through pooled players; keeps the music and sound switches.
+/// Plays sounds and one looping music track through pooled players; keeps the music and sound switches and
+/// their volumes (0 to 100; 0 is the switch off).
 public class Kel_AudioManager : MonoBehaviour
 {
     public const string musiceSaveID = "AudionSetting_MusiceOff";
     public const string soundSaveID = "AudionSetting_SoundOff";
+    public const string musicVolumeSaveID = "AudionSetting_MusicVolume";
+    public const string soundVolumeSaveID = "AudionSetting_SoundVolume";
+    public const int FullVolume = 100;
 
     static Kel_AudioManager? _inter;
     public static readonly List<Kel_AudioObject> playAudios = new();
@@ -12,6 +16,8 @@ public class Kel_AudioManager : MonoBehaviour
 
     bool _musiceOff;
     bool _soundOff;
+    // the level each channel plays at while switched on
+    int _musicVolume = FullVolume, _soundVolume = FullVolume;
 
     static Kel_AudioManager() => EngineLoop.Resetting += () =>
     {
@@ -50,6 +56,39 @@ public class Kel_AudioManager : MonoBehaviour
         get => inter._soundOff;
         set => inter._soundOff = value;
     }
+
+    /// The music's volume, 0 (switched off) to 100; a change is applied to the playing music and stored at once.
+    public static int musicVolume
+    {
+        get => inter._musiceOff ? 0 : inter._musicVolume;
+        set
+        {
+            var manager = inter;
+            int v = Math.Clamp(value, 0, FullVolume);
+            if (v > 0) manager._musicVolume = v;
+            manager.SetMusiceOff(v == 0);
+            var music = musicAudioObject;
+            if (music != null) music.ApplyVolume();
+            manager.Save();
+        }
+    }
+
+    /// The sounds' volume, 0 (switched off) to 100, for the sounds played from now on; stored at once.
+    public static int soundVolume
+    {
+        get => inter._soundOff ? 0 : inter._soundVolume;
+        set
+        {
+            var manager = inter;
+            int v = Math.Clamp(value, 0, FullVolume);
+            if (v > 0) manager._soundVolume = v;
+            manager._soundOff = v == 0;
+            manager.Save();
+        }
+    }
+
+    /// What a player of music or of a sound sets its source's volume to.
+    public static float VolumeOf(bool isMusice) => (isMusice ? inter._musicVolume : inter._soundVolume) / (float)FullVolume;
 
     static Kel_AudioObject? musicAudioObject
     {
@@ -175,12 +214,22 @@ public class Kel_AudioManager : MonoBehaviour
     {
         _musiceOff = PlayerPrefs.GetString(musiceSaveID, "") == "True";
         _soundOff = PlayerPrefs.GetString(soundSaveID, "") == "True";
+        _musicVolume = StoredVolume(musicVolumeSaveID);
+        _soundVolume = StoredVolume(soundVolumeSaveID);
+    }
+
+    static int StoredVolume(string key)
+    {
+        int v = PlayerPrefs.GetInt(key, FullVolume);
+        return v is > 0 and <= FullVolume ? v : FullVolume;
     }
 
     public void Save()
     {
         PlayerPrefs.SetString(musiceSaveID, _musiceOff ? "True" : "False");
         PlayerPrefs.SetString(soundSaveID, _soundOff ? "True" : "False");
+        PlayerPrefs.SetInt(musicVolumeSaveID, _musicVolume);
+        PlayerPrefs.SetInt(soundVolumeSaveID, _soundVolume);
     }
 
     protected override void OnApplicationQuit()

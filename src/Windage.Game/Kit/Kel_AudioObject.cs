@@ -25,10 +25,17 @@ public class Kel_AudioObject : MonoBehaviour
         audionSource.loop = isMusice;
         audioClip = clip;
         audionSource.clip = clip;
+        ApplyVolume();
         gameObject.name = clip != null ? clip.name : "";
         _isPlaying = true;
         gameObject.SetActive(true);
         audionSource.Play();
+    }
+
+    /// The source plays at its channel's volume.
+    public void ApplyVolume()
+    {
+        if (audionSource != null) audionSource.volume = Kel_AudioManager.VolumeOf(isMusice);
     }
 
     public void Stop()

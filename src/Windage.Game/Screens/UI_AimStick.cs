@@ -33,7 +33,8 @@ public class UI_AimStick : MonoBehaviour
     {
         base.LateUpdate();
         var player = ShootingPlayerController.instance;
-        bool steering = player != null && player.isRotateView && !player.isAIControl && Input.GetMouseButton(0);
+        bool steering = player != null && player.isRotateView && !player.isAIControl && Input.GetMouseButton(0)
+            && ControlSettings.aim == AimScheme.Joystick;
         if (!steering)
         {
             if (_shown) Show(false);

@@ -6,7 +6,7 @@ namespace Windage.Game;
 /// the level's target in which the reticle moves the DRIFT read-out's marks (the real wind's, for this shot) off the
 /// target into the wind and fires, and the bullet drifts onto the centre. A tap or Enter skips it; either way it is
 /// not shown again. It takes every press while it shows, so none starts an aim.
-public class UI_HoldLesson : MonoBehaviour
+public class UI_HoldLesson : MonoBehaviour, IBackKeyTarget
 {
     public const string SeenKey = "Lesson_Hold";
     public const string ExplainText = "The wind pushes the shot. DRIFT shows how far, in marks.";
@@ -112,6 +112,8 @@ public class UI_HoldLesson : MonoBehaviour
         _paused = game.gameLevel != null && game.gameLevel.gameMode == ShootingGameMode.TimeGame;
         if (_paused) Time.timeScale = 0f;
         if (ui != null) ui.SetActive(true);
+        // on the back key's stack while it shows: Escape skips it, and the rifle keeps its keys for after
+        BackKey.Opened(this);
         Pose(0f);
     }
 
@@ -120,6 +122,7 @@ public class UI_HoldLesson : MonoBehaviour
         _open = false;
         _done = true;
         LocalSave.SetBool(SeenKey, true);
+        BackKey.Closed(this);
         if (_paused) Time.timeScale = 1f;
         if (ui != null) ui.SetActive(false);
     }
@@ -174,4 +177,6 @@ public class UI_HoldLesson : MonoBehaviour
         float d = (index / 4 + 1) * spacing;
         tick.anchoredPosition = (index % 4) switch { 0 => new Vector2(d, 0f), 1 => new Vector2(-d, 0f), 2 => new Vector2(0f, d), _ => new Vector2(0f, -d) };
     }
+
+    public void OnBackKey() => Close();
 }

@@ -52,7 +52,7 @@ public class UI_RedDotUI : MonoBehaviour
         if (GameController.oPlayer != null && data != null && data.currentPlayer == GameController.oPlayer) return;
         if (ui != null) ui.SetActive(true);
         var scope = ShootingPlayerController.instance?.redDot;
-        if (redDot != null) redDot.sizeDelta = new Vector2(512f, 512f) * (scope != null ? scope.lensSize : 1f);
+        if (redDot != null) redDot.sizeDelta = new Vector2(512f, 512f) * (scope != null ? scope.lensSize : 1f) * ScopeFit.reticleScale;
         MakeTimeTexts();
     }
 

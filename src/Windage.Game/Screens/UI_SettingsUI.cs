@@ -1,12 +1,19 @@
 namespace Windage.Game;
 
-/// The settings page over the menu: music and sound, language, windowed or full screen, anti-aliasing and the
-/// target colours. Every switch is applied and stored on the click.
+/// The settings page over the menu: music and sound volumes, language, windowed or full screen, the frame rate,
+/// anti-aliasing, the target colours and the way to the controls page. Every switch is applied and stored on the
+/// click, every slider as it moves.
 public class UI_SettingsUI : MonoBehaviour
 {
+    public Slider? musicSlider;
+    public Slider? soundSlider;
+    /// Beside each slider: the level, and a click turns the channel off or back on.
     public GUI_Button? musicToggle;
     public GUI_Button? soundToggle;
     public GUI_Button? languageButton;
+    public GUI_Button? frameRateButton;
+    public GUI_Button? controlsButton;
+    public UI_ControlsUI? controlsUI;
     public GUI_Button? fullscreenToggle;
     public GUI_Button? antiAliasingToggle;
     public GUI_Button? paletteToggle;
@@ -22,9 +29,13 @@ public class UI_SettingsUI : MonoBehaviour
     protected override void Awake()
     {
         base.Awake();
+        musicSlider?.onValueChanged.AddListener(OnMusicVolume);
+        soundSlider?.onValueChanged.AddListener(OnSoundVolume);
         musicToggle?.SetNewListener(musicToggle_OnClick);
         soundToggle?.SetNewListener(soundToggle_OnClick);
         languageButton?.SetNewListener(languageButton_OnClick);
+        frameRateButton?.SetNewListener(frameRateButton_OnClick);
+        controlsButton?.SetNewListener(_ => controlsUI?.Show());
         fullscreenToggle?.SetNewListener(fullscreenToggle_OnClick);
         antiAliasingToggle?.SetNewListener(antiAliasingToggle_OnClick);
         paletteToggle?.SetNewListener(paletteToggle_OnClick);
@@ -69,6 +80,25 @@ public class UI_SettingsUI : MonoBehaviour
         Refresh();
     }
 
+    void OnMusicVolume(float value)
+    {
+        Kel_AudioManager.musicVolume = (int)value;
+        ShowVolumes();
+    }
+
+    void OnSoundVolume(float value)
+    {
+        Kel_AudioManager.soundVolume = (int)value;
+        ShowVolumes();
+    }
+
+    void frameRateButton_OnClick(GameObject go)
+    {
+        var rates = GameSettings.FrameRates;
+        GameSettings.frameRate = rates[(Array.IndexOf(rates, GameSettings.frameRate) + 1) % rates.Length];
+        Refresh();
+    }
+
     void languageButton_OnClick(GameObject go)
     {
         var languages = GameSettings.Languages;
@@ -101,9 +131,14 @@ public class UI_SettingsUI : MonoBehaviour
     /// Every switch shows the state in force.
     void Refresh()
     {
-        Switch(musicToggle, !Kel_AudioManager.musiceOff);
-        Switch(soundToggle, !Kel_AudioManager.soundOff);
-        Choice(languageButton, GameSettings.language switch
+        Choice(controlsButton, RefLanguage.GetValueOrKey("Edit"));
+        ShowVolumes();
+        Choice(frameRateButton, GameSettings.frameRate switch
+        {
+            GameSettings.VSync => RefLanguage.GetValueOrKey("VSync"),
+            GameSettings.Unlimited => RefLanguage.GetValueOrKey("Unlimited"),
+            int fps => fps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });        Choice(languageButton, GameSettings.language switch
         {
             SystemLanguage.English => "English",
             SystemLanguage.ChineseSimplified => "简体中文",
@@ -115,20 +150,23 @@ public class UI_SettingsUI : MonoBehaviour
         Choice(paletteToggle, RefLanguage.GetValue(TargetPalette.colourBlind ? "Colour-blind" : "Standard"));
     }
 
-    void Switch(GUI_Button? button, bool on)
+    /// Each volume on its switch, "OFF" at 0, and each slider at its volume.
+    void ShowVolumes()
     {
-        if (button == null) return;
-        Label(button, RefLanguage.GetValue(on ? "ON" : "OFF"), on ? onColor : offColor);
+        Volume(musicToggle, musicSlider, Kel_AudioManager.musicVolume);
+        Volume(soundToggle, soundSlider, Kel_AudioManager.soundVolume);
+    }
+
+    void Volume(GUI_Button? toggle, Slider? slider, int volume)
+    {
+        slider?.SetValueWithoutNotify(volume);
+        if (toggle == null) return;
+        SettingsLook.Label(toggle, volume == 0 ? RefLanguage.GetValueOrKey("OFF") : volume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            volume == 0 ? offColor : onColor);
     }
 
     void Choice(GUI_Button? button, string text)
     {
-        if (button != null) Label(button, text, choiceColor);
-    }
-
-    static void Label(GUI_Button button, string text, Color color)
-    {
-        if (button.buttonText != null) button.buttonText.text = text;
-        if (button.targetGraphic != null) button.targetGraphic.color = color;
+        if (button != null) SettingsLook.Label(button, text, choiceColor);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Windage.Game.Content;
 
 namespace Windage.Game;
@@ -8,7 +9,26 @@ namespace Windage.Game;
 public class GeneratedRun : MonoBehaviour
 {
     /// Settings that change how input moves the aim; a code carries them.
-    public static readonly string[] PlaySettings = [];
+    public static readonly string[] PlaySettings = [ControlSettings.AimKey, ControlSettings.SensitivityKey, ControlSettings.InvertKey];
+
+    /// The settings in force, as a code carries them (the aim scheme as this run aims, stored or not).
+    static List<(string, string)> CurrentSettings() =>
+    [
+        (ControlSettings.AimKey, ((int)ControlSettings.aim).ToString(CultureInfo.InvariantCulture)),
+        (ControlSettings.SensitivityKey, ControlSettings.sensitivity.ToString(CultureInfo.InvariantCulture)),
+        (ControlSettings.InvertKey, (ControlSettings.invertY ? 1 : 0).ToString(CultureInfo.InvariantCulture)),
+    ];
+
+    /// Puts a code's settings in force for its replay: the scheme for this run only, the rest in the store.
+    internal static void ApplySettings(RunCode code)
+    {
+        foreach (var (key, value) in code.settings)
+        {
+            if (!PlaySettings.Contains(key) || !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) continue;
+            if (key == ControlSettings.AimKey) ControlSettings.runAim = Enum.IsDefined((AimScheme)n) ? (AimScheme)n : AimScheme.Joystick;
+            else PlayerPrefs.SetInt(key, n);
+        }
+    }
 
     /// Where the session began: the generator, the clocks and the recorder's frame when its scene was built.
     sealed record Begin(RandomState random, TimeState time, int frame);
@@ -39,6 +59,7 @@ public class GeneratedRun : MonoBehaviour
 
     static RunCode? _watching;
     static (RandomState random, TimeState time)? _beforeWatching;
+    static AimScheme? _aimBeforeWatching;
 
     /// Plays a code's run in the window from its first frame to its result, with the stored values in a sandbox
     /// that is dropped after, so nothing it does is kept; false when a replay is already running.
@@ -48,8 +69,8 @@ public class GeneratedRun : MonoBehaviour
         var level = RunVerifier.LevelOf(code);
         _beforeWatching = (Random.state, Time.state);
         PlayerPrefs.BeginSandbox(PlayerPrefs.Snapshot());
-        foreach (var (key, value) in code.settings)
-            if (PlaySettings.Contains(key) && int.TryParse(value, out int n)) PlayerPrefs.SetInt(key, n);
+        _aimBeforeWatching = ControlSettings.runAim;
+        ApplySettings(code);
         RunVerifier.Equip(code);
         _watching = code;
         lastCode = null;
@@ -74,6 +95,7 @@ public class GeneratedRun : MonoBehaviour
         }
         _watching = null;
         _beforeWatching = null;
+        ControlSettings.runAim = _aimBeforeWatching;
     }
 
     /// What NEXT plays after a generated level or the catalogue's last: the endless range's next depth, if open.
@@ -158,7 +180,7 @@ public class GeneratedRun : MonoBehaviour
     {
         var recorder = InputRecorder.active;
         if (recorder == null || _begin == null || GeneratedLevels.Of(level) is not { } made) return null;
-        var settings = PlaySettings.Where(PlayerPrefs.HasKey).Select(k => (k, PlayerPrefs.GetInt(k, 0).ToString(System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        var settings = CurrentSettings();
         var code = new RunCode(RunCode.gameVersion, kind, made.seed, made.place, level.levelInGroupID,
             GameController.gunTemplate?.gameObject.name ?? "", GameController.redDotTemplate?.gameObject.name ?? "",
             GameController.bulletTemplate?.gameObject.name ?? "", Screen.width, Screen.height, _begin.random, _begin.time,

@@ -25,8 +25,7 @@ public static class RunVerifier
         using var host = new HeadlessHost(1, code.width, code.height);
         Resources.root = assetsRoot;
         GameContent.Register();
-        foreach (var (key, value) in code.settings)
-            if (GeneratedRun.PlaySettings.Contains(key) && int.TryParse(value, out int n)) PlayerPrefs.SetInt(key, n);
+        GeneratedRun.ApplySettings(code);
         var level = LevelOf(code);
         Equip(code);
         GameController.gameLevelTemplate = level;

@@ -72,6 +72,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     /// The level's scope sway and the breath that steadies it.
     [NonSerialized] public readonly ScopeSway sway = new();
     [NonSerialized] GunToAimTween? _gunToAim;
+    // the breathing's own level, under the sound volume
+    [NonSerialized] float _breatheVolume = 1f;
 
     public ShootingGun? gunController => m_gunController;
     public ShootingRedDot? redDot => m_redDot;
@@ -141,6 +143,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         _gunTween = m_gunCamera != null ? m_gunCamera.GetComponent<Kel_TweenRuntime>() : null;
         _redDotTween = m_redDotCamera != null ? m_redDotCamera.GetComponent<Kel_TweenRuntime>() : null;
         _lensMastTween = m_redDot != null && m_redDot.lensMast != null ? m_redDot.lensMast.GetComponent<Kel_TweenRuntime>() : null;
+        if (breatheAudio != null) _breatheVolume = breatheAudio.volume;
         sway.Configure(_level != null ? _level.swayMarks : 0f, m_gunController != null ? m_gunController.power.value : 0f);
         ResetPlayer();
     }
@@ -196,7 +199,11 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 break;
             case PlayerStatus.ToAim:
                 // the breathing is a sound too: the sound switch silences it
-                if (!m_isAIControl && breatheAudio != null && !Kel_AudioManager.soundOff) breatheAudio.Play();
+                if (!m_isAIControl && breatheAudio != null && !Kel_AudioManager.soundOff)
+                {
+                    breatheAudio.volume = _breatheVolume * Kel_AudioManager.VolumeOf(false);
+                    breatheAudio.Play();
+                }
                 break;
             case PlayerStatus.Fire:
                 if (breatheAudio != null) breatheAudio.Stop();
@@ -268,21 +275,27 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     {
         base.Update();
         if (Time.timeScale == 0f) return;
+        ReadTrigger();
         switch (status)
         {
             case PlayerStatus.Load:
                 SetStatus(PlayerStatus.Wait);
                 break;
             case PlayerStatus.Wait:
-                if (Input.GetMouseButtonDown(0) && !PointerOverUI()) Aim();
+                if ((Input.GetMouseButtonDown(0) && !PointerOverUI()) | RaisePressed()) Aim();
                 break;
             case PlayerStatus.ToAim:
-                if (Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Wait);
-                if (PointerOverUI()) SetStatus(PlayerStatus.Wait);
+                if (!RaisedByPointer()) { if (RaiseCancelled()) SetStatus(PlayerStatus.Wait); }
+                else
+                {
+                    if (Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Wait);
+                    if (PointerOverUI()) SetStatus(PlayerStatus.Wait);
+                }
                 break;
             case PlayerStatus.Aim:
                 if (m_isAIControl) AIAimStep();
-                else if (Time.time - aimStartTime >= aimTime || Input.GetMouseButtonUp(0)) SetStatus(PlayerStatus.Fire);
+                else if (Time.time - aimStartTime >= aimTime || Input.GetMouseButtonUp(0) || FirePressed()) SetStatus(PlayerStatus.Fire);
+                else ZoomByWheel();
                 break;
             case PlayerStatus.Fire:
                 if (m_isAIControl) AIFire();
@@ -320,10 +333,17 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         Time.timeScale = MathF.Min(Time.timeScale + Time.deltaTime * 2.5f, 1f);
     }
 
-    /// Dragging works as a virtual joystick: the farther from the press, the faster the view turns.
+    /// Dragging works as a virtual joystick: the farther from the press, the faster the view turns (or, with
+    /// Direct aim, the view follows the drag); keys and the gamepad's stick turn it too.
     void RotateView()
     {
         if (m_isAIControl) return;
+        KeyAndPadView();
+        if (ControlSettings.aim == AimScheme.Direct)
+        {
+            DirectView();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) && !PointerOverUI())
         {
             inputMousePosition = Input.mousePosition;
@@ -381,7 +401,12 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
             _mainTween.SetFirstTweenValue(standardField, zoomTo);
             _mainTween.Play();
         }
-        if (_gunTween != null) _gunTween.Play();
+        if (_gunTween != null)
+        {
+            // a landscape window shows the lens larger: the gun camera narrows as the scope comes up
+            _gunTween.SetFirstTweenValue(standardField, ScopeFit.GunField(standardField));
+            _gunTween.Play();
+        }
         yield return RaiseWait;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;

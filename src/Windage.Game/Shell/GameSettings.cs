@@ -7,6 +7,12 @@ public static class GameSettings
     public const string LanguageKey = "Setting_Language";
     /// Read by the renderer at start: absent automatic, 0 off, 1 on.
     public const string AntiAliasingKey = "Setting_AntiAliasing";
+    /// Frames a second: 60 (absent) or 120, 0 without a limit, -1 at the monitor's refresh (vsync).
+    public const string FrameRateKey = "Setting_FrameRate";
+    public const int VSync = -1, Unlimited = 0;
+
+    /// The frame-rate choices in the button's order.
+    public static readonly int[] FrameRates = [VSync, 60, 120, Unlimited];
 
     /// The languages the player can choose, in the button's order; Unknown follows the system.
     public static readonly SystemLanguage[] Languages = [SystemLanguage.Unknown, SystemLanguage.English, SystemLanguage.ChineseSimplified];
@@ -53,5 +59,28 @@ public static class GameSettings
             if (value is bool on) PlayerPrefs.SetInt(AntiAliasingKey, on ? 1 : 0);
             else PlayerPrefs.DeleteKey(AntiAliasingKey);
         }
+    }
+
+    /// The chosen frame rate; a stored value the game does not offer reads as 60.
+    public static int frameRate
+    {
+        get
+        {
+            int stored = PlayerPrefs.GetInt(FrameRateKey, 60);
+            return Array.IndexOf(FrameRates, stored) >= 0 ? stored : 60;
+        }
+        set
+        {
+            PlayerPrefs.SetInt(FrameRateKey, Array.IndexOf(FrameRates, value) >= 0 ? value : 60);
+            ApplyFrameRate();
+        }
+    }
+
+    /// Hands the choice to the host: a target rate (0 without a limit), or the monitor's refresh.
+    public static void ApplyFrameRate()
+    {
+        int rate = frameRate;
+        QualitySettings.vSyncCount = rate == VSync ? 1 : 0;
+        Application.targetFrameRate = rate == VSync ? 60 : rate;
     }
 }

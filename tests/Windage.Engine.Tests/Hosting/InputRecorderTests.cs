@@ -98,4 +98,32 @@ public class InputRecorderTests
     [InlineData("3 step -1")]
     [InlineData("3 step fast")]
     public void AStepNeedsItsSeconds(string line) => Assert.Throws<InputScriptException>(() => InputScript.Parse(line));
+
+    [Fact]
+    public void The_pad_wheel_and_focus_are_recorded_and_a_part_starts_with_the_pad_held_as_it_was()
+    {
+        using var host = new HeadlessHost(height: 100);
+        var recorder = new InputRecorder(1, 540, 100, DateTime.Now);
+        var live = new HeadlessInput();
+        var loop = new FrameLoop(live) { recorder = recorder };
+        loop.RunFrame(0.016f);
+        live.pad[GamepadAxis.RightTrigger] = 1f;
+        live.pad[GamepadButton.LeftFaceUp] = true;
+        live.TurnWheel(1f);
+        loop.RunFrame(0.016f);
+        Assert.True(Input.GetGamepadButtonDown(GamepadButton.LeftFaceUp));
+        Assert.Equal(1f, Input.mouseScrollDelta.Y);
+        live.pad[GamepadButton.LeftFaceUp] = false;
+        live.focused = false;
+        loop.RunFrame(0.016f);
+        Assert.True(Input.GetGamepadButtonUp(GamepadButton.LeftFaceUp));
+        Assert.False(Application.isFocused);
+        loop.RunFrame(0.016f);
+
+        var whole = recorder.Script().events.Where(e => e.action is ScriptAction.Pad or ScriptAction.Wheel or ScriptAction.Focus).Select(e => e.Format());
+        Assert.Equal(["1 wheel 1", "1 pad LeftFaceUp 1", "1 pad RightTrigger 1", "2 pad LeftFaceUp 0", "2 focus 0"], whole);
+        // from frame 3 on: the trigger still held and the focus still gone, nothing else
+        var part = recorder.Script(3).events.Where(e => e.action is ScriptAction.Pad or ScriptAction.Wheel or ScriptAction.Focus).Select(e => e.Format());
+        Assert.Equal(["0 focus 0", "0 pad RightTrigger 1"], part);
+    }
 }

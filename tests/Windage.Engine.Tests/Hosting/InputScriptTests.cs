@@ -41,6 +41,13 @@ public class InputScriptTests
     [InlineData("3 key Home", "unknown key 'Home'")]
     [InlineData("3 key", "key needs a key name")]
     [InlineData("3 down NaN 2", "two window coordinates")]
+    [InlineData("3 wheel", "wheel needs the notches")]
+    [InlineData("3 focus 2", "focus needs 1")]
+    [InlineData("3 pad RightFaceDown", "pad needs a button and 1 or 0")]
+    [InlineData("3 pad RightFaceDown 0.5", "takes 1 (down) or 0")]
+    [InlineData("3 pad LeftX 2", "from -1 to 1")]
+    [InlineData("3 pad Select 1", "unknown pad control 'Select'")]
+    [InlineData("3 pad 7 1", "unknown pad control '7'")]
     public void A_bad_line_reports_its_number_and_what_is_wrong(string bad, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse($"# header\n0 down 1 1\n\n{bad}\n5 up 1 1\n"));
@@ -63,5 +70,21 @@ public class InputScriptTests
         Assert.Equal(recorded.events.Select(e => e with { line = 0 }), read.events.Select(e => e with { line = 0 }));
         Assert.Equal(2, read.events[0].frame); // in frame order
         Assert.Equal("3 down 10.25 1919.5", read.events[1].Format());
+    }
+
+    [Fact]
+    public void Wheel_pad_and_focus_events_and_the_aim_header_read_back_as_written()
+    {
+        var recorded = InputScript.Of([
+            ScriptEvent.Wheel(1, -2f),
+            ScriptEvent.PadButton(2, GamepadButton.RightFaceDown, true),
+            ScriptEvent.PadAxis(2, GamepadAxis.LeftY, -0.375f),
+            ScriptEvent.PadAxis(3, GamepadAxis.RightTrigger, -1f),
+            ScriptEvent.Focus(4, false),
+        ]);
+        var read = InputScript.Parse(recorded.Format(1, 540, 960, new DateTime(2026, 1, 2), "direct"));
+        Assert.Equal("direct", read.aim);
+        Assert.Equal(recorded.events.Select(e => e with { line = 0 }), read.events.Select(e => e with { line = 0 }));
+        Assert.Equal(["1 wheel -2", "2 pad RightFaceDown 1", "2 pad LeftY -0.375", "3 pad RightTrigger -1", "4 focus 0"], read.events.Select(e => e.Format()));
     }
 }

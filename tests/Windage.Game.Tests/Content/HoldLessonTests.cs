@@ -131,4 +131,17 @@ public class HoldLessonTests
         host.Step(30);
         Assert.False(Lesson().isOpen);
     }
+
+    [Fact]
+    public void The_Enter_that_skips_it_does_not_also_raise_the_rifle()
+    {
+        using var host = new HeadlessHost(9);
+        ScriptedShooter.Open(host, 0, WindyIndex());
+        host.Step(2);
+        Assert.True(Lesson().isOpen);
+        host.PressKey(KeyCode.Return);
+        host.Step(2);
+        Assert.False(Lesson().isOpen);
+        Assert.Equal(PlayerStatus.Wait, ShootingPlayerController.instance!.status);
+    }
 }

@@ -34,10 +34,12 @@ public class VideoBonusChipTests
             ("coins", Ink(info.getCountText)),
         };
         var report = string.Join(", ", parts.Select(p => $"{p.Item1} {p.Item2.left - pill.left:0}..{p.Item2.right - pill.left:0}")) + $" in {pill.right - pill.left:0}";
-        Assert.True(parts[0].Item2.left - pill.left >= LeftPad, report);
-        Assert.True(pill.right - parts[^1].Item2.right >= RightPad, report);
+        // edges land on whole screen pixels: a canvas's pixel either way is within the room
+        float pixel = 1f / Scale(chip);
+        Assert.True(parts[0].Item2.left - pill.left >= LeftPad - pixel, report);
+        Assert.True(pill.right - parts[^1].Item2.right >= RightPad - pixel, report);
         for (int i = 1; i < parts.Length; i++)
-            Assert.True(parts[i].Item2.left - parts[i - 1].Item2.right >= Gap, $"{parts[i - 1].Item1} and {parts[i].Item1} touch: {report}");
+            Assert.True(parts[i].Item2.left - parts[i - 1].Item2.right >= Gap - pixel, $"{parts[i - 1].Item1} and {parts[i].Item1} touch: {report}");
         foreach (var (name, box) in parts)
             Assert.True(box.bottom >= pill.bottom && box.top <= pill.top, $"{name} stands out of the pill");
 

@@ -8,11 +8,13 @@ namespace Windage.Game.Tests.Generated;
 public class RunCodeTests
 {
     /// Plays the daily level of a date with a scripted player, recording, and returns the run's code and result.
-    static (string code, int score, int stars) PlayDaily(DateOnly date, int seed, Style style)
+    static (string code, int score, int stars) PlayDaily(DateOnly date, int seed, Style style, AimScheme aim = AimScheme.Joystick)
     {
         using var host = new HeadlessHost(seed);
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
+        ControlSettings.runAim = aim;
+        ControlSettings.sensitivity = 140;
         host.Record();
         var level = DailyRange.Level(date);
         ScriptedShooter.Load(host, level);
@@ -34,6 +36,15 @@ public class RunCodeTests
         Assert.Equal((score, stars), (result.score, result.stars));
         Assert.True(result.holds);
         Assert.StartsWith("Daily 2027-01-06", result.level);
+    }
+
+    [Fact]
+    public void ARunAimedWithTheMouseVerifiesWithItsScheme()
+    {
+        var (code, score, stars) = PlayDaily(new DateOnly(2027, 1, 5), 8, Style.CorrectsWind, AimScheme.Direct);
+        Assert.Contains((ControlSettings.AimKey, ((int)AimScheme.Direct).ToString()), RunCode.Decode(code, out _)!.settings);
+        var result = RunVerifier.Verify(code, LevelCatalogueTests.AssetsFolder());
+        Assert.Equal((score, stars), (result.score, result.stars));
     }
 
     [Fact]

@@ -55,8 +55,8 @@ public class SettingsPageTests : IDisposable
             Click(host, "settingsButton");
             var page = Page();
             Assert.True(page.isOpen);
-            Assert.Equal(["ON", "ON", "System", "Window", "Auto", "Standard"],
-                new[] { page.musicToggle, page.soundToggle, page.languageButton, page.fullscreenToggle, page.antiAliasingToggle, page.paletteToggle }.Select(Shown));
+            Assert.Equal(["100", "100", "System", "Window", "60", "Auto", "Standard"],
+                new[] { page.musicToggle, page.soundToggle, page.languageButton, page.fullscreenToggle, page.frameRateButton, page.antiAliasingToggle, page.paletteToggle }.Select(Shown));
             Assert.True(MenuMusic()!.gameObject.activeSelf);
 
             Click(host, "musicToggle");
@@ -120,6 +120,89 @@ public class SettingsPageTests : IDisposable
             Click(host, "languageButton");
             Assert.Equal("System", Shown(Page().languageButton));
             Assert.Equal(SystemLanguage.English, RefLanguage.CurLang);
+        }
+    }
+
+    /// Presses on a slider at `share` of its length from the left.
+    static void PressSlider(HeadlessHost host, string name, float share)
+    {
+        var c = new Vector3[4];
+        ((RectTransform)GameObject.Find(name)!.transform.Find("Fill Area")!).GetWorldCorners(c);
+        host.Click(c[0].X + (c[2].X - c[0].X) * share, (c[0].Y + c[2].Y) / 2f);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void The_volume_sliders_set_the_music_and_sounds_at_once_and_at_zero_are_the_switches_off()
+    {
+        using (var host = Start())
+        {
+            Click(host, "settingsButton");
+            var page = Page();
+            PressSlider(host, "musicSlider", 0.5f);
+            Assert.Equal(50, Kel_AudioManager.musicVolume);
+            Assert.Equal("50", Shown(page.musicToggle));
+            // the playing music follows at once
+            Assert.Equal(0.5f, MenuMusic()!.GetComponent<AudioSource>()!.volume, 2);
+            PressSlider(host, "soundSlider", 0f);
+            Assert.True(Kel_AudioManager.soundOff);
+            Assert.Null(Kel_AudioManager.inter.Play("click"));
+            Assert.Equal("True", PlayerPrefs.GetString(Kel_AudioManager.soundSaveID));
+            // the switch beside it turns the sound back on at the level it had
+            Click(host, "soundToggle");
+            Assert.Equal(100, Kel_AudioManager.soundVolume);
+            Click(host, "musicToggle");
+            Assert.True(Kel_AudioManager.musiceOff);
+            Assert.Equal("OFF", Shown(page.musicToggle));
+            Assert.Equal("True", PlayerPrefs.GetString(Kel_AudioManager.musiceSaveID));
+        }
+        using (var host = Start())
+        {
+            Assert.True(Kel_AudioManager.musiceOff);
+            Assert.Null(MenuMusic());
+            // switched on again, at the level it was left at
+            Kel_AudioManager.musiceOff = false;
+            Assert.Equal(50, Kel_AudioManager.musicVolume);
+        }
+    }
+
+    [Fact]
+    public void The_controls_page_switches_the_aim_and_keeps_sensitivity_inversion_and_the_frame_rate()
+    {
+        using (var host = Start())
+        {
+            ControlSettings.defaultAim = AimScheme.Direct;
+            Click(host, "settingsButton");
+            Click(host, "frameRateButton");
+            Assert.Equal(120, GameSettings.frameRate);
+            Assert.Equal(120, Application.targetFrameRate);
+            Click(host, "frameRateButton");
+            Assert.Equal(GameSettings.Unlimited, Application.targetFrameRate);
+            Click(host, "frameRateButton");
+            Assert.Equal(1, QualitySettings.vSyncCount);
+
+            Click(host, "controlsButton");
+            var controls = GameObject.Find("Menu UI")!.GetComponentInChildren<UI_ControlsUI>(true)!;
+            Assert.Equal("Direct", Shown(controls.aimButton));
+            Click(host, "aimButton");
+            Assert.Equal(AimScheme.Joystick, ControlSettings.aim);
+            PressSlider(host, "sensitivitySlider", 1f);
+            Assert.Equal(ControlSettings.MaxSensitivity, ControlSettings.sensitivity);
+            Assert.Equal("300%", controls.sensitivityValue!.text);
+            Click(host, "invertButton");
+            Assert.True(ControlSettings.invertY);
+            // Escape closes the controls, then the settings
+            host.PressKey(KeyCode.Escape);
+            host.Step(2);
+            Assert.False(controls.gameObject.activeSelf);
+            Assert.True(Page().isOpen);
+        }
+        using (var host = Start())
+        {
+            Assert.Equal(AimScheme.Joystick, ControlSettings.aim);
+            Assert.Equal(ControlSettings.MaxSensitivity, ControlSettings.sensitivity);
+            Assert.True(ControlSettings.invertY);
+            Assert.Equal(1, QualitySettings.vSyncCount);
         }
     }
 

@@ -11,11 +11,28 @@ public class InitControllerTests
     [InlineData(540, 960, 540, 960)]
     public void WideScreensAreLimitedTo1080Pixels(int w, int h, int expectedW, int expectedH)
     {
-        using var host = new HeadlessHost(width: w, height: h);
+        string platform = Application.platform;
+        Application.platform = "Android";
+        try
+        {
+            using var host = new HeadlessHost(width: w, height: h);
+            host.Register("Level", () => { });
+            new GameObject("Init").AddComponent<InitController>();
+            host.Step();
+            Assert.Equal((expectedW, expectedH), (Screen.width, Screen.height));
+        }
+        finally { Application.platform = platform; }
+    }
+
+    [Fact]
+    public void A_desktop_window_draws_at_its_own_pixel_size()
+    {
+        using var host = new HeadlessHost(width: 1920, height: 1080);
+        Assert.Equal(InitController.DesktopPlatform, Application.platform);
         host.Register("Level", () => { });
         new GameObject("Init").AddComponent<InitController>();
         host.Step();
-        Assert.Equal((expectedW, expectedH), (Screen.width, Screen.height));
+        Assert.Equal((1920, 1080), (Screen.width, Screen.height));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 namespace Windage.Game.Content;
 
 /// The in-game display over the shooting view: score panel with the star slider, shots or time left, wind panel,
-/// hit pop-up, pause and booster buttons, the demo's skip button, and the scope's reticle and aim gauge.
+/// hit pop-up, pause and booster buttons, the demo's skip button, and the scope's reticle and aim gauge. In a
+/// landscape window the scope fills the height and the score, wind and drift sit left of it, the shots, gauge and
+/// boosters right of it.
 public sealed class GameHud
 {
     public GameObject scope = null!;
@@ -15,7 +17,7 @@ public sealed class GameHud
     public static GameHud Build()
     {
         var hud = new GameHud();
-        var canvas = Ui.CreateCanvas("GameUI", 0);
+        var canvas = Ui.CreateOrientedCanvas("GameUI", 0);
         var root = canvas.transform;
         hud.BuildScope(root);
         BuildAimStick(root, hud.reticle);
@@ -27,7 +29,7 @@ public sealed class GameHud
         new GameObject("GamingUIManager").AddComponent<UI_GamingUIManager>();
 
         // Score against the three-star score, with the star markers along the slider.
-        var level = Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(-20f, -36f), new Vector2(540f, 220f));
+        var level = Ui.Landscape(Ui.Panel(root, "gameLevelUI", Ui.Top, new Vector2(-20f, -36f), new Vector2(540f, 220f)), Ui.TopLeft, new Vector2(30f, -200f), 0.82f);
         ui.gameLevelUI = level.gameObject;
         Ui.Label(level.transform, "Score Label", "SCORE", 32, new Color(1f, 1f, 1f, 0.7f), Ui.Top, new Vector2(0f, -14f), new Vector2(500f, 40f), shadow: false);
         ui.scoreText = Ui.Label(level.transform, "scoreText", "0/0", 64, Color.white, Ui.Top, new Vector2(0f, -48f), new Vector2(500f, 76f));
@@ -62,13 +64,13 @@ public sealed class GameHud
         videoInfo.getCountText = Ui.Label(video.transform, "Video Coins", "X100", 26, Ui.Gold, Ui.Left, new Vector2(134f, 2f), new Vector2(62f, 56f), TextAnchor.MiddleLeft);
 
         // The battle panel: both players, whose turn it is and the shots left.
-        var battle = Ui.Rect(root, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f));
+        var battle = Ui.Landscape(Ui.Rect(root, "battleUI", Ui.Top, new Vector2(0f, -36f), new Vector2(600f, 200f)), Ui.TopLeft, new Vector2(24f, -200f), 0.72f);
         ui.battleUI = battle.gameObject;
         BattleContent.BuildBattleHud(battle);
         battle.gameObject.SetActive(false);
 
         // Wind: an arrow turned to the wind and its strength.
-        var wind = Ui.Panel(root, "windUI", Ui.TopLeft, new Vector2(36f, -290f), new Vector2(300f, 150f));
+        var wind = Ui.Landscape(Ui.Panel(root, "windUI", Ui.TopLeft, new Vector2(36f, -290f), new Vector2(300f, 150f)), Ui.TopLeft, new Vector2(30f, -420f));
         ui.windUI = wind.gameObject;
         Pop(wind.gameObject, 0.85f, 0.3f).awakePlay = false;
         Ui.Icon(wind.transform, "Wind Icon", "wind", Ui.TopLeft, new Vector2(22f, -14f), new Vector2(76f, 76f), new Color(1f, 1f, 1f, 0.85f));
@@ -84,7 +86,7 @@ public sealed class GameHud
         wind.gameObject.SetActive(false);
 
         // The score of the last hit, popping up over the view.
-        var hit = Ui.Rect(root, "scoreHUDUI", Ui.Center, new Vector2(0f, 430f), new Vector2(500f, 200f));
+        var hit = Ui.Landscape(Ui.Rect(root, "scoreHUDUI", Ui.Center, new Vector2(0f, 430f), new Vector2(500f, 200f)), Ui.Center, new Vector2(-720f, -120f), 0.85f);
         ui.scoreHUDUI = hit.gameObject;
         ui.hitScoreText = Ui.FillLabel(hit, "hitScoreText", "X10", 150, Ui.Gold, outline: TargetPalette.HitOutline);
         var pop = Pop(hit.gameObject, 0.3f, 0.25f);
@@ -97,9 +99,9 @@ public sealed class GameHud
         ui.pauseButton = Ui.Button(root, "pauseButton", Ui.TopLeft, new Vector2(30f, -36f), new Vector2(130f, 130f), Ui.ButtonGray, icon: "pause");
 
         var shelf = new GameObject("Boosters").transform;
-        ui.clearWindButton = Booster(root, shelf, "clearWindButton", ShootingGameBooster.BoosterType.ClearWind, "clearwind", "WIND", -250f);
-        ui.maxZoomButton = Booster(root, shelf, "maxZoomButton", ShootingGameBooster.BoosterType.MaxZoom, "maxzoom", "ZOOM", 0f);
-        ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f);
+        ui.clearWindButton = Booster(root, shelf, "clearWindButton", ShootingGameBooster.BoosterType.ClearWind, "clearwind", "WIND", -250f, 2);
+        ui.maxZoomButton = Booster(root, shelf, "maxZoomButton", ShootingGameBooster.BoosterType.MaxZoom, "maxzoom", "ZOOM", 0f, 1);
+        ui.scoreBounsButton = Booster(root, shelf, "scoreBounsButton", ShootingGameBooster.BoosterType.ScoreBouns, "scorebonus", "BONUS", 250f, 0);
 
         // on a pill, readable over the sky or the ground the chase passes
         var flightHint = Ui.Panel(root, "Flight Skip", Ui.Bottom, new Vector2(0f, 290f), new Vector2(320f, 64f), Ui.Backing);
@@ -137,7 +139,7 @@ public sealed class GameHud
         marks.reticle = reticle;
         BuildReticle(reticle, marks);
 
-        var drift = Ui.Panel(rt, "Drift", Ui.Center, new Vector2(250f, 600f), new Vector2(430f, 96f));
+        var drift = Ui.Landscape(Ui.Panel(rt, "Drift", Ui.Center, new Vector2(250f, 600f), new Vector2(430f, 96f)), Ui.Center, new Vector2(-720f, 60f), 0.95f);
         drift.raycastTarget = false;
         marks.driftPanel = drift.gameObject;
         Ui.Label(drift.transform, "Drift Label", "DRIFT", 30, Ui.Gold, Ui.Left, new Vector2(22f, 0f), new Vector2(130f, 60f), TextAnchor.MiddleLeft, shadow: false);
@@ -148,12 +150,14 @@ public sealed class GameHud
         marks.arrowX.pivot = Ui.Center;
         marks.arrowY.pivot = Ui.Center;
 
-        var zoom = Ui.Panel(rt, "Zoom", Ui.Center, new Vector2(330f, -330f), new Vector2(170f, 64f), new Color(0.04f, 0.05f, 0.06f, 0.85f));
+        var zoom = Ui.Landscape(Ui.Panel(rt, "Zoom", Ui.Center, new Vector2(330f, -330f), new Vector2(170f, 64f), new Color(0.04f, 0.05f, 0.06f, 0.85f)),
+            Ui.Center, new Vector2(385f, -385f));
         zoom.raycastTarget = false;
         Ui.Icon(zoom.transform, "icon", "maxzoom", Ui.Left, new Vector2(12f, 0f), new Vector2(44f, 44f), new Color(1f, 1f, 1f, 0.8f));
         marks.zoomText = Ui.Label(zoom.transform, "zoomText", "1.0x", 36, Color.white, Ui.Right, new Vector2(-14f, 0f), new Vector2(104f, 56f), TextAnchor.MiddleRight, shadow: false);
 
-        var track = Ui.Panel(rt, "Gauge", Ui.Center, new Vector2(0f, -600f), new Vector2(520f, 44f), new Color(0f, 0f, 0f, 0.6f));
+        var track = Ui.Landscape(Ui.Panel(rt, "Gauge", Ui.Center, new Vector2(0f, -600f), new Vector2(520f, 44f), new Color(0f, 0f, 0f, 0.6f)),
+            Ui.Center, new Vector2(720f, 240f), 0.8f);
         track.raycastTarget = false;
         gauge = Ui.Icon(track.transform, "slider", "white", Ui.Center, Vector2.Zero, new Vector2(500f, 26f), Gauge);
         gauge.preserveAspect = false;
@@ -161,7 +165,8 @@ public sealed class GameHud
         gauge.fillMethod = Image.FillMethod.Horizontal;
         gauge.fillAmount = 1f;
         // no wider than the gauge: the stick's pad sits beside it
-        aimTimeText = Ui.ShrinkToFit(Ui.Label(rt, "Gauge Label", "", 34, new Color(1f, 1f, 1f, 0.9f), Ui.Center, new Vector2(0f, -656f), new Vector2(520f, 50f)));
+        aimTimeText = Ui.Landscape(Ui.ShrinkToFit(Ui.Label(rt, "Gauge Label", "", 34, new Color(1f, 1f, 1f, 0.9f), Ui.Center, new Vector2(0f, -656f), new Vector2(520f, 50f))),
+            Ui.Center, new Vector2(720f, 195f), 0.9f);
         BuildBreath(rt);
         scope.SetActive(false);
     }
@@ -170,7 +175,7 @@ public sealed class GameHud
     static void BuildBreath(RectTransform scope)
     {
         var meter = scope.gameObject.AddComponent<UI_BreathMeter>();
-        var face = Ui.Panel(scope, "Breath", Ui.Center, new Vector2(-430f, -300f), new Vector2(200f, 130f));
+        var face = Ui.Landscape(Ui.Panel(scope, "Breath", Ui.Center, new Vector2(-430f, -300f), new Vector2(200f, 130f)), Ui.Center, new Vector2(-720f, -250f));
         meter.ui = face.gameObject;
         meter.button = face.rectTransform;
         meter.face = face;
@@ -290,12 +295,14 @@ public sealed class GameHud
     }
 
     /// A booster button with its icon, name and stock badge; its counter lives on the scene's booster shelf.
-    static GUI_Button Booster(Transform root, Transform shelf, string name, ShootingGameBooster.BoosterType type, string icon, string label, float x)
+    /// In landscape the boosters stand one above the other right of the scope, `row` 0 at the bottom.
+    static GUI_Button Booster(Transform root, Transform shelf, string name, ShootingGameBooster.BoosterType type, string icon, string label, float x, int row)
     {
         var booster = new GameObject(type.ToString(), shelf).AddComponent<ShootingGameBooster>();
         booster.type = type;
         booster.icon = Ui.SpriteOf(icon);
-        var button = Ui.Button(root, name, Ui.Bottom, new Vector2(x, 60f), new Vector2(190f, 190f), Ui.ButtonBlue);
+        var button = Ui.Landscape(Ui.Button(root, name, Ui.Bottom, new Vector2(x, 60f), new Vector2(190f, 190f), Ui.ButtonBlue),
+            Ui.BottomRight, new Vector2(-150f, 50f + row * 200f), 0.85f);
         var image = Ui.Icon(button.transform, "icon", icon, Ui.Center, new Vector2(0f, 26f), new Vector2(104f, 104f));
         Ui.Label(button.transform, "text", label, 34, Color.white, Ui.Bottom, new Vector2(0f, 18f), new Vector2(180f, 44f));
         button.buttonText = null;

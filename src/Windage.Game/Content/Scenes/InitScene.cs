@@ -27,6 +27,8 @@ public static class InitScene
         SaveNoticeUI.Build();
         QuitGuardUI.Build();
         new GameObject("Launch").AddComponent<Launch>();
+        FocusPause.Ensure();
+        FocusFrame.Ensure();
         new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
 
         // the picture shows for a moment, the menu building under it

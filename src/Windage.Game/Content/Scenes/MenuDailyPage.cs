@@ -56,6 +56,9 @@ public static class MenuDailyPage
         ui.pasteButton = Ui.Button(code, "pasteButton", Ui.TopRight, new Vector2(-40f, -66f), new Vector2(270f, 90f), Ui.ButtonBlue, "PASTE", fontSize: 44);
         ui.checkText = Ui.ShrinkToFit(Ui.Label(code, "Check", "", 30, Ui.Cream, Ui.BottomLeft, new Vector2(40f, 30f), new Vector2(620f, 90f), TextAnchor.MiddleLeft, shadow: false));
         ui.watchButton = Ui.Button(code, "watchButton", Ui.BottomRight, new Vector2(-40f, 30f), new Vector2(270f, 100f), Ui.ButtonGreen, "WATCH", "replay", 44);
+        // a wide window sets today's card beside the calendar, the endless range and the code field, both larger
+        Ui.LandscapeColumn(-680f, -20f, -20f, 1.3f, 1000f, today);
+        Ui.LandscapeColumn(680f, -20f, -636f, 1.3f, 1000f, calendar, endless, code);
         return ui;
     }
 }

@@ -18,10 +18,12 @@ public static class MenuScene
     {
         // started straight into the menu: the bridge object the buttons talk to
         if (AdsMgr.ins == null) new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
+        FocusFrame.Ensure();
         var view = MenuBackdrop.Build();
         new GameObject("Menu Music").AddComponent<MenuMusic>();
 
-        var canvas = Ui.CreateCanvas("Menu UI");
+        // the menu keeps its scale in a wide window; pages such as the statistics set out side by side
+        var canvas = Ui.CreateOrientedCanvas("Menu UI", 0, ScopeFit.PortraitReference);
         var root = canvas.transform;
         var pages = Ui.Fill(root, "Pages");
         pages.offsetMin = new Vector2(0f, TabRowHeight);

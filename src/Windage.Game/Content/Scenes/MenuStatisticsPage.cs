@@ -1,13 +1,16 @@
 namespace Windage.Game.Content;
 
 /// The statistics page over the menu, under the top bar: the figures of all play, the ranges, the chart of the
-/// last sessions and the level table with its range switch.
+/// last sessions and the level table with its range switch; in a wide window the figures, ranges and chart stand
+/// left and the level table right, both larger.
 public static class MenuStatisticsPage
 {
     static readonly Color Back = new(0.07f, 0.09f, 0.12f, 1f);
     static readonly Color Card = new(1f, 1f, 1f, 0.06f);
     static readonly Color Caption = new(1f, 1f, 1f, 0.6f);
     const float Width = 1000f;
+    /// In a wide window: each column's centre from the middle, and how much larger it is drawn.
+    const float LandscapeColumnX = 700f, LandscapeScale = 1.35f;
     // the level table's columns: centre of each figure, from the row's left edge
     static readonly (string child, string caption, float x)[] Columns =
     [
@@ -25,7 +28,7 @@ public static class MenuStatisticsPage
         ui.starPictures = [ResultScreens.StarRow(0), ResultScreens.StarRow(1), ResultScreens.StarRow(2), ResultScreens.StarRow(3)];
         var p = page.transform;
 
-        Ui.Label(p, "Title", "STATISTICS", 72, Ui.Gold, Ui.Top, new Vector2(0f, -30f), new Vector2(760f, 100f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
+        var title = Ui.Label(p, "Title", "STATISTICS", 72, Ui.Gold, Ui.Top, new Vector2(0f, -30f), new Vector2(760f, 100f), outline: new Color(0.3f, 0.16f, 0f, 0.9f));
         ui.closeButton = Ui.Button(p, "closeButton", Ui.TopRight, new Vector2(-30f, -26f), new Vector2(110f, 110f), Ui.ButtonGray, icon: "close");
         // the back key closes the page, as its close button does
         page.gameObject.AddComponent<BackKeyPopup>().closeButton = ui.closeButton;
@@ -34,12 +37,12 @@ public static class MenuStatisticsPage
         ui.hitRateText = Figure(p, "HitRate", "HIT RATE", 0f);
         ui.sessionsText = Figure(p, "Sessions", "SESSIONS", 340f);
 
-        Ui.Label(p, "RangeCaption", "HIT RATE PER RANGE", 34, Caption, Ui.Top, new Vector2(0f, -300f), new Vector2(Width, 44f), shadow: false);
-        RangeHeader(p);
+        var rangeCaption = Ui.Label(p, "RangeCaption", "HIT RATE PER RANGE", 34, Caption, Ui.Top, new Vector2(0f, -300f), new Vector2(Width, 44f), shadow: false);
+        var rangeHeader = RangeHeader(p);
         ui.rangeRoot = Ui.Rect(p, "Ranges", Ui.Top, new Vector2(0f, -374f), new Vector2(Width, 210f));
         ui.rangeRowTemplate = RangeRow(p);
 
-        Ui.Label(p, "ChartCaption", "LAST 20 SESSIONS", 34, Caption, Ui.Top, new Vector2(0f, -590f), new Vector2(Width, 44f), shadow: false);
+        var chartCaption = Ui.Label(p, "ChartCaption", "LAST 20 SESSIONS", 34, Caption, Ui.Top, new Vector2(0f, -590f), new Vector2(Width, 44f), shadow: false);
         var chart = Ui.Panel(p, "Chart", Ui.Top, new Vector2(0f, -636f), new Vector2(Width, 300f), Card);
         chart.raycastTarget = false;
         ui.chartRoot = Chart(chart.transform, ui);
@@ -56,6 +59,10 @@ public static class MenuStatisticsPage
             Ui.Label(header, child, caption, 24, Caption, Ui.Left, new Vector2(x - 50f, 0f), new Vector2(100f, 40f), shadow: false);
         ui.levelRoot = Ui.Rect(p, "Levels", Ui.Top, new Vector2(0f, -1110f), new Vector2(Width, 56f * UI_StatisticsUI.LevelsPerPage));
         ui.levelRowTemplate = LevelRow(p);
+
+        Ui.LandscapeColumn(-LandscapeColumnX, -30f, -30f, LandscapeScale, Width, title, ui.shotsText.transform.parent!, ui.hitRateText.transform.parent!,
+            ui.sessionsText.transform.parent!, rangeCaption, rangeHeader, ui.rangeRoot, chartCaption, chart);
+        Ui.LandscapeColumn(LandscapeColumnX, -30f, -960f, LandscapeScale, Width, ui.prevButton, ui.nextButton, ui.pageText, header, ui.levelRoot);
         return ui;
     }
 
@@ -70,10 +77,11 @@ public static class MenuStatisticsPage
     }
 
     /// The range table's column headings, in the level table's style, each over its column's figures.
-    static void RangeHeader(Transform parent)
+    static RectTransform RangeHeader(Transform parent)
     {
         var header = Ui.Rect(parent, "RangeHeader", Ui.Top, new Vector2(0f, -344f), new Vector2(Width, 30f));
         RangeColumns(header, 30f, "RANGE", "SHOTS", "HIT");
+        return header;
     }
 
     static GameObject RangeRow(Transform parent)
@@ -114,7 +122,7 @@ public static class MenuStatisticsPage
             float share = tick * 0.5f, y = height * share / UI_StatisticsUI.ChartTop;
             bool par = tick == 2;
             Line(plot, "Grid" + tick, new Vector2(0f, y), new Vector2(width, par ? 3f : 2f), par ? new Color(Ui.Gold.r, Ui.Gold.g, Ui.Gold.b, 0.6f) : Grid);
-            var label = Ui.Label(plot, "Share" + tick, (tick * 50).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 22, par ? Ui.Gold : Caption,
+            var label = Ui.Label(plot, "Share" + tick, (tick * 50).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 24, par ? Ui.Gold : Caption,
                 Ui.BottomLeft, new Vector2(-PlotLeft + 4f, y - 14f), new Vector2(PlotLeft - 14f, 28f), TextAnchor.MiddleRight, shadow: false);
             label.rectTransform.pivot = new Vector2(0f, 0f);
         }
@@ -126,7 +134,7 @@ public static class MenuStatisticsPage
         Line(plot, "AxisX", Vector2.Zero, new Vector2(width, 3f), Axis);
         float slot = width / PlayerStatistics.RecentCount;
         foreach (int n in new[] { 1, 5, 10, 15, 20 })
-            Ui.Label(plot, "Session" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Caption, Ui.BottomLeft,
+            Ui.Label(plot, "Session" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Caption, Ui.BottomLeft,
                 new Vector2(slot * (n - 0.5f) - 30f, -PlotBottom + 4f), new Vector2(60f, 32f), shadow: false);
 
         var legend = Ui.Rect(chart, "Legend", Ui.TopRight, new Vector2(-PlotRight, -12f), new Vector2(600f, 40f));

@@ -7,10 +7,11 @@ public static class ResultScreens
 
     public static void Build(UI_GameUI display)
     {
-        var canvas = Ui.CreateCanvas("ResultUI", 10);
+        var canvas = Ui.CreateOrientedCanvas("ResultUI", 10, ScopeFit.PortraitReference);
         var complete = Complete(canvas.transform);
         complete.nextLevelCard = NextLevelCard(canvas.transform);
         LoseScreen(canvas.transform);
+        Landscape(canvas.transform);
         Pause(canvas.transform);
         display.leaveBattleUI = LeaveSession(canvas.transform, "LeaveBattleUI", "Leave the battle?", UI_ButtonTab.UIType.GameLevel);
         display.storeOfferUI = LeaveSession(canvas.transform, "StoreOfferUI", "No boosters left. Leave the level for the store?", UI_ButtonTab.UIType.Store);
@@ -120,6 +121,27 @@ public static class ResultScreens
         ui.copiedText = Ui.Label(holder, "Copied", UI_RunCodeUI.CopiedText, 32, Ui.Gold, Ui.Top, new Vector2(0f, 44f), new Vector2(600f, 44f));
         ui.copiedText.gameObject.SetActive(false);
         chip.gameObject.SetActive(false);
+    }
+
+    /// In a wide window the result cards use the width: the title, stars and score left, the shot groups right.
+    static void Landscape(Transform canvas)
+    {
+        const float Left = -420f, Right = 420f, Width = 1720f;
+        var complete = canvas.Find("LevelCompleteUI/Box")!;
+        Ui.Landscape(complete, Ui.Center, new Vector2(0f, 40f), 1f, new Vector2(Width, 1100f));
+        foreach (var (child, y) in new[] { ("Title", -70f), ("starLevelImage", -200f), ("Score Label", -430f), ("scoreText", -480f), ("Coins", -620f) })
+            Ui.Landscape(complete, "gameLevelUI/" + child, Ui.Top, new Vector2(Left, y));
+        Ui.Landscape(complete, "gameLevelUI/Group", Ui.Top, new Vector2(Right, -150f));
+        // the battle's result stands left, the two groups (placed from its middle) right
+        Ui.Landscape(complete, "battleUI", Ui.Top, new Vector2(Left, 0f));
+        Ui.Landscape(complete, "battleUI/MePlayerGroup", Ui.Top, new Vector2(Right - Left - 210f, -150f));
+        Ui.Landscape(complete, "battleUI/OPlayerGroup", Ui.Top, new Vector2(Right - Left + 210f, -150f));
+
+        var lose = canvas.Find("LevelLoseUI/Box")!;
+        Ui.Landscape(lose, Ui.Center, new Vector2(0f, 40f), 1f, new Vector2(Width, 1100f));
+        foreach (var (child, y) in new[] { ("Title", -80f), ("Target Icon", -210f), ("Message", -420f) })
+            Ui.Landscape(lose, "gameOverUI/" + child, Ui.Top, new Vector2(Left, y));
+        Ui.Landscape(lose, "gameOverUI/Group", Ui.Top, new Vector2(Right, -100f));
     }
 
     /// A centred row along the bottom of a card: the buttons shown sit side by side in its middle, however many

@@ -25,6 +25,9 @@ public static class SessionScene
             RefLanguage.CurLang = GameSettings.shownLanguage;
         }
         var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
+        // before the session's own objects: the focus takes a key before the rig reads it
+        FocusPause.Ensure();
+        FocusFrame.Ensure();
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
         if (GeneratedRun.IsGenerated(level)) game.gameObject.AddComponent<GeneratedRun>();

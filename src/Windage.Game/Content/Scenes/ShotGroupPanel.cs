@@ -30,7 +30,7 @@ public static class ShotGroupPanel
         var hole = Ui.Icon(p, "HoleTemplate", "circle", Ui.Center, Vector2.Zero, new Vector2(26f, 26f), Rim);
         Ui.Icon(hole.transform, "Hole", "circle", Ui.Center, Vector2.Zero, new Vector2(17f, 17f), HoleDark);
         // the group places each number beside its hole
-        Ui.Label(hole.transform, "Number", "1", 30, Color.white, Ui.Center, Vector2.Zero, new Vector2(40f, 34f), outline: NumberOutline);
+        Ui.Label(hole.transform, "Number", "1", 32, Color.white, Ui.Center, Vector2.Zero, new Vector2(40f, 34f), outline: NumberOutline);
         hole.gameObject.SetActive(false);
         ui.holeTemplate = hole.gameObject;
 

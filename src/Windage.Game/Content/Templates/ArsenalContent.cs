@@ -287,7 +287,7 @@ public static class ArsenalContent
         tile.selectedUI = frame.gameObject;
         tile.iconImage = Ui.Icon(go.transform, "Icon", "rifle", Ui.Center, new Vector2(0f, 34f), new Vector2(120f, 120f));
         tile.nameText = Ui.ShrinkToFit(Ui.Label(go.transform, "Name", "", 34, Color.white, Ui.Bottom, new Vector2(0f, 44f), new Vector2(206f, 44f)));
-        tile.statusText = Ui.ShrinkToFit(Ui.Label(go.transform, "Status", "Lock", 26, Ui.Cream, Ui.Bottom, new Vector2(0f, 8f), new Vector2(206f, 36f), shadow: false));
+        tile.statusText = Ui.ShrinkToFit(Ui.Label(go.transform, "Status", "Lock", 32, Ui.Cream, Ui.Bottom, new Vector2(0f, 6f), new Vector2(206f, 40f), shadow: false));
         tile.lockUI = Ui.Icon(go.transform, "Lock", "lock", Ui.TopRight, new Vector2(-8f, -8f), new Vector2(60f, 60f)).gameObject;
         var badge = Ui.Panel(go.transform, "Equipped", Ui.TopLeft, new Vector2(8f, -8f), new Vector2(60f, 60f), Ui.ButtonGreen, "circle");
         Ui.Icon(badge.transform, "Star", "star", Ui.Center, Vector2.Zero, new Vector2(40f, 40f), Ui.Gold);

@@ -79,7 +79,7 @@ public static class StoreContent
         tile.itemName = Ui.Label(go.transform, "Name", "", 36, Ui.Cream, Ui.Top, new Vector2(0f, -14f), new Vector2(290f, 50f));
         tile.icon = Ui.Icon(go.transform, "Icon", "clearwind", Ui.Center, new Vector2(-30f, 36f), new Vector2(120f, 120f));
         tile.getCount = Ui.Label(go.transform, "Count", "X1", 48, Ui.Gold, Ui.Center, new Vector2(90f, 20f), new Vector2(110f, 70f));
-        tile.ownedText = Ui.Label(go.transform, "Owned", "", 30, new Color(1f, 1f, 1f, 0.75f), Ui.Bottom, new Vector2(0f, 110f), new Vector2(290f, 38f), shadow: false);
+        tile.ownedText = Ui.Label(go.transform, "Owned", "", 32, new Color(1f, 1f, 1f, 0.75f), Ui.Bottom, new Vector2(0f, 110f), new Vector2(290f, 38f), shadow: false);
         tile.buyButton = Ui.Button(go.transform, "BuyButton", Ui.Bottom, new Vector2(0f, 16f), new Vector2(260f, 96f), Ui.ButtonOrange, "0", "coin", 44);
         tile.price = tile.buyButton.buttonText;
         return tile;

@@ -62,6 +62,49 @@ public static class Ui
         return canvas;
     }
 
+    /// A canvas laid out for portrait windows and, with elements placed by `Landscape`, for landscape ones at
+    /// `landscapeReference` (1920 x 1080 unless given).
+    public static Canvas CreateOrientedCanvas(string name, int sortingOrder = 0, Vector2? landscapeReference = null)
+    {
+        var canvas = CreateCanvas(name, sortingOrder);
+        var layout = canvas.gameObject.AddComponent<GUI_OrientedLayout>();
+        layout.scaler = canvas.GetComponent<CanvasScaler>();
+        if (landscapeReference is Vector2 reference) layout.landscapeReference = reference;
+        return canvas;
+    }
+
+    /// In landscape windows, moves `parts` (placed from the top of their parent, those at its sides as if it were
+    /// `width` wide) into a column centred `x` from the middle, scaled by `scale`: the part that stood `from` below
+    /// the top stands `top` below it.
+    public static void LandscapeColumn(float x, float top, float from, float scale, float width, params Component[] parts)
+    {
+        foreach (var part in parts)
+        {
+            var rt = (RectTransform)part.transform;
+            float centre = rt.anchoredPosition.X + (rt.anchorMin.X - 0.5f) * width + (0.5f - rt.pivot.X) * rt.sizeDelta.X;
+            Landscape(part, Top, new Vector2(x + centre * scale, top + (rt.anchoredPosition.Y - from) * scale), scale);
+        }
+    }
+
+    /// Where `rect` goes in a landscape window, on its oriented canvas: at `anchor` (also its pivot), `position`
+    /// from it, scaled by `scale`.
+    public static T Landscape<T>(T element, Vector2 anchor, Vector2 position, float scale = 1f, Vector2? size = null) where T : Component
+    {
+        var rect = (RectTransform)element.transform;
+        var layout = rect.GetComponentInParent<GUI_OrientedLayout>();
+        if (layout == null) Debug.LogError($"Ui.Landscape: '{rect.gameObject.name}' is not on an oriented canvas");
+        else layout.Add(rect, new GUI_OrientedLayout.Place(anchor, position, scale, size));
+        return element;
+    }
+
+    /// `Landscape` for the child of `parent` at `path` (a name, or names joined by '/'); a missing one is logged.
+    public static void Landscape(Transform parent, string path, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        var child = parent.Find(path);
+        if (child == null) Debug.LogError($"Ui.Landscape: '{parent.gameObject.name}' has no '{path}'");
+        else Landscape(child, anchor, position, 1f, size);
+    }
+
     /// An empty rectangle at `anchor` (also its pivot).
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
