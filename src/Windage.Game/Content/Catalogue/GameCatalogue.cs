@@ -11,7 +11,12 @@ public sealed class GameCatalogue
     ItemCatalogue? _items;
     ArsenalContent.Items? _arsenal;
 
-    public GameLevelManager levels => _levels ??= LevelCatalogue.Load();
+    /// The level catalogue; a test range sets a copy of its own.
+    public GameLevelManager levels
+    {
+        get => _levels ??= LevelCatalogue.Load();
+        set => _levels = value;
+    }
     public BattleLadder battles => _battles ??= BattleLadder.Load();
     /// The item catalogue as the designer wrote it: guns, scopes, bullets and the store's packs.
     public ItemCatalogue items => _items ??= ItemCatalogue.Load();
