@@ -26,4 +26,6 @@ if ((${#packages[@]})); then
   DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y -qq "${packages[@]}" >/dev/null
 fi
 
+# every window and sound test runs here: a missing display or tool fails them rather than skipping them
+export WINDAGE_WINDOW_TESTS=required
 exec dotnet test "$@"

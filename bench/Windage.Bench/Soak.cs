@@ -114,7 +114,7 @@ static class Soak
     static void Begin(HeadlessHost host, GameLevel level)
     {
         GameController.gameLevelTemplate = level;
-        host.Load(UI_LevelCompleteUI.SceneOf(level));
+        host.Load(Sessions.SceneOf(level));
     }
 
     /// Presses at the centre, drags the view toward the target nearest it, and releases once the scope is on it

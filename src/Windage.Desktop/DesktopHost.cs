@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
         if (script != null)
         {
             _script = new ScriptPlayer(script);
-            _steps = script;
+            _aim = script.aim;
             // a recording plays back with the seed, size and clock it was made with
             options.seed ??= script.seed;
             if (!options.sizeGiven && script.size is var (w, h))
@@ -58,7 +58,8 @@ public sealed class DesktopHost : IDisposable
         _loop = new FrameLoop(_script ?? (IInputSource)new WindowInput());
     }
 
-    readonly InputScript? _steps;
+    // the aim scheme the script's header names
+    readonly string? _aim;
 
     bool fixedStep => _script != null && !_options.realtime;
 
@@ -111,7 +112,7 @@ public sealed class DesktopHost : IDisposable
         if (!fixedStep) Time.SetTimeBeforeFirstFrame(LaunchClock.SinceLaunchMs() / 1000.0);
         // a live player aims directly; a script with the scheme it names, the joystick unless it names one
         Windage.Game.ControlSettings.defaultAim = Windage.Game.AimScheme.Direct;
-        if (_steps != null) Windage.Game.ControlSettings.runAim = Windage.Game.ControlSettings.Parse(_steps.aim) ?? Windage.Game.AimScheme.Joystick;
+        if (_script != null) Windage.Game.ControlSettings.runAim = Windage.Game.ControlSettings.Parse(_aim) ?? Windage.Game.AimScheme.Joystick;
         _loop.recorder = InputRecorder.active = new InputRecorder(Random.state.seed, Screen.width, Screen.height, Time.clockStart)
         {
             aim = Windage.Game.ControlSettings.NameOf(Windage.Game.ControlSettings.aim),
@@ -151,14 +152,14 @@ public sealed class DesktopHost : IDisposable
 
             double now = clock.Elapsed.TotalSeconds;
             if (_loop.frame > 0) times?.Add((now - last) * 1000.0, SceneManager.GetActiveScene().name);
-            float delta = _steps?.StepAt(_loop.frame) ?? (fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last)));
+            float delta = fixedStep ? ScriptedDelta : (_loop.frame == 0 ? 1f / DisplayRate() : (float)(now - last));
             last = now;
             try
             {
                 _loop.RunFrame(delta);
                 // a replay's unseen frames run many to a drawn frame
                 for (int k = 0; k < HiddenFramesPerDraw && Playback.hidden && !FramesDone(); k++)
-                    _loop.RunFrame(_steps?.StepAt(_loop.frame) ?? ScriptedDelta);
+                    _loop.RunFrame(ScriptedDelta);
             }
             catch (InputScriptException e)
             {

@@ -50,12 +50,8 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
         return i >= 0 && i + 1 < args.Length && args[i + 1].StartsWith(TestRange.SceneName, StringComparison.Ordinal);
     }
 
-    public static string TempDir()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "windage-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    /// A fresh folder that goes when the test run ends.
+    public static string TempDir() => TestFolders.New("desktop");
 
     public override string ToString() => $"exit {exitCode}\n{stdout}\n{stderr}";
 }

@@ -35,7 +35,7 @@ public class HostileMachineTests(XDisplay display)
         server.Bind(new UnixDomainSocketEndPoint(socket));
         server.Listen(4);
         var accepted = new List<Socket>();
-        var accepting = Task.Run(() => { try { while (true) accepted.Add(server.Accept()); } catch (SocketException) { } catch (ObjectDisposedException) { } });
+        var accepting = Task.Run(() => { try { while (true) accepted.Add(server.Accept()); } catch (SocketException) { } catch (ObjectDisposedException) { } }, TestContext.Current.CancellationToken);
         try
         {
             string data = DesktopRun.TempDir();

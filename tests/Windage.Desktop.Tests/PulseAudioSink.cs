@@ -26,10 +26,9 @@ public sealed class PulseAudioSink : IDisposable
     public static PulseAudioSink Start()
     {
         foreach (var tool in new[] { "pulseaudio", "parec" })
-            if (!OnPath(tool))
-                throw new InvalidOperationException($"{tool} is not installed; ./test.sh installs Debian's pulseaudio and pulseaudio-utils");
-        string dir = Path.Combine(Path.GetTempPath(), "windage-pulse-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
+            if (!XDisplay.OnPath(tool))
+                XDisplay.Missing($"{tool} is not installed (Debian's pulseaudio and pulseaudio-utils)");
+        string dir = TestFolders.New("pulse");
         var psi = new ProcessStartInfo("pulseaudio") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm=yes", "--use-pid-file=no", "--log-target=stderr",
             "-L", $"module-native-protocol-unix socket={Path.Combine(dir, "native")} auth-anonymous=1",
@@ -84,9 +83,6 @@ public sealed class PulseAudioSink : IDisposable
         for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(raw, i * 2) / 32768f;
         return samples;
     }
-
-    static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, tool)));
 
     public void Dispose()
     {

@@ -1,3 +1,5 @@
+using Windage.Game.Content;
+
 namespace Windage.Desktop.Tests;
 
 /// A level-1 session played on the real clock and recorded, then played again from the recording alone.
@@ -77,4 +79,50 @@ public class RecordReplayTests(XDisplay display)
         Assert.Equal(before, after);
         Assert.True(Screenshot.Difference(result, back) < 0.02, "the result screen is not back after the replay");
     }
+
+    [Fact]
+    public void A_script_with_step_lines_plays_to_the_same_stored_values_headless_and_in_the_window()
+    {
+        // the session above at twice the pace from the start, then at a third of it from the second shot on
+        const string Paced = """
+            # seed 31
+            # clock 2026-06-01T12:00:00.0000000+00:00
+            0 step 0.0333333
+            25 click @playButton
+            75 down 270 480
+            115 move 280 470
+            125 up 280 470
+            240 down 270 480
+            240 step 0.0111111
+            390 up 270 480
+            735 down 270 480
+            885 up 270 480
+            """;
+        const int PacedFrames = 1400;
+        string data = DesktopRun.TempDir(), script = Path.Combine(data, "paced.txt");
+        File.WriteAllText(script, Paced);
+        var run = DesktopRun.StartIn(display, data, "--input", script, "--frames", PacedFrames.ToString());
+        Assert.True(run.exitCode == 0, run.ToString());
+        var window = Progress(GameFlowTests.ReadPrefs(data));
+        Assert.Equal("3", window["Stats:GroupID0LevelID0:Shots"]);
+
+        string headlessData = DesktopRun.TempDir();
+        var paced = InputScript.Parse(Paced);
+        Dictionary<string, string> headless;
+        using (var host = new HeadlessHost(seed: 31, dataFolder: headlessData))
+        {
+            Time.clockStart = paced.clock!.Value;
+            GameContent.Register();
+            host.Load(DesktopHost.FirstScene);
+            int played = host.Play(paced);
+            host.Step(PacedFrames - played, paced.StepAt(paced.lastFrame)!.Value);
+            PlayerPrefs.Close();
+        }
+        headless = Progress(GameFlowTests.ReadPrefs(headlessData));
+        Assert.Equal(window, headless);
+    }
+
+    // what a run stores of the game, without what the window keeps of itself
+    static Dictionary<string, string> Progress(Dictionary<string, string> prefs) =>
+        prefs.Where(p => !p.Key.StartsWith("Window_", StringComparison.Ordinal)).ToDictionary();
 }

@@ -3,17 +3,32 @@ using System.Runtime.InteropServices;
 
 namespace Windage.Desktop.Tests;
 
-/// The X display the window tests draw on: $DISPLAY, else an Xvfb server of our own, stopped at the end.
+/// The X display the window tests draw on: $DISPLAY, else an Xvfb server of our own, stopped at the end. With
+/// neither, a test that asks for the display is skipped (a plain `dotnet test` on a machine without one), unless
+/// ./test.sh runs it, which installs Xvfb and asks for every window test to run.
 public sealed class XDisplay : IDisposable
 {
-    Process? _server;
+    /// Set by ./test.sh: what the window tests need is then required, and its absence fails them.
+    public const string RequiredVariable = "WINDAGE_WINDOW_TESTS";
 
-    public string name { get; }
+    Process? _server;
+    readonly string? _name;
+
+    public string name => _name ?? Missing("no display: DISPLAY is unset and Xvfb is not on PATH");
+
+    /// Skips the test that needs `what` is missing, or fails it under ./test.sh.
+    public static string Missing(string what)
+    {
+        if (Environment.GetEnvironmentVariable(RequiredVariable) == "required") throw new InvalidOperationException(what);
+        Assert.Skip($"{what}; ./test.sh installs what the window tests need and runs them all");
+        return what;
+    }
 
     public XDisplay()
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current)) { name = current; return; }
+        if (!string.IsNullOrEmpty(current)) { _name = current; return; }
+        if (!OnPath("Xvfb")) return;
         // Xvfb picks a free display number itself and writes it to the descriptor we give it.
         var server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
@@ -31,8 +46,11 @@ public sealed class XDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not report a display number (is the xvfb package installed?)");
         }
         _server = server;
-        name = $":{n}";
+        _name = $":{n}";
     }
+
+    internal static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, tool)));
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int sig);

@@ -19,7 +19,7 @@ public static class ElevenLevelMenu
         var extra = levels[levels.Count - 1]!.DeepClone();
         extra["name"] = "One Level More";
         levels.Add(extra);
-        Resources.Register(LevelCatalogue.ResourcePath, LevelCatalogue.Build(file.ToJsonString()).gameObject);
+        GameContent.catalogue.levels = LevelCatalogue.Build(file.ToJsonString());
         SceneManager.LoadScene(MenuScene.Name);
     }
 }

@@ -62,7 +62,6 @@ public static class LevelScenes
 
     static void Open(GameLevel level)
     {
-        GameController.gameLevelTemplate = level;
-        SceneManager.LoadScene(UI_LevelCompleteUI.SceneOf(level));
+        Sessions.Start(SessionStart.Of(level));
     }
 }

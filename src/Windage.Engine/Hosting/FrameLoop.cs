@@ -13,13 +13,15 @@ public sealed class FrameLoop(IInputSource source)
     /// Frames run so far; the next frame's number.
     public int frame { get; private set; }
 
-    /// Reads the source, hands its input to the engine and runs one frame of `realDelta` seconds.
+    /// Reads the source, hands its input to the engine and runs one frame of `realDelta` seconds, or of the step
+    /// the source sets for it (a script's step lines; a playback's own in place of both).
     /// An exception from the source (a script naming a missing object) leaves the frame unrun.
     public void RunFrame(float realDelta)
     {
         realDelta = Time.StepOf(realDelta);
         _input.BeginFrame();
         source.Fill(frame, _input);
+        realDelta = source.StepAt(frame) ?? realDelta;
         if (Playback.active)
         {
             _input.Resolve();

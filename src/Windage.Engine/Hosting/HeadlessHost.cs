@@ -9,12 +9,35 @@ public sealed class HeadlessHost : IDisposable
     readonly Action<LogEntry> _onLog;
     readonly HeadlessInput _input = new();
     readonly FrameLoop _loop;
+    readonly string _previousDataPath;
+    readonly string? _ownFolder;
+    readonly string _dataFolder;
+
+    // The hosts' own data folders: a disposed one maps to the folder it handed back, so a host disposed after a
+    // later one never hands back a folder that is gone; any of them still there when the process ends (a host
+    // never disposed) is removed then.
+    static readonly object Folders = new();
+    static readonly Dictionary<string, string> HandedBack = new();
+    static readonly List<string> Made = new();
+
+    static HeadlessHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        lock (Folders)
+            foreach (var folder in Made) RemoveFolder(folder);
+    };
 
     public const float DefaultDelta = 1f / 60f;
 
-    /// `dataFolder` keeps the preference store in that folder; without it the store lives in memory.
+    /// `dataFolder` keeps the preference store in that folder and is the run's data folder; without it the store
+    /// lives in memory and the data folder is a temporary one of the host's own, removed by `Dispose`.
     public HeadlessHost(int seed = 1, int width = 540, int height = 960, string? dataFolder = null)
     {
+        _previousDataPath = Application.persistentDataPath;
+        if (dataFolder == null) _ownFolder = Path.Combine(Path.GetTempPath(), "windage-headless-" + Guid.NewGuid().ToString("N"));
+        _dataFolder = dataFolder ?? _ownFolder!;
+        if (_ownFolder != null)
+            lock (Folders) Made.Add(_ownFolder);
+        Application.persistentDataPath = _dataFolder;
         EngineLoop.Reset();
         _loop = new FrameLoop(_input);
         Random.InitState(seed);
@@ -74,7 +97,8 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// Plays an input script, as `--input` does in the window, from the next frame until its last event has
-    /// played; the pointer is then the test's again. Returns the frames run.
+    /// played; the pointer is then the test's again. Frames run at the script's step lines, `delta` where it sets
+    /// none. Returns the frames run.
     public int Play(InputScript script, float delta = DefaultDelta)
     {
         var player = new ScriptPlayer(script);
@@ -84,8 +108,8 @@ public sealed class HeadlessHost : IDisposable
         {
             while (!player.finished)
             {
-                // a recording's step lines set the clock, as in the window
-                StepOnce(script.StepAt(frames) ?? delta);
+                // the player answers the frame loop with the script's step lines, as in the window
+                StepOnce(delta);
                 frames++;
             }
         }
@@ -138,5 +162,20 @@ public sealed class HeadlessHost : IDisposable
         Debug.logged -= _onLog;
         EngineLoop.Reset();
         Debug.echoToConsole = true;
+        lock (Folders)
+        {
+            string back = _previousDataPath;
+            while (HandedBack.TryGetValue(back, out var earlier)) back = earlier;
+            if (Application.persistentDataPath == _dataFolder) Application.persistentDataPath = back;
+            if (_ownFolder == null) return;
+            HandedBack[_ownFolder] = back;
+            RemoveFolder(_ownFolder);
+        }
+    }
+
+    static void RemoveFolder(string folder)
+    {
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"cannot remove {folder}: {e.Message}"); }
     }
 }

@@ -51,7 +51,7 @@ public static class Playback
         _fed.BeginFrame();
         _player!.Fill(_frame, _fed);
         _fed.Apply();
-        seconds = _script!.StepAt(_frame) ?? seconds;
+        seconds = _player!.StepAt(_frame) ?? seconds;
     }
 
     internal static void FrameRun()

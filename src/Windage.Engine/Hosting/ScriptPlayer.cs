@@ -55,6 +55,9 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?>? fin
         }
     }
 
+    /// The script's step in force at loop frame `loopFrame` (counted, like `Fill`, from the first frame played).
+    public float? StepAt(int loopFrame) => script.StepAt(_origin < 0 ? 0 : loopFrame - _origin);
+
     Vector2 Resolve(ScriptEvent e) =>
         _findTarget(e.target!) ?? throw new InputScriptException(e.line, $"no active UI object named '{e.target}' at frame {e.frame}");
 }

@@ -149,7 +149,7 @@ public class AdsMgr : MonoBehaviour
     {
         base.Update();
         // The back key closes the top-most open pop-up; with none open it asks to quit.
-        if (ins != this || !Input.GetKeyDown(KeyCode.Escape) || BackKey.Press()) return;
+        if (ins != this || !BackKey.PressedWithNoneOpen()) return;
         BackAtMenu();
     }
 

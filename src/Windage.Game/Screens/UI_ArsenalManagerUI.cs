@@ -3,12 +3,12 @@ using System.Globalization;
 namespace Windage.Game;
 
 /// The arsenal page: guns, red-dot scopes and bullets in three pages, a 3D view of the selected item,
-/// buying and equipping. The equipped choices are handed to the next session through the controller's statics.
+/// buying and equipping. The equipped choices are the `Loadout`, which every session starts with.
 public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_ArsenalManagerUI>, IMenuPage
 {
-    public const string GunKey = "PlayerChooseGunID";
-    public const string RedDotKey = "PlayerChooseSnipeMirrorID";
-    public const string BulletKey = "PlayerChooseBulletID";
+    public const string GunKey = Loadout.GunKey;
+    public const string RedDotKey = Loadout.RedDotKey;
+    public const string BulletKey = Loadout.BulletKey;
 
     public Camera? arsenalCamera;
     public List<ItemData> gunDatas = new();
@@ -70,43 +70,12 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
     public bool IsEauipped(ItemData? thisData)
     {
         var template = thisData?.itemTemplate;
-        if (template == null) return false;
-        return (GameController.gunTemplate != null && GameController.gunTemplate.gameObject == template)
-            || (GameController.redDotTemplate != null && GameController.redDotTemplate.gameObject == template)
-            || (GameController.bulletTemplate != null && GameController.bulletTemplate.gameObject == template);
+        return template != null && Loadout.IsEquipped(template);
     }
 
-    void LoadChooseItem()
-    {
-        int g = PlayerPrefs.GetInt(GunKey, 0);
-        int r = PlayerPrefs.GetInt(RedDotKey, 0);
-        int b = PlayerPrefs.GetInt(BulletKey, 0);
-        var gun = Chosen<ShootingGun>(gunDatas, g);
-        if (gun != null) GameController.gunTemplate = gun;
-        var redDot = Chosen<ShootingRedDot>(redDotDatas, r);
-        if (redDot != null) GameController.redDotTemplate = redDot;
-        var bullet = Chosen<ShootingBullet>(bulletDatas, b);
-        if (bullet != null) GameController.bulletTemplate = bullet;
-    }
+    void LoadChooseItem() => Loadout.Load(Templates(gunDatas), Templates(redDotDatas), Templates(bulletDatas));
 
-    /// The item component of the stored choice, or none when the index is outside the list or the entry has no template.
-    static T? Chosen<T>(List<ItemData> datas, int index) where T : ShootingItem
-    {
-        if (index < 0 || index >= datas.Count || datas[index]?.itemTemplate == null) return null;
-        var item = datas[index].itemTemplate!.GetComponent<T>();
-        if (item == null) Debug.LogError("Arsenal item " + datas[index].itemTemplate!.name + " has no " + typeof(T).Name);
-        return item;
-    }
-
-    void SaveChooseItem(int itemType)
-    {
-        switch (itemType)
-        {
-            case 0: PlayerPrefs.SetInt(GunKey, itemID); break;
-            case 1: PlayerPrefs.SetInt(RedDotKey, itemID); break;
-            case 2: PlayerPrefs.SetInt(BulletKey, itemID); break;
-        }
-    }
+    static GameObject?[] Templates(List<ItemData> datas) => datas.Select(d => d?.itemTemplate).ToArray();
 
     List<ItemData>? PageList(int id) => id switch
     {
@@ -339,13 +308,7 @@ public partial class UI_ArsenalManagerUI : Kel_ComponentSingletonObject<UI_Arsen
     {
         var item = curShowItem;
         if (item?.itemTemplate == null) return;
-        switch (item.itemType)
-        {
-            case 0: GameController.gunTemplate = item.itemTemplate.GetComponent<ShootingGun>(); break;
-            case 1: GameController.redDotTemplate = item.itemTemplate.GetComponent<ShootingRedDot>(); break;
-            case 2: GameController.bulletTemplate = item.itemTemplate.GetComponent<ShootingBullet>(); break;
-        }
+        Loadout.Equip(item.itemType, item.itemTemplate, itemID);
         ShowCurrentButton();
-        SaveChooseItem(item.itemType);
     }
 }

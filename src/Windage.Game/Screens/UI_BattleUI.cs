@@ -155,8 +155,7 @@ public class UI_BattleUI : Kel_ComponentSingletonObject<UI_BattleUI>, IMenuPage
                 }
                 break;
             case BattleStatus.LoadScene:
-                string scene = gameLevel != null ? gameLevel.loadSceneName : "";
-                SceneManager.LoadScene(string.IsNullOrEmpty(scene) ? "Scene01" : scene);
+                Sessions.Start(SessionStart.Of(gameLevel, GameController.mPlayer, GameController.oPlayer));
                 break;
         }
         status = setStatus;

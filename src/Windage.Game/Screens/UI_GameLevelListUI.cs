@@ -172,8 +172,7 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
             Debug.LogWarning("UI_GameLevelListUI: no level is unlocked, nothing to play");
             return;
         }
-        GameController.gameLevelTemplate = level;
         AdManager.Instance.TimeAD(true);
-        SceneManager.LoadScene(UI_LevelCompleteUI.SceneOf(level));
+        Sessions.Start(SessionStart.Of(level));
     }
 }

@@ -65,13 +65,14 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
         game.onGetScore += OnScoreGet;
         _game = game;
         _followed = game.gamingData;
-        if (_followed != null) _followed.scoreChanged += ShowScore;
         if (windUI != null) windUI.SetActive(game.haveWind);
 
         if (pauseButton != null) pauseButton.SetNewListener(pauseButton_OnClick);
         if (clearWindButton != null) clearWindButton.SetNewListener(GameBooster_OnClick);
         if (maxZoomButton != null) maxZoomButton.SetNewListener(GameBooster_OnClick);
         if (scoreBounsButton != null) scoreBounsButton.SetNewListener(GameBooster_OnClick);
+        foreach (var button in new[] { clearWindButton, maxZoomButton, scoreBounsButton })
+            if (button != null && button.GetComponent<UI_GameUI_GameBoosterUI>() is { } booster) booster.session = _followed;
 
         var level = game.gameLevel;
         if (level != null)
@@ -104,14 +105,14 @@ public class UI_GameUI : Kel_ComponentSingletonObject<UI_GameUI>, IBackKeyTarget
             }
         }
         SetActive(scoreHUDUI, false);
-        if (_followed != null) ShowScore(_followed.gameScore);
+        if (_followed != null) _followed.score.Bind(ShowScore);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         BackKey.Closed(this);
-        if (_followed != null) _followed.scoreChanged -= ShowScore;
+        if (_followed != null) _followed.score.Unbind(ShowScore);
         _followed = null;
     }
 

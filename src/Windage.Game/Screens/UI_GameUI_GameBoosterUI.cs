@@ -11,6 +11,8 @@ public class UI_GameUI_GameBoosterUI : MonoBehaviour
     GUI_Materials? guiMaterials;
     bool haveBooster = true;
     int _shownCount = -1;
+    /// The session whose boosters this button spends; the display hands it over.
+    [NonSerialized] public GamingData? session;
 
     protected override void Start()
     {
@@ -48,18 +50,17 @@ public class UI_GameUI_GameBoosterUI : MonoBehaviour
     public bool UseBooster()
     {
         if (!haveBooster || booster == null) return false;
-        var player = ShootingPlayerController.instance;
-        if (player == null)
+        if (session == null)
         {
-            Debug.LogError("UseBooster: no player controller");
+            Debug.LogError("UseBooster: no session");
             return false;
         }
-        switch (booster.type)
+        session.boosters.value |= booster.type switch
         {
-            case ShootingGameBooster.BoosterType.ClearWind: player.useClearWind = true; break;
-            case ShootingGameBooster.BoosterType.MaxZoom: player.useMaxZoom = true; break;
-            case ShootingGameBooster.BoosterType.ScoreBouns: player.useScoreBouns = true; break;
-        }
+            ShootingGameBooster.BoosterType.ClearWind => SessionBoosters.ClearWind,
+            ShootingGameBooster.BoosterType.MaxZoom => SessionBoosters.MaxZoom,
+            _ => SessionBoosters.ScoreBouns,
+        };
         booster.ChangeCount(-1);
         SetGrayShader();
         haveBooster = false;

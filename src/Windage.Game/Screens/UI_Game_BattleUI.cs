@@ -14,56 +14,72 @@ public class UI_Game_BattleUI : MonoBehaviour
     public Text? turnText;
     public const string OpponentShootingText = "{0} is shooting";
     [NonSerialized] GameController? m_controller;
-    [NonSerialized] int m_shownSetsLeft = -1;
+    [NonSerialized] GamingData? m_data;
+    [NonSerialized] Transform? m_turnRow;
+    [NonSerialized] Action<int>? m_showShotsLeft;
+    [NonSerialized] Action<(int, int)>? m_showScores;
+    [NonSerialized] Action<ShootingPlayer?>? m_showTurn;
 
     protected override void Start()
     {
         base.Start();
         m_controller = GameController.instance;
-        if (m_controller != null)
-        {
-            m_controller.onBattleRoundUpdate += OnRoundUpdate;
-            m_controller.onPlayerChange += OnPlayerChanger;
-        }
+        if (m_controller != null) m_controller.onBattleRoundUpdate += OnRoundUpdate;
         if (GameController.mPlayer != null && mPlayerUI != null) UI_Game_BattlePlayerUI.ShowHumanName(mPlayerUI.playerNameText);
         if (GameController.oPlayer != null && aiPlayerUI != null && aiPlayerUI.playerNameText != null)
             aiPlayerUI.playerNameText.text = GameController.oPlayer.playerName ?? "";
-        // The first turn was given before this panel listened: show its banner now.
-        var first = m_controller != null ? m_controller.gamingData?.currentPlayer : null;
-        if (first != null) OnPlayerChanger(first);
+        m_data = m_controller != null ? m_controller.gamingData : null;
+        if (m_data == null) return;
+        // bound to the session: each shows its value now and again on every change (the first turn included)
+        m_data.shots.Bind(m_showShotsLeft = _ => ShowShotsLeft());
+        m_data.roundScores.Bind(m_showScores = _ => ShowRoundScores());
+        m_data.turn.Bind(m_showTurn = FollowTurn);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (m_controller == null) return;
-        m_controller.onBattleRoundUpdate -= OnRoundUpdate;
-        m_controller.onPlayerChange -= OnPlayerChanger;
+        if (m_controller != null) m_controller.onBattleRoundUpdate -= OnRoundUpdate;
+        if (m_data == null) return;
+        if (m_showShotsLeft != null) m_data.shots.Unbind(m_showShotsLeft);
+        if (m_showScores != null) m_data.roundScores.Unbind(m_showScores);
+        if (m_showTurn != null) m_data.turn.Unbind(m_showTurn);
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        base.Update();
-        var controller = GameController.instance;
-        var data = controller != null ? controller.gamingData : null;
-        if (data == null) return;
+        base.LateUpdate();
+        // the turn frame stays on its row wherever the layout puts the rows
+        if (currentPlayerFlash != null && m_turnRow != null && currentPlayerFlash.position != m_turnRow.position)
+            currentPlayerFlash.position = m_turnRow.position;
+    }
 
-        // the shots of the player whose turn it is, the one due included; a shot in flight is spent
-        bool theirTurn = data.currentPlayer != null && data.currentPlayer == GameController.oPlayer;
-        int setsLeft = Math.Max(0, GamingData.BattleShotsEach - (theirTurn ? data.opponentShotGroup : data.shotGroup).shotCount);
-        if (setText != null && setsLeft != m_shownSetsLeft)
-        {
-            m_shownSetsLeft = setsLeft;
-            setText.text = setsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+    /// The shots of the player whose turn it is, the one due included; a shot in flight is spent.
+    void ShowShotsLeft()
+    {
+        if (m_data == null || setText == null) return;
+        bool theirTurn = m_data.currentPlayer != null && m_data.currentPlayer == GameController.oPlayer;
+        int setsLeft = Math.Max(0, GamingData.BattleShotsEach - (theirTurn ? m_data.opponentShotGroup : m_data.shotGroup).shotCount);
+        setText.text = setsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-        int mine = RoundScore(GameController.mPlayer, mPlayerUI, data.roundCount);
-        int theirs = RoundScore(GameController.oPlayer, aiPlayerUI, data.roundCount);
+    /// Both rows' scores of the round in play, the leader on top (a tie keeps the player's row first).
+    void ShowRoundScores()
+    {
+        if (m_data == null) return;
+        int mine = RoundScore(GameController.mPlayer, mPlayerUI, m_data.roundCount);
+        int theirs = RoundScore(GameController.oPlayer, aiPlayerUI, m_data.roundCount);
         var leader = theirs > mine ? aiPlayerUI : mPlayerUI;
         if (leader != null && leader.transform.GetSiblingIndex() != 0) leader.transform.SetAsFirstSibling();
+    }
 
-        var turnRow = data.currentPlayer != null && data.currentPlayer == GameController.mPlayer ? mPlayerUI : aiPlayerUI;
-        if (currentPlayerFlash != null && turnRow != null) currentPlayerFlash.position = turnRow.transform.position;
+    void FollowTurn(ShootingPlayer? player)
+    {
+        if (player == null) return;
+        var row = player == GameController.mPlayer ? mPlayerUI : aiPlayerUI;
+        m_turnRow = row != null ? row.transform : null;
+        ShowShotsLeft();
+        OnPlayerChanger(player);
     }
 
     /// Shows the participant's score of the round; a missing record leaves the row and counts 0.

@@ -7,7 +7,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
 {
     const string LEVEL_ID = "levelID";
     public const string MainSceneName = "Level";
-    public const string DefaultSceneName = "Scene01";
+    public const string DefaultSceneName = Sessions.DefaultSceneName;
 
     public Text? scoreText;
     public Image? starLevelImage;
@@ -118,18 +118,9 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     void ShowBattlePanel()
     {
         if (battleUI == null) return;
-        foreach (var component in battleUI.GetComponents<MonoBehaviour>())
-        {
-            if (component.GetType().Name != "UI_Game_BattleCompleteUI") continue;
-            var show = component.GetType().GetMethod("Show", Type.EmptyTypes);
-            if (show != null)
-            {
-                show.Invoke(component, null);
-                return;
-            }
-            break;
-        }
-        Debug.LogWarning("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI");
+        var panel = battleUI.GetComponent<UI_Game_BattleCompleteUI>();
+        if (panel != null) panel.Show();
+        else Debug.LogWarning("UI_LevelCompleteUI: the battle panel has no UI_Game_BattleCompleteUI");
     }
 
     public void replayButton_OnClick(GameObject? go) => ShotReplay.Play();
@@ -154,8 +145,7 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
     {
         AdManager.Instance.ShowInterstitialLevel(false);
         ClosePatchAd();
-        var level = GameController.instance?.gameLevel;
-        SceneManager.LoadScene(SceneOf(level));
+        Sessions.StartLevel(GameController.instance?.gameLevel);
     }
 
     public void nextButton_OnClick(GameObject? go)
@@ -193,16 +183,11 @@ public class UI_LevelCompleteUI : Kel_ComponentSingletonObject<UI_LevelCompleteU
             nextLevelCard.Open(next);
             return;
         }
-        GameController.gameLevelTemplate = next;
-        SceneManager.LoadScene(SceneOf(next));
+        Sessions.StartLevel(next);
     }
 
-    /// The scene a level plays in: its own or its group's, else the default session scene.
-    public static string SceneOf(GameLevel? level)
-    {
-        var scene = level != null ? level.loadSceneName : "";
-        return string.IsNullOrEmpty(scene) ? DefaultSceneName : scene;
-    }
+    /// The scene a level plays in; `Sessions` chooses it.
+    public static string SceneOf(GameLevel? level) => Sessions.SceneOf(level);
 
     internal static void ClosePatchAd()
     {

@@ -81,12 +81,12 @@ public class UI_LevelLoseUI : Kel_ComponentSingletonObject<UI_LevelLoseUI>
         var game = GameController.instance;
         if (game == null || game.gamingData == null) return;
         game.gamingData.fireCount -= 2;
-        game.gameStatus = GameController.GameStatus.Gaming;
+        game.ContinueAfterLoss();
         var player = ShootingPlayerController.instance;
         if (player != null)
         {
             player.enabled = true;
-            player.status = ShootingPlayerController.PlayerStatus.Wait;
+            player.ResetPlayer();
         }
         UI_GameUI.instance?.Show();
         Hide();

@@ -38,8 +38,7 @@ public class UI_NextLevelCard : MonoBehaviour
     public void playButton_OnClick(GameObject? go)
     {
         if (_level == null) return;
-        GameController.gameLevelTemplate = _level;
-        SceneManager.LoadScene(UI_LevelCompleteUI.SceneOf(_level));
+        Sessions.StartLevel(_level);
     }
 
     public void closeButton_OnClick(GameObject? go) => gameObject.SetActive(false);

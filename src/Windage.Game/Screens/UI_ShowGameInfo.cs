@@ -23,24 +23,53 @@ public class UI_ShowGameInfo : MonoBehaviour
     public string prefix = "";
     long _shown = long.MinValue;
 
+    [NonSerialized] GamingData? _data;
+    [NonSerialized] GameLevel? _level;
+    [NonSerialized] Action? _unbind;
+
+    /// Binds to the session value it shows (once: shows it and stays), so it is written when that value changes.
     protected override void Start()
     {
         base.Start();
-        ShowInfo();
+        var game = GameController.instance;
+        _data = game != null ? game.gamingData : null;
+        _level = game != null ? game.gameLevel : null;
+        if (_data == null || once)
+        {
+            ShowInfo();
+            return;
+        }
+        switch (infoType)
+        {
+            case InfoType.Bullet: Bind(_data.shots); break;
+            case InfoType.Score: Bind(_data.score); break;
+            case InfoType.RoundLeft: Bind(_data.round); break;
+            case InfoType.TimeLeft or InfoType.TimeFloatLeft: Bind(_data.time); break;
+            case InfoType.BounsGold: Bind(_data.coins); break;
+            default: ShowInfo(); break;
+        }
     }
 
-    protected override void Update()
+    void Bind<T>(Signal<T> signal)
     {
-        base.Update();
-        if (!once) ShowInfo();
+        Action<T> show = _ => ShowInfo();
+        signal.Bind(show);
+        _unbind = () => signal.Unbind(show);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _unbind?.Invoke();
+        _unbind = null;
     }
 
     public void ShowInfo()
     {
-        var game = GameController.instance;
-        if (text == null || game == null || game.gamingData == null || game.gameLevel == null) return;
-        var data = game.gamingData;
-        var level = game.gameLevel;
+        var game = _data == null ? GameController.instance : null;
+        var data = _data ?? game?.gamingData;
+        var level = _level ?? game?.gameLevel;
+        if (text == null || data == null || level == null) return;
         if (infoType == InfoType.TimeFloatLeft)
         {
             // Compared in hundredths, so the text is only rebuilt when what it shows changes.

@@ -30,12 +30,17 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     public event OnBattleRoundUpdate? onBattleRoundUpdate;
     public event OnPlayerChange? onPlayerChange;
 
-    [NonSerialized] public GameStatus gameStatus = GameStatus.Wait;
+    /// Changed only by `SetStatus` (and the lost session's continue).
+    public GameStatus gameStatus { get; private set; } = GameStatus.Wait;
     [NonSerialized] public GamingData? m_gamingData;
     public GameLevel? gameLevel;
     public ShootingPlayerController? playerController;
     [NonSerialized] ShootingWind? _gameWind;
+    // whether the rig is in a player-control status, as its status events say (the time limit waits for it)
+    [NonSerialized] bool _rigInControl = true;
     [NonSerialized] public ShootingTargetSetting? m_targetSetting;
+    /// What the session was started with; the scene builder hands it over, else it is read from the slots.
+    [NonSerialized] public SessionStart? start;
 
     static GameController() => EngineLoop.Resetting += ClearSlots;
 
@@ -54,13 +59,17 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     /// The wind the next shot drifts in; none once the clear-wind booster is in use, also for a wind already drawn.
     public ShootingWind? gameWind
     {
-        get => playerController != null ? playerController.wind : _gameWind;
+        get => m_gamingData != null && m_gamingData.Uses(SessionBoosters.ClearWind) ? null : _gameWind;
         set => SetWind(value);
     }
+
+    /// The opponent's turn of a battle.
+    bool opponentsTurn => m_gamingData != null && m_gamingData.currentPlayer != null && m_gamingData.currentPlayer == oPlayer;
 
     protected override void Awake()
     {
         base.Awake();
+        var s = start ??= SessionStart.FromSlots();
         if (playerController != null)
         {
             var copy = Instantiate(playerController.gameObject);
@@ -68,14 +77,18 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
             playerController = copy.GetComponent<ShootingPlayerController>();
             if (playerController != null)
             {
-                playerController.UseItems(gunTemplate, redDotTemplate, bulletTemplate);
+                playerController.UseItems(s.gun, s.scope, s.bullet);
                 playerController.onFire += OnFire;
                 playerController.onShotLanded += Fired;
                 playerController.onShotDone += NextRound;
+                playerController.onPlayerStatusChange += s => _rigInControl = s is ShootingPlayerController.PlayerStatus.Wait
+                    or ShootingPlayerController.PlayerStatus.ToAim or ShootingPlayerController.PlayerStatus.Aim;
+                // a reset puts the rig back in Wait without a status event
+                playerController.onResetPlayer += () => _rigInControl = true;
             }
         }
-        ShotReplay.SessionBegins(playerController);
-        if (gameLevelTemplate != null) gameLevel = gameLevelTemplate;
+        ShotReplay.SessionBegins(playerController, s);
+        if (s.level != null) gameLevel = s.level;
         if (gameLevel == null) return;
 
         m_gamingData = new GamingData(gameLevel);
@@ -108,7 +121,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         {
             m_gamingData.gameTimeFloat = Time.time - m_gamingData.gamingStartTime;
             if (gameLevel.timeLimit - (int)m_gamingData.gameTimeFloat <= 0
-                && playerController != null && playerController.isPlayerControlStatus)
+                && playerController != null && _rigInControl)
                 SetStatus(GameStatus.LevelLose);
         }
     }
@@ -157,6 +170,9 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
 
     /// The run's input up to the end of the last session is kept in the data folder under this name.
     public const string LastRecordingName = "last-session.txt";
+
+    /// A lost session goes on after a watched video: back to Gaming, without a status event.
+    internal void ContinueAfterLoss() => gameStatus = GameStatus.Gaming;
 
     bool isOver => gameStatus is GameStatus.LevelComplete or GameStatus.LevelLose;
 
@@ -236,7 +252,7 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     public void UpdateWind()
     {
         if (gameLevel == null || !gameLevel.haveWind) return;
-        if (playerController != null && playerController.useClearWind)
+        if (m_gamingData != null && m_gamingData.Uses(SessionBoosters.ClearWind))
         {
             SetWind(null);
             return;
@@ -253,15 +269,15 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
     void SetWind(ShootingWind? wind)
     {
         _gameWind = wind;
-        if (playerController != null) playerController.wind = wind;
+        if (m_gamingData != null) m_gamingData.wind.value = wind;
     }
 
     public void OnFire(FireData fireData)
     {
         if (m_gamingData == null) return;
+        // the shot is in its group before the count tells the screens
+        (opponentsTurn ? m_gamingData.opponentShotGroup : m_gamingData.shotGroup).Add(fireData);
         m_gamingData.fireCount += 1;
-        bool opponent = playerController != null && playerController.isAIControl;
-        (opponent ? m_gamingData.opponentShotGroup : m_gamingData.shotGroup).Add(fireData);
     }
 
     /// Scores a shot once its bullet has passed its last point.
@@ -270,11 +286,22 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (m_gamingData == null || gameLevel == null) return;
         int score = data.ring;
         // The score-bonus booster doubles the player's own shots for the rest of the session.
-        if (playerController != null && playerController.useScoreBouns && !playerController.isAIControl) score *= 2;
+        if (m_gamingData.Uses(SessionBoosters.ScoreBouns) && !opponentsTurn) score *= 2;
         if (gameLevel.gameMode == ShootingGameMode.Battle)
+        {
             m_gamingData.currentPlayer?.SetRoundScore(m_gamingData.roundCount, score);
+            ShowRoundScores();
+        }
         else m_gamingData.gameScore += score;
         onGetScore?.Invoke(score);
+    }
+
+    /// The round in play's scores, for the battle display.
+    void ShowRoundScores()
+    {
+        if (m_gamingData == null) return;
+        int round = m_gamingData.roundCount;
+        m_gamingData.roundScores.value = (mPlayer?.GetRoundData(round)?.score ?? 0, oPlayer?.GetRoundData(round)?.score ?? 0);
     }
 
     void SetPlayerWin()

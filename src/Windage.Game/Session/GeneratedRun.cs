@@ -71,12 +71,10 @@ public class GeneratedRun : MonoBehaviour
         PlayerPrefs.BeginSandbox(PlayerPrefs.Snapshot());
         _aimBeforeWatching = ControlSettings.runAim;
         ApplySettings(code);
-        RunVerifier.Equip(code);
         _watching = code;
         lastCode = null;
-        GameController.gameLevelTemplate = level;
         Playback.Start(code.input, 0, code.frames, code.frames, WatchingFinished);
-        SceneManager.LoadScene(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
+        Sessions.Start(RunVerifier.StartOf(code, level));
         return true;
     }
 
@@ -125,8 +123,7 @@ public class GeneratedRun : MonoBehaviour
     public static void Play(GameLevel level)
     {
         lastCode = null;
-        GameController.gameLevelTemplate = level;
-        SceneManager.LoadScene(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
+        Sessions.Start(SessionStart.Of(level));
     }
 
     Begin? _begin;

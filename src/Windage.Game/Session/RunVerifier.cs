@@ -27,11 +27,10 @@ public static class RunVerifier
         GameContent.Register();
         GeneratedRun.ApplySettings(code);
         var level = LevelOf(code);
-        Equip(code);
-        GameController.gameLevelTemplate = level;
+        string scene = Sessions.Prepare(StartOf(code, level));
         Random.state = code.random;
         Time.state = code.time;
-        host.Load(string.IsNullOrEmpty(level.loadSceneName) ? "Scene01" : level.loadSceneName);
+        host.Load(scene);
         int played = host.Play(code.input);
         // frames after the last event run at the last step
         host.Step(code.frames - played, code.input.StepAt(code.frames - 1) ?? HeadlessHost.DefaultDelta);
@@ -53,13 +52,13 @@ public static class RunVerifier
     public static GameLevel LevelOf(RunCode code) => GeneratedLevels.Build(code.seed, code.place,
         code.kind == RunKind.Daily ? LevelGenerator.DailyGroupID : LevelGenerator.EndlessGroupID, code.day);
 
-    /// Hands the session the run's gun, scope and bullet (the rig's own where the code names none this game has).
-    public static void Equip(RunCode code)
+    /// The run's session: its level with its gun, scope and bullet (the rig's own where the code names none this
+    /// game has).
+    public static SessionStart StartOf(RunCode code, GameLevel level)
     {
         var items = ArsenalContent.items;
-        GameController.gunTemplate = Find<ShootingGun>(items.guns, code.gun);
-        GameController.redDotTemplate = Find<ShootingRedDot>(items.redDots, code.scope);
-        GameController.bulletTemplate = Find<ShootingBullet>(items.bullets, code.bullet);
+        return new SessionStart(level, Find<ShootingGun>(items.guns, code.gun), Find<ShootingRedDot>(items.redDots, code.scope),
+            Find<ShootingBullet>(items.bullets, code.bullet));
     }
 
     static T? Find<T>(List<UI_ArsenalManagerUI.ItemData> items, string name) where T : ShootingItem

@@ -35,7 +35,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     /// The shot has landed, been shown and the rig is back at rest: the session decides what comes next.
     public event Action? onShotDone;
 
-    [NonSerialized] public PlayerStatus status = PlayerStatus.Wait;
+    /// Changed only by `SetStatus` and `ResetPlayer`.
+    public PlayerStatus status { get; private set; } = PlayerStatus.Wait;
     public ShootingGun? gunControllerTemplate;
     public ShootingRedDot? redDotTemplate;
     public ShootingBullet? bulletTemplate;
@@ -60,9 +61,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     public float aimTime = 20f;
     public float aiAimTime = 5f;
     [NonSerialized] public float aimStartTime;
-    [NonSerialized] bool m_useClearWind;
-    [NonSerialized] bool m_useMaxZoom;
-    [NonSerialized] bool m_useScoreBouns;
+    // the boosters in use without a session; a session keeps its own
+    [NonSerialized] SessionBoosters _boosters;
     [NonSerialized] public Vector3 inputMousePosition;
     [NonSerialized] public Vector3 changeValue;
     [NonSerialized] public float rotateViewX;
@@ -81,15 +81,26 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     public Camera? gunCamera => m_gunCamera;
     public Camera? redDotCamera => m_redDotCamera;
     public bool isAIControl => m_isAIControl;
-    public bool useClearWind { get => m_useClearWind; set => m_useClearWind = value; }
-    public bool useMaxZoom { get => m_useMaxZoom; set => m_useMaxZoom = value; }
-    public bool useScoreBouns { get => m_useScoreBouns; set => m_useScoreBouns = value; }
+    /// The boosters in use, the session's (its running record keeps them).
+    public bool useClearWind { get => Uses(SessionBoosters.ClearWind); set => Use(SessionBoosters.ClearWind, value); }
+    public bool useMaxZoom { get => Uses(SessionBoosters.MaxZoom); set => Use(SessionBoosters.MaxZoom, value); }
+    public bool useScoreBouns { get => Uses(SessionBoosters.ScoreBouns); set => Use(SessionBoosters.ScoreBouns, value); }
 
-    /// The wind the next shot drifts in, set by the session each round (null: still air); none once the
-    /// clear-wind booster is in use, also for a wind already drawn.
+    bool Uses(SessionBoosters b) => ((_record != null ? _record.boosters.value : _boosters) & b) != 0;
+
+    void Use(SessionBoosters b, bool on)
+    {
+        var now = _record != null ? _record.boosters.value : _boosters;
+        now = on ? now | b : now & ~b;
+        if (_record != null) _record.boosters.value = now;
+        else _boosters = now;
+    }
+
+    /// The wind the next shot drifts in, the session's each round (null: still air); none once the clear-wind
+    /// booster is in use, also for a wind already drawn. Set only for a rig without a session.
     public ShootingWind? wind
     {
-        get => m_useClearWind ? null : _wind;
+        get => useClearWind ? null : _record != null ? _record.wind.value : _wind;
         set => _wind = value;
     }
 
@@ -306,8 +317,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
                 BulletFlyStep();
                 break;
             case PlayerStatus.LoadBullet:
+                // entering Wait resets the rig
                 SetStatus(PlayerStatus.Wait);
-                ResetPlayer();
                 onShotDone?.Invoke();
                 break;
         }
@@ -428,7 +439,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     /// The aiming field of view: the scope's share of the zoom range, or full zoom with the booster.
     public float GetZoomField()
     {
-        if (m_useMaxZoom) return maxZoom;
+        if (useMaxZoom) return maxZoom;
         float zoom = m_redDot != null ? m_redDot.zoom.value : 0f;
         return maxZoom + (standardField - maxZoom) * (zoom / -100f + 1f);
     }

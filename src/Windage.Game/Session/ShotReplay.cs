@@ -9,10 +9,14 @@ public static class ShotReplay
     /// Frames shown before the press that raises the gun, when the rig was at rest that long.
     public const int LeadFrames = 12;
 
-    sealed record Start(string scene, RandomState random, TimeState time, PrefsSnapshot prefs, GameLevel? level,
-        ShootingGun? gun, ShootingBullet? bullet, ShootingRedDot? redDot, string? me, string? other);
+    /// Where a scene build began: the generator, the clocks and the stored values.
+    sealed record Building(string scene, RandomState random, TimeState time, PrefsSnapshot prefs);
 
-    static Start? _building, _session;
+    /// A session's start, with the participants' names as they were before its rounds were scored.
+    sealed record Session(Building built, SessionStart start, string? me, string? other);
+
+    static Building? _building;
+    static Session? _session;
     // the session's recorded stretches of the run, in loop frames, the open one last (to = -1)
     static readonly List<(int from, int to)> Stretches = new();
     static int _raise, _rest, _lastRaise = -1, _lastHit = -1, _lastFrom;
@@ -36,7 +40,8 @@ public static class ShotReplay
 
     static void Forget()
     {
-        _building = _session = null;
+        _building = null;
+        _session = null;
         Stretches.Clear();
         _lastRaise = _lastHit = -1;
         _replaying = false;
@@ -46,23 +51,21 @@ public static class ShotReplay
 
     static void OnBuilding(string scene)
     {
-        if (_replaying && _session != null && scene == _session.scene)
+        if (_replaying && _session != null && scene == _session.built.scene)
         {
             // the replayed session is built from the same start as the first time
-            Random.state = _session.random;
-            Time.state = _session.time;
+            Random.state = _session.built.random;
+            Time.state = _session.built.time;
             return;
         }
-        _building = new Start(scene, Random.state, Time.state, PlayerPrefs.Snapshot(), GameController.gameLevelTemplate,
-            GameController.gunTemplate, GameController.bulletTemplate, GameController.redDotTemplate,
-            GameController.mPlayer?.playerName, GameController.oPlayer?.playerName);
+        _building = new Building(scene, Random.state, Time.state, PlayerPrefs.Snapshot());
     }
 
     /// The session controller of a newly built scene starts watching its shots.
-    internal static void SessionBegins(ShootingPlayerController? player)
+    internal static void SessionBegins(ShootingPlayerController? player, SessionStart start)
     {
         if (_replaying) return;
-        _session = _building;
+        _session = _building != null ? new Session(_building, start, start.player?.playerName, start.opponent?.playerName) : null;
         Stretches.Clear();
         if (InputRecorder.active != null) Stretches.Add((InputRecorder.active.frames, -1));
         _lastRaise = _lastHit = -1;
@@ -116,17 +119,16 @@ public static class ShotReplay
         var script = SessionScript(recorder);
         int end = SessionFrame(now);
         var s = _session;
-        PlayerPrefs.BeginSandbox(s.prefs);
+        PlayerPrefs.BeginSandbox(s.built.prefs);
         PlayerDataManager.inter.Load();
-        GameController.gameLevelTemplate = s.level;
-        GameController.gunTemplate = s.gun;
-        GameController.bulletTemplate = s.bullet;
-        GameController.redDotTemplate = s.redDot;
-        if (GameController.mPlayer != null) GameController.mPlayer = new ShootingPlayer { playerName = s.me };
-        if (GameController.oPlayer != null) GameController.oPlayer = new ShootingPlayer { playerName = s.other };
         _replaying = true;
         Playback.Start(script, _lastFrom, _lastHit + 1, end, Finished);
-        SceneManager.LoadScene(s.scene);
+        // the participants as they were before the session scored their rounds
+        Sessions.Start(s.start with
+        {
+            player = s.start.player != null ? new ShootingPlayer { playerName = s.me } : null,
+            opponent = s.start.opponent != null ? new ShootingPlayer { playerName = s.other } : null,
+        }, s.built.scene);
         return true;
     }
 

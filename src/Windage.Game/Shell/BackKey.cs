@@ -33,6 +33,10 @@ public static class BackKey
         }
     }
 
+    /// Reads the back key once a frame (the ad bridge's update does): a press goes to the top-most open target;
+    /// true when it was pressed and none was open to take it, for the caller's own back action.
+    public static bool PressedWithNoneOpen() => Input.GetKeyDown(KeyCode.Escape) && !Press();
+
     /// Gives a press to the top-most open target; false when none was open.
     public static bool Press()
     {

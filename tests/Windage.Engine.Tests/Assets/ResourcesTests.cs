@@ -2,7 +2,8 @@ namespace Windage.Engine.Tests.Assets;
 
 public sealed class ResourcesTests : IDisposable
 {
-    readonly string _root = Directory.CreateTempSubdirectory("windage-assets-").FullName;
+    // the assets folder sits in a folder of its own, so a file "outside" it is still the test's
+    readonly string _root = Directory.CreateDirectory(Path.Combine(TestFolders.New("assets"), "assets")).FullName;
     readonly HeadlessHost _host = new();
 
     public ResourcesTests()
@@ -18,7 +19,7 @@ public sealed class ResourcesTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        Directory.Delete(_root, true);
+        Directory.Delete(Path.GetDirectoryName(_root)!, true);
     }
 
     void Write(string rel, string text) => Write(rel, System.Text.Encoding.UTF8.GetBytes(text));

@@ -101,4 +101,15 @@ public class ScriptPlayerTests : IDisposable
         host.Click(GameObject.Find("Play")!);
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void A_headless_host_plays_a_scripts_step_lines_counted_from_the_first_frame_it_plays()
+    {
+        using var host = new HeadlessHost();
+        host.Step(5);
+        float before = Time.unscaledTime;
+        // frames 0 to 2 at the host's delta, 3 to 9 at the script's step
+        Assert.Equal(10, host.Play(InputScript.Parse("3 step 0.05\n9 key Space"), 1f / 60));
+        Assert.Equal(before + 3 / 60f + 7 * 0.05f, Time.unscaledTime, 4);
+    }
 }

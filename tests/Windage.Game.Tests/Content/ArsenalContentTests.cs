@@ -154,7 +154,7 @@ public class ArsenalContentTests
     {
         using var host = new HeadlessHost();
         var (arsenal, store) = BuildPages(host);
-        Assert.Same(arsenal.gunDatas[0].itemTemplate, GameController.gunTemplate!.gameObject);
+        Assert.Same(arsenal.gunDatas[0].itemTemplate, Loadout.gun!.gameObject);
 
         PlayerDataManager.inter.gold = 5000;
         arsenal.Show();
@@ -165,7 +165,7 @@ public class ArsenalContentTests
         ClickOn(host, arsenal.buyButton!.transform);
         Assert.Equal(5000 - ArsenalContent.catalogue.guns[1].price, PlayerDataManager.inter.gold);
         ClickOn(host, arsenal.chooseButton!.transform);
-        Assert.Same(arsenal.gunDatas[1].itemTemplate, GameController.gunTemplate!.gameObject);
+        Assert.Same(arsenal.gunDatas[1].itemTemplate, Loadout.gun!.gameObject);
         Assert.Equal(1, PlayerPrefs.GetInt(UI_ArsenalManagerUI.GunKey));
 
         arsenal.Hide();

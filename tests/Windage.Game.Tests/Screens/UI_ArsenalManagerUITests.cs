@@ -73,9 +73,9 @@ public class UI_ArsenalManagerUITests
     {
         using var host = new HeadlessHost();
         var ui = Build(host);
-        Assert.Same(ui.gunDatas[0].itemTemplate, GameController.gunTemplate!.gameObject);
-        Assert.Same(ui.redDotDatas[0].itemTemplate, GameController.redDotTemplate!.gameObject);
-        Assert.Same(ui.bulletDatas[0].itemTemplate, GameController.bulletTemplate!.gameObject);
+        Assert.Same(ui.gunDatas[0].itemTemplate, Loadout.gun!.gameObject);
+        Assert.Same(ui.redDotDatas[0].itemTemplate, Loadout.scope!.gameObject);
+        Assert.Same(ui.bulletDatas[0].itemTemplate, Loadout.bullet!.gameObject);
         Assert.Equal(0, ui.currentPage);
         Assert.Equal("GUNS", ui.pageNameText!.text);
         Assert.Same(ui.gunDatas[0], ui.currentItem);
@@ -140,13 +140,12 @@ public class UI_ArsenalManagerUITests
         host.Step();
         Assert.Equal("Eauipped", ui.chooseButton!.buttonText!.text);
         Assert.Equal(1, PlayerPrefs.GetInt(UI_ArsenalManagerUI.BulletKey));
-        Assert.Same(ui.bulletDatas[1].itemTemplate, GameController.bulletTemplate!.gameObject);
+        Assert.Same(ui.bulletDatas[1].itemTemplate, Loadout.bullet!.gameObject);
         Assert.Equal("Eauipped", Tile(ui, 1).statusText!.text);
         Assert.Equal("Bullet", Tile(ui, 0).statusText!.text);
 
-        GameController.bulletTemplate = null;
         var again = Build(host);
-        Assert.Same(again.bulletDatas[1].itemTemplate, GameController.bulletTemplate!.gameObject);
+        Assert.Same(again.bulletDatas[1].itemTemplate, Loadout.bullet!.gameObject);
     }
 
     [Fact]
@@ -155,7 +154,7 @@ public class UI_ArsenalManagerUITests
         using var host = new HeadlessHost();
         PlayerPrefs.SetInt(UI_ArsenalManagerUI.GunKey, 7);
         var ui = Build(host);
-        Assert.Null(GameController.gunTemplate);
+        Assert.Null(Loadout.gun);
         Press(Tile(ui, 2).button!);
         Assert.Equal("+12.5%", ui.propertyValueText!.text);
         var model = ui.currentModel;

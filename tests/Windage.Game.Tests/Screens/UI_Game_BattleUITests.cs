@@ -21,7 +21,7 @@ public class UI_Game_BattleUITests
         var rig = new Rig { controller = controllerGo.AddComponent<GameController>() };
         rig.controller.gameLevel = level;
         rig.controller.m_gamingData = new GamingData(level);
-        rig.controller.gameStatus = GameController.GameStatus.Gaming;
+        rig.controller.SetStatus(GameController.GameStatus.Gaming);
         var canvas = BattleFixture.Canvas();
         var rows = new GameObject("Rows", canvas.transform);
         rig.me = BattleFixture.Row(rows.transform, "Me", new Vector3(0, 100, 0));
@@ -94,7 +94,8 @@ public class UI_Game_BattleUITests
         Assert.Equal(0, rig.me.transform.GetSiblingIndex());
         Assert.Equal(rig.ai.transform.position, rig.panel.currentPlayerFlash!.position);
 
-        other.SetRoundScore(0, 1);
+        // the opponent's shot is scored by the session, which the panel follows
+        rig.controller.Fired(new FireData { ring = 1 });
         rig.controller.gamingData.currentPlayer = me;
         host.Step();
         Assert.Equal("21", rig.ai.scoreText.text);

@@ -193,6 +193,8 @@ public class ShootingPlayerControllerTests
         player.fireData.targetPositions.Add(hit);
         float loadedAt = -1f, start = Time.time;
         player.onPlayerStatusChange += s => { if (s == PlayerStatus.LoadBullet) loadedAt = Time.time; };
+        int resets = 0;
+        player.onResetPlayer += () => resets++;
         player.SetStatus(PlayerStatus.ShowHitPos);
 
         float zoomTime = (45f - 5f) / 150f;
@@ -202,6 +204,8 @@ public class ShootingPlayerControllerTests
         Assert.Equal(zoomTime + 1.3f, loadedAt - start, 1);
         Assert.Equal(45f, cam.fieldOfView);
         Assert.Equal(1, game.gamingData!.roundCount);
+        // the rig is put back once a shot (the targets start their next move on it)
+        Assert.Equal(1, resets);
     }
 
     [Fact]

@@ -31,20 +31,15 @@ public sealed class BattleLadder
     sealed record StageEntry(int? stars = null, int? distance = null, string scene = "", string arrangement = "", float[]? wind = null);
 
     static readonly DesignerData Data = new("Battle ladder");
-    static BattleLadder? _current;
-
-    static BattleLadder() => EngineLoop.Resetting += () => _current = null;
-
     /// The game's ladder, read on first use.
-    public static BattleLadder current
+    public static BattleLadder current => GameContent.catalogue.battles;
+
+    /// Reads the ladder from the data file (the game's `GameCatalogue` does, once).
+    public static BattleLadder Load()
     {
-        get
-        {
-            if (_current != null) return _current;
-            var data = Resources.Load<TextAsset>(DataPath);
-            if (data == null) Data.Error($"{DataPath} not found; there are no battles");
-            return _current = Build(data?.text ?? "");
-        }
+        var data = Resources.Load<TextAsset>(DataPath);
+        if (data == null) Data.Error($"{DataPath} not found; there are no battles");
+        return Build(data?.text ?? "");
     }
 
     /// A ladder from the JSON text; never null, empty when nothing could be read.

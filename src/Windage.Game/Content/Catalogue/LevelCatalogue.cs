@@ -8,25 +8,21 @@ namespace Windage.Game.Content;
 public static class LevelCatalogue
 {
     public const string DataPath = "data/levels";
-    /// Where the catalogue template is registered; the menu's level list and the result screens read it from here.
-    public const string ResourcePath = "Levels/GameLevelManager";
     public const string ArrangementFolder = "Targets/";
 
-    /// Loads the catalogue from the data file and registers it; an existing one is kept.
-    public static GameLevelManager Register()
+    /// Reads the catalogue from the data file (the game's `GameCatalogue` does, once).
+    public static GameLevelManager Load()
     {
-        var existing = Resources.Load<GameObject>(ResourcePath);
-        var manager = existing != null ? existing.GetComponent<GameLevelManager>() : null;
-        if (manager != null) return manager;
         var data = Resources.Load<TextAsset>(DataPath);
         if (data == null) Data.Error($"{DataPath} not found; the game has no levels");
-        manager = Build(data?.text ?? "");
-        Resources.Register(ResourcePath, manager.gameObject);
-        return manager;
+        return Build(data?.text ?? "");
     }
 
-    /// The registered catalogue, loading it on first use.
-    public static GameLevelManager manager => Register();
+    /// The game's catalogue, read on first use.
+    public static GameLevelManager manager => GameContent.catalogue.levels;
+
+    /// Reads the game's catalogue now, when it has not been read yet.
+    public static GameLevelManager Register() => manager;
 
     // the file and its entries as the designer writes them
     sealed record CatalogueFile(JsonElement? groups = null);

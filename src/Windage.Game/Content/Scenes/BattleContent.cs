@@ -10,14 +10,13 @@ public static class BattleContent
 
     /// Builds the battle page under the menu's page root: the stage badge and its stars, the battle button and
     /// the matchmaking panel. The level to play is the one of the stage the player's wins reach now.
-    public static UI_BattleUI BuildBattlePage(Transform parent)
+    public static UI_BattleUI BuildBattlePage(Transform parent, BattleLadder data, GameLevelManager? levels)
     {
         var page = Ui.Fill(parent, "BattlePage");
         var ui = page.gameObject.AddComponent<UI_BattleUI>();
-        var data = BattleLadder.current;
         ui.battleStageManager = data.manager;
         ui.gameLevel = data.LevelFor(PlayerDataManager.inter.winCount);
-        ui.levelManager = Resources.Load<GameObject>(LevelCatalogue.ResourcePath)?.GetComponent<GameLevelManager>();
+        ui.levelManager = levels;
 
         Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
         Ui.Backed(Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f)));

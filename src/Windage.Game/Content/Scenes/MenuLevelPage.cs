@@ -23,10 +23,9 @@ public static class MenuLevelPage
     static readonly Color IconFace = new(0.22f, 0.52f, 0.86f);
     static readonly Color Marker = new(1f, 0.82f, 0.25f, 0.95f);
 
-    public static UI_GameLevelListUI Build(Transform pages)
+    public static UI_GameLevelListUI Build(Transform pages, GameLevelManager catalogue)
     {
         var page = Ui.Fill(pages, "LevelPage");
-        var catalogue = LevelCatalogue.manager;
 
         var title = Ui.Label(page, "Title", "WINDAGE", 124, Color.white, Ui.Top, new Vector2(0f, -24f), new Vector2(1000f, 150f),
             outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));

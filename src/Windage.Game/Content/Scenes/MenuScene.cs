@@ -12,9 +12,9 @@ public static class MenuScene
     public static readonly Color TabStandard = new(0.16f, 0.2f, 0.26f, 0.96f);
     public static readonly Color TabHighlight = new(0.96f, 0.58f, 0.18f, 1f);
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(GameCatalogue catalogue) => SceneManager.Register(Name, () => Build(catalogue));
 
-    static void Build()
+    static void Build(GameCatalogue catalogue)
     {
         // started straight into the menu: the bridge object the buttons talk to
         if (AdsMgr.ins == null) new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
@@ -28,16 +28,16 @@ public static class MenuScene
         var pages = Ui.Fill(root, "Pages");
         pages.offsetMin = new Vector2(0f, TabRowHeight);
         pages.offsetMax = new Vector2(0f, -TopBarHeight);
-        var levels = MenuLevelPage.Build(pages);
+        var levels = MenuLevelPage.Build(pages, catalogue.levels);
         MenuAboutPage.Build(pages);
-        BattleContent.BuildBattlePage(pages);
+        BattleContent.BuildBattlePage(pages, catalogue.battles, catalogue.levels);
         ArsenalContent.BuildArsenalPage(pages);
         StoreContent.BuildStorePage(pages);
         MenuDailyPage.Build(pages);
         var tabs = TabRow(root);
         var top = TopBar(root, tabs);
         top.settingsUI = MenuSettingsPage.Build(root);
-        MenuStatisticsPage.Build(root, TopBarHeight, LevelCatalogue.manager);
+        MenuStatisticsPage.Build(root, TopBarHeight, catalogue.levels);
 
         // after the level page: it wakes once the list knows the page it opens on
         var range = new GameObject("Menu Range").AddComponent<MenuRangeBackdrop>();

@@ -7,16 +7,18 @@ public static class SessionScene
     /// Built-in level when no catalogue is registered: three shots at a single target, 20 units out, no wind.
     public const int DefaultDistance = 20;
 
-    public static void Register(RangeTemplates templates)
+    public static void Register(RangeTemplates templates, GameCatalogue catalogue)
     {
         foreach (var palette in RangePalette.All)
         {
             var p = palette;
-            SceneManager.Register(p.scene, () => Build(p, templates));
+            SceneManager.Register(p.scene, () => Build(Sessions.TakeStart(), p, templates, catalogue.levels));
         }
     }
 
-    public static GameController Build(RangePalette palette, RangeTemplates templates)
+    /// Builds the session `start` describes: the controller, the range, the display, the result screens and the
+    /// rig, each handed what it needs. A start without a level plays the scene's default one.
+    public static GameController Build(SessionStart start, RangePalette palette, RangeTemplates templates, GameLevelManager levels)
     {
         // Opened straight from the command line, the session has no start-up to load the texts.
         if (RefLanguage.cacheMap.Count == 0)
@@ -24,12 +26,13 @@ public static class SessionScene
             RefDataMgr.LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
             RefLanguage.CurLang = GameSettings.shownLanguage;
         }
-        var level = GameController.gameLevelTemplate != null ? GameController.gameLevelTemplate : DefaultLevel(palette.scene, templates);
+        var level = start.level != null ? start.level : DefaultLevel(palette.scene, templates, levels);
         // before the session's own objects: the focus takes a key before the rig reads it
         FocusPause.Ensure();
         FocusFrame.Ensure();
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
+        game.start = start;
         if (GeneratedRun.IsGenerated(level)) game.gameObject.AddComponent<GeneratedRun>();
         RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
         var hud = GameHud.Build();
@@ -45,11 +48,9 @@ public static class SessionScene
     }
 
     /// The first level of the catalogue group that plays in `scene` (else the catalogue's first), or a built-in one.
-    public static GameLevel? DefaultLevel(string scene, RangeTemplates templates)
+    public static GameLevel? DefaultLevel(string scene, RangeTemplates templates, GameLevelManager manager)
     {
-        var catalogue = Resources.Load<GameObject>(LevelCatalogue.ResourcePath);
-        var manager = catalogue != null ? catalogue.GetComponent<GameLevelManager>() : null;
-        if (manager != null && manager.groupCount > 0)
+        if (manager.groupCount > 0)
         {
             GameLevel? first = null;
             for (int g = 0; g < manager.groupCount; g++)

@@ -20,8 +20,6 @@ public static class ArsenalContent
         public readonly List<UI_ArsenalManagerUI.ItemData> bullets = new();
     }
 
-    static ItemCatalogue? _catalogue;
-    static Items? _items;
     static GameObject? _holder;
 
     /// The templates item templates are copies of; the range's default gun, scope and bullet unless set.
@@ -31,18 +29,18 @@ public static class ArsenalContent
 
     static ArsenalContent() => EngineLoop.Resetting += () =>
     {
-        _catalogue = null;
-        _items = null;
         _holder = null;
         gunBase = null;
         redDotBase = null;
         bulletBase = null;
     };
 
-    public static ItemCatalogue catalogue => _catalogue ??= ItemCatalogue.Load();
+    /// The game's item catalogue and the arsenal's templates made from it (`GameCatalogue`).
+    public static ItemCatalogue catalogue => GameContent.catalogue.items;
+    public static Items items => GameContent.catalogue.arsenal;
 
-    /// The item templates, made on first use from the catalogue and the default templates.
-    public static Items items => _items ??= BuildItems(catalogue,
+    /// The item templates of `data`, copies of the default templates.
+    public static Items MakeItems(ItemCatalogue data) => BuildItems(data,
         gunBase ?? RangeContent.templates?.gun, redDotBase ?? RangeContent.templates?.redDot, bulletBase ?? RangeContent.templates?.bullet);
 
     public static Items BuildItems(ItemCatalogue data, ShootingGun? gun, ShootingRedDot? redDot, ShootingBullet? bullet)

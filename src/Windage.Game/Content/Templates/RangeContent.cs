@@ -10,10 +10,13 @@ public static class RangeContent
     /// The templates of the current registration.
     public static RangeTemplates? templates => _templates;
 
-    public static void Register()
+    public static void Register(GameCatalogue catalogue)
     {
         _templates = new RangeTemplates();
         _templates.Register();
-        SessionScene.Register(_templates);
+        SessionScene.Register(_templates, catalogue);
     }
+
+    /// The templates and scenes with the game's catalogues.
+    public static void Register() => Register(GameContent.catalogue);
 }
