@@ -7,4 +7,6 @@ return DesktopProgram.Run(args, () =>
     GameContent.Register();
     TestRange.Register();
     Windage.TestLevels.LevelScenes.Register();
+    ElevenLevelMenu.Register();
+    GunSessions.Register();
 });

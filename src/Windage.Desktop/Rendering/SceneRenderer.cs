@@ -100,6 +100,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        _lit.ApplyLight();
 
         var opaque = list.opaque;
         for (int i = 0; i < opaque.Length; i++)

@@ -1,7 +1,8 @@
 namespace Windage.Desktop;
 
 /// The shader for meshes and grey UI: texture × colour × vertex colour, with an optional greyscale step;
-/// the lit variant adds a directional light (the unlit one has no normal matrix for raylib to work out per draw).
+/// the lit variant adds the scene's sun, ambient light and fog (`RenderSettings`; the unlit one has no normal matrix for
+/// raylib to work out per draw).
 public sealed unsafe class SurfaceShader : IDisposable
 {
     const string Vertex = """
@@ -18,6 +19,7 @@ public sealed unsafe class SurfaceShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragDepth;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -28,6 +30,7 @@ public sealed unsafe class SurfaceShader : IDisposable
             fragNormal = vertexNormal;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
@@ -37,6 +40,7 @@ public sealed unsafe class SurfaceShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragDepth;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform int grey;
@@ -44,6 +48,8 @@ public sealed unsafe class SurfaceShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec4 uvTransform;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -51,6 +57,8 @@ public sealed unsafe class SurfaceShader : IDisposable
         #if LIT
             float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
             c.rgb *= ambient + lightColor * d;
+            // fogColor.a is 0 without fog; the range is start and 1 / (end - start)
+            c.rgb = mix(c.rgb, fogColor.rgb, fogColor.a * clamp((fragDepth - fogRange.x) * fogRange.y, 0.0, 1.0));
         #endif
             if (grey == 1) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
             finalColor = c;
@@ -58,14 +66,12 @@ public sealed unsafe class SurfaceShader : IDisposable
         """;
 
     public Rl.Shader shader { get; }
-    readonly int _grey, _lightDir, _lightColor, _ambient, _uvTransform, _colDiffuse;
+    readonly int _grey, _lightDir, _lightColor, _ambient, _uvTransform, _colDiffuse, _fogColor, _fogRange;
     int _greyValue = -1;
     Vector4 _uv = new(float.NaN);
-
-    /// The light travels down and away from a viewer looking along +z.
-    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
-    public static readonly Vector3 LightColor = new(0.55f, 0.55f, 0.55f);
-    public static readonly Vector3 Ambient = new(0.5f, 0.5f, 0.5f);
+    Vector3 _sunDirection = new(float.NaN), _sunColor, _ambientLight;
+    Vector4 _fog = new(float.NaN);
+    Vector2 _fogRangeValue = new(float.NaN);
 
     public bool lit { get; }
 
@@ -80,12 +86,31 @@ public sealed unsafe class SurfaceShader : IDisposable
         _ambient = Raylib.GetShaderLocation(shader, "ambient");
         _uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
         _colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
-        var dir = LightDirection; var col = LightColor; var amb = Ambient;
-        Rlgl.SetShaderValue(shader, _lightDir, &dir, Rl.ShaderUniformDataType.Vec3);
-        Rlgl.SetShaderValue(shader, _lightColor, &col, Rl.ShaderUniformDataType.Vec3);
-        Rlgl.SetShaderValue(shader, _ambient, &amb, Rl.ShaderUniformDataType.Vec3);
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        ApplyLight();
         Set(false, Vector2.One, Vector2.Zero);
     }
+
+    /// Takes the scene's sun, ambient light and fog; values that did not change are not sent again.
+    public void ApplyLight()
+    {
+        if (!lit) return;
+        var dir = RenderSettings.sunDirection;
+        if (dir != _sunDirection) { _sunDirection = dir; Rlgl.SetShaderValue(shader, _lightDir, &dir, Rl.ShaderUniformDataType.Vec3); }
+        var sun = Rgb(RenderSettings.sunColor);
+        if (sun != _sunColor) { _sunColor = sun; Rlgl.SetShaderValue(shader, _lightColor, &sun, Rl.ShaderUniformDataType.Vec3); }
+        var ambient = Rgb(RenderSettings.ambientLight);
+        if (ambient != _ambientLight) { _ambientLight = ambient; Rlgl.SetShaderValue(shader, _ambient, &ambient, Rl.ShaderUniformDataType.Vec3); }
+        var f = RenderSettings.fogColor;
+        var fog = new Vector4(f.r, f.g, f.b, RenderSettings.fog ? 1f : 0f);
+        if (fog != _fog) { _fog = fog; Rlgl.SetShaderValue(shader, _fogColor, &fog, Rl.ShaderUniformDataType.Vec4); }
+        float span = RenderSettings.fogEndDistance - RenderSettings.fogStartDistance;
+        var range = new Vector2(RenderSettings.fogStartDistance, span > 0f ? 1f / span : 1e6f);
+        if (range != _fogRangeValue) { _fogRangeValue = range; Rlgl.SetShaderValue(shader, _fogRange, &range, Rl.ShaderUniformDataType.Vec2); }
+    }
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     public bool valid => shader.Id != 0 && Raylib.IsShaderValid(shader);
 

@@ -342,6 +342,7 @@ internal static class World
         foreach (var root in activeScene.roots.ToArray()) DestroyNow(root);
         activeScene.isLoaded = false;
         activeScene = new Scene(name);
+        RenderSettings.Reset();
         SceneManager.RaiseBuilding(name);
         _building = true;
         try { build(); }

@@ -32,6 +32,7 @@ public static class EngineLoop
         Input.Reset();
         Application.Reset();
         Screen.Reset();
+        RenderSettings.Reset();
         Resetting?.Invoke();
     }
 

@@ -2,14 +2,17 @@ using System.Globalization;
 
 namespace Windage.Game;
 
-/// The level page of the main menu: one grid of icons per group, the selected level's details, and play.
+/// The level page of the main menu: grids of icons, `levelsPerPage` to a page and one page or more per group, the
+/// selected level's details, and play.
 public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListUI>, IMenuPage
 {
     public const float IconSpacing = 140f;
     public const float ReferenceAspect = 0.5625f;
 
-    /// The group of the furthest unlocked level, for the centring scroll.
+    /// The group of the furthest unlocked level.
     public static int unlockGroupID;
+    /// The page of the furthest unlocked level, for the centring scroll.
+    public static int unlockPageID;
 
     public GameLevelManager? levelManager;
     public UI_GameLevel_LevelIcon? levelIcon;
@@ -20,10 +23,16 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
     public Text?[] starScoreText = new Text?[3];
     public GUI_Button? playButton;
     public ShootingTargetSetting?[] level = Array.Empty<ShootingTargetSetting?>();
+    /// The icons a page's grid holds; a group with more levels takes more pages.
+    public int levelsPerPage = 10;
     UI_GameLevel_LevelIcon? lastUnlockIcon;
     [NonSerialized] Transform[] _roots = [];
+    [NonSerialized] LevelPages? _pages;
 
-    static UI_GameLevelListUI() => EngineLoop.Resetting += () => unlockGroupID = 0;
+    static UI_GameLevelListUI() => EngineLoop.Resetting += () => unlockGroupID = unlockPageID = 0;
+
+    /// How the catalogue is cut into pages (read by the menu for the page dots, titles and backdrop).
+    public LevelPages pages => _pages ??= new LevelPages(levelManager, levelsPerPage);
 
     /// The selected level's icon.
     public UI_GameLevel_LevelIcon? selectedIcon => lastUnlockIcon;
@@ -40,13 +49,13 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
         {
             var grid = levelRoot.GetComponent<GridLayoutGroup>();
             if (grid != null) grid.spacing = Spacing((float)Screen.width / Screen.height);
-            int groups = levelManager.groupCount;
-            var roots = new Transform[groups];
-            if (groups > 0) roots[0] = levelRoot;
-            for (int i = 1; i < groups; i++)
+            int count = pages.count;
+            var roots = new Transform[count];
+            if (count > 0) roots[0] = levelRoot;
+            for (int i = 1; i < count; i++)
                 roots[i] = Instantiate(levelRoot.gameObject, levelGroupRoot != null ? levelGroupRoot : levelRoot.parent).transform;
             _roots = roots;
-            for (int i = 0; i < groups; i++) ShowGroup(i, roots[i]);
+            for (int i = 0; i < levelManager.groupCount; i++) ShowGroup(i);
         }
         if (playButton != null) playButton.SetNewListener(PlayButton_OnClick);
         Send.RegisterMsg(SendType.LangChange, OnLangChange);
@@ -79,7 +88,7 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
         }
     }
 
-    void ShowGroup(int index, Transform root)
+    void ShowGroup(int index)
     {
         if (levelManager == null || index >= levelManager.groupCount) return;
         var group = levelManager.GetGroup(index);
@@ -88,12 +97,14 @@ public class UI_GameLevelListUI : Kel_ComponentSingletonObject<UI_GameLevelListU
         {
             var level = group.GetLevel(i);
             if (level == null) continue;
-            var icon = GetLevelIcon(root);
+            int page = pages.PageOf(index, i);
+            var icon = GetLevelIcon(_roots[page]);
             if (icon == null) return;
             icon.SetLevel(level);
             if (level.isUnlock)
             {
                 unlockGroupID = index;
+                unlockPageID = page;
                 ShowLevelInfo(icon);
             }
         }

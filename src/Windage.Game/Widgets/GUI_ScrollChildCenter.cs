@@ -22,7 +22,7 @@ public class GUI_ScrollChildCenter : MonoBehaviour, IBeginDragHandler, IDragHand
             // stays put when the start page is past the pages
             targetPosition = content.localPosition;
         }
-        SetCenter(UI_GameLevelListUI.unlockGroupID);
+        SetCenter(UI_GameLevelListUI.unlockPageID);
     }
 
     /// Jumps to page `index` at once; an index past the pages does nothing.

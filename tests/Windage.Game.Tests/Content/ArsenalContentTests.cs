@@ -79,6 +79,42 @@ public class ArsenalContentTests
         Assert.Same(target.transform, target.GetComponentInChildren<RoundTargetRenderer>(true)!.transform.parent);
     }
 
+    /// Each gun's template (the rifle in the session) and its stand model are built to its own model, its hand and
+    /// muzzle where that model has them; its tile shows that model's side view, unlike any other gun's.
+    [Fact]
+    public void EachGunHasItsOwnModelInTheSessionOnTheStandAndOnItsTile()
+    {
+        using var host = new HeadlessHost();
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        RangeContent.Register();
+        var data = ArsenalContent.catalogue;
+        var guns = ArsenalContent.items.guns;
+        Assert.Equal(Enum.GetValues<GunModel>(), data.guns.Select(g => g.model).Order());
+        string[] Parts(Transform model) => model.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.name).Order().ToArray();
+        var pictures = new List<byte[]>();
+        for (int i = 0; i < guns.Count; i++)
+        {
+            var template = guns[i].itemTemplate!;
+            guns[i].InitItemInfo();
+            var gun = template.GetComponent<ShootingGun>()!;
+            var model = template.transform.Find(GunShapes.ModelName)!;
+            Assert.Single(template.transform.GetComponentsInChildren<Transform>(true), t => t.name == GunShapes.ModelName);
+            var anchors = GunShapes.Build(GameObject.CreateDetached("Probe").transform, data.guns[i].model, data.guns[i].colour, data.guns[i].size);
+            Assert.Equal((anchors.hand, anchors.muzzle, anchors.scope), (gun.hand!.localPosition, gun.firePosition!.localPosition, gun.redDotPosition!.localPosition));
+            Assert.Equal(Parts(model), Parts(guns[i].uiTemplate!.transform));
+            Assert.Contains(model.GetComponentsInChildren<MeshRenderer>(true), r => r.sharedMaterial!.color == data.guns[i].colour);
+            pictures.Add(gun.icon!.texture!.rgba.ToArray());
+        }
+        for (int a = 0; a < pictures.Count; a++)
+            for (int b = a + 1; b < pictures.Count; b++)
+            {
+                int differ = 0;
+                for (int p = 3; p < pictures[a].Length; p += 4) if ((pictures[a][p] > 0) != (pictures[b][p] > 0)) differ++;
+                Assert.True(differ > 300, $"the tiles of guns {a} and {b} differ in {differ} pixels of their outline");
+            }
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void WithoutDefaultsTheItemsAreStillListedAndTheGapIsLogged()
     {

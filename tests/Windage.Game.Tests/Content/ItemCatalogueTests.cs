@@ -46,7 +46,7 @@ public class ItemCatalogueTests
         using var host = new HeadlessHost();
         var c = ItemCatalogue.Parse("""
         {
-          "guns": [ { "name": "A", "price": 50, "power": 150 }, { "name": "A", "price": 10 }, { "price": 10 }, { "name": "B", "price": "lots", "power": 5, "colour": ["red"] } ],
+          "guns": [ { "name": "A", "price": 50, "power": 150 }, { "name": "A", "price": 10 }, { "price": 10 }, { "name": "B", "price": "lots", "power": 5, "colour": ["red"], "model": "Musket" } ],
           "scopes": [ { "name": "S", "zoom": -3 } ],
           "packs": [ { "booster": "Nope", "count": 1, "price": 1 }, { "booster": "MaxZoom", "count": 0, "price": 1 }, { "booster": "ClearWind", "count": 2, "price": 30 } ]
         }
@@ -55,10 +55,12 @@ public class ItemCatalogueTests
         Assert.Equal(0, c.guns[0].price);
         Assert.Equal(100f, c.guns[0].value);
         Assert.Equal(0, c.guns[1].price);
+        Assert.Equal(GunModel.Hunter, c.guns[1].model);
+        Assert.Contains(host.Errors, e => e.Contains("unknown model 'Musket'"));
         Assert.Equal(0f, c.scopes[0].value);
         Assert.Empty(c.bullets);
         Assert.Single(c.packs);
-        Assert.Equal(10, host.Errors.Count());
+        Assert.Equal(11, host.Errors.Count());
 
         Assert.Empty(ItemCatalogue.Parse("{ not json").guns);
         Assert.Contains(host.Errors, e => e.Contains("not valid JSON"));

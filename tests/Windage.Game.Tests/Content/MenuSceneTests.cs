@@ -38,6 +38,26 @@ public class MenuSceneTests
     static UI_GameLevel_LevelIcon[] Icons() =>
         UI_GameLevelListUI.instance!.GetComponentsInChildren<UI_GameLevel_LevelIcon>(true);
 
+    /// The shipped catalogue's levels of range `group`, read from the file: the menu's prefs are set before the
+    /// content (and its arrangements) is registered.
+    static System.Text.Json.JsonElement[] ShippedLevels(int group)
+    {
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelCatalogueTests.AssetsFolder(), "data", "levels.json")));
+        return file.RootElement.GetProperty("groups")[group].GetProperty("levels").EnumerateArray().Select(l => l.Clone()).ToArray();
+    }
+
+    /// Levels in the shipped catalogue's first range: the place of the second range's first icon.
+    static int FirstRangeLevels() => ShippedLevels(0).Length;
+
+    static void UnlockFirstRange(int stars = 0)
+    {
+        for (int i = 0; i < FirstRangeLevels(); i++)
+        {
+            PlayerPrefs.SetString("LevelUnlock:GroupID0LevelID" + i, "True");
+            if (stars > 0) PlayerPrefs.SetInt("StarCount:GroupID0LevelID" + i, stars);
+        }
+    }
+
     [Fact]
     public void AFreshGameOpensOnTheFirstLevelWithTheRestLockedAndGrey()
     {
@@ -67,35 +87,55 @@ public class MenuSceneTests
     {
         using var host = Menu(() =>
         {
-            for (int i = 0; i < 10; i++)
-            {
-                PlayerPrefs.SetString("LevelUnlock:GroupID0LevelID" + i, "True");
-                PlayerPrefs.SetInt("StarCount:GroupID0LevelID" + i, 2);
-            }
+            UnlockFirstRange(stars: 2);
             PlayerPrefs.SetString("LevelUnlock:GroupID1LevelID0", "True");
             PlayerPrefs.SetInt("PlayerGold", 1700);
         });
         var list = UI_GameLevelListUI.instance!;
         var icons = Icons();
-        Assert.Equal("Level:11", list.levelName!.text);
-        Assert.Same(icons[10], list.selectedIcon);
+        int second = FirstRangeLevels();
+        Assert.Equal("Level:" + (second + 1), list.levelName!.text);
+        Assert.Same(icons[second], list.selectedIcon);
         Assert.Equal(1, UI_GameLevelListUI.unlockGroupID);
         Assert.Same(StarPictures.Row(2), icons[0].starLevel!.sprite);
         Assert.True(icons[0].starLevel!.gameObject.activeSelf);
         Assert.Equal("1700", GameObject.Find("goldText")!.GetComponent<Text>()!.text);
         // the second group's page is the one in the middle of the scroll
         var scroll = GameObject.Find("LevelScroll")!.GetComponent<RectTransform>()!;
-        var page = (RectTransform)icons[10].transform.parent!;
+        var page = (RectTransform)icons[second].transform.parent!;
         var s = new Vector3[4];
         var p = new Vector3[4];
         scroll.GetWorldCorners(s);
         page.GetWorldCorners(p);
         Assert.Equal((s[0].X + s[2].X) / 2f, (p[0].X + p[2].X) / 2f, 1f);
-        Assert.Equal(1, Object.FindObjectOfType<GroupPageDots>()!.current);
+        Assert.Equal(list.pages.PageOf(1, 0), Object.FindObjectOfType<GroupPageDots>()!.current);
 
         // a locked icon changes nothing; an open one moves the selection
-        Click(host, icons[11].gameObject);
-        Assert.Same(icons[10], list.selectedIcon);
+        Click(host, icons[second + 1].gameObject);
+        Assert.Same(icons[second], list.selectedIcon);
+    }
+
+    /// Turning the level pages brings each range behind the menu in its own light; a range is built once.
+    [Fact]
+    public void TheBackdropIsTheRangeOfTheLevelPageOnShow()
+    {
+        using var host = Menu();
+        var list = UI_GameLevelListUI.instance!;
+        var scroll = Object.FindObjectOfType<GUI_ScrollChildCenter>()!;
+        var backdrop = Object.FindObjectOfType<MenuRangeBackdrop>()!;
+        Assert.Same(RangePalette.Meadow, backdrop.shown);
+        for (int page = list.pages.count - 1; page >= 0; page--)
+        {
+            scroll.SetCenter(page);
+            host.Step();
+            var palette = RangePalette.Of(list.levelManager!.GetGroup(list.pages.GroupOf(page))!.sceneName);
+            Assert.Same(palette, backdrop.shown);
+            Assert.Equal(palette.light.sun, RenderSettings.sunColor);
+            var ranges = host.activeScene.GetRootGameObjects().Where(r => r.name.StartsWith("Range ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(ranges.Select(r => r.name).Distinct().Count(), ranges.Count);
+            Assert.Equal(["Range " + palette.name], ranges.Where(r => r.activeSelf).Select(r => r.name));
+        }
+        Assert.Empty(host.Errors);
     }
 
     /// The panel under the icons tells the selected level's name, brief, mode and limit, distance and wind,
@@ -110,20 +150,23 @@ public class MenuSceneTests
             Assert.Equal((level.levelName, level.levelBrief), (first.title!.text, first.brief!.text));
             Assert.Equal(("Shots: 3", "Distance: 20", "No wind"), (first.mode!.text, first.distance!.text, first.wind!.text));
         }
+        // the second range up to its first timed level: the selection ends there
+        int timedIndex = Array.FindIndex(ShippedLevels(1), l => l.TryGetProperty("mode", out var mode) && mode.GetString() == "TimeGame");
         using var host = Menu(() =>
         {
-            for (int i = 0; i < 10; i++) PlayerPrefs.SetString("LevelUnlock:GroupID0LevelID" + i, "True");
-            for (int i = 0; i < 5; i++) PlayerPrefs.SetString("LevelUnlock:GroupID1LevelID" + i, "True");
+            UnlockFirstRange();
+            for (int i = 0; i <= timedIndex; i++) PlayerPrefs.SetString("LevelUnlock:GroupID1LevelID" + i, "True");
         });
         var details = Object.FindObjectOfType<UI_LevelDetails>()!;
         var icons = Icons();
-        var timed = icons[14].getLevel!;
+        int second = FirstRangeLevels();
+        var timed = icons[second + timedIndex].getLevel!;
         Assert.Equal(ShootingGameMode.TimeGame, timed.gameMode);
         Assert.Equal($"Time: {timed.timeLimit} s", details.mode!.text);
 
-        Click(host, icons[10].gameObject);
+        Click(host, icons[second].gameObject);
         host.Step();
-        var windy = icons[10].getLevel!;
+        var windy = icons[second].getLevel!;
         Assert.Equal(windy.levelName, details.title!.text);
         Assert.Equal($"Shots: {windy.bulletLimit}", details.mode.text);
         Assert.Equal($"Wind: {windy.minWindIntensity:0.00}-{windy.maxWindIntensity:0.00}", details.wind!.text);

@@ -104,10 +104,13 @@ public class SceneSteadyStateAllocationTests
         return phases;
     }
 
-    [Fact]
-    public void Scene01ShotCycleAllocatesNothingInSteadyFrames()
+    /// The Meadow, and the Storm with its rain and gusts.
+    [Theory]
+    [InlineData("Scene01")]
+    [InlineData("Scene04")]
+    public void ShotCycleAllocatesNothingInSteadyFrames(string scene)
     {
-        using var host = Open("Scene01");
+        using var host = Open(scene);
         ShotCycle(host);
         var phases = ShotCycle(host);
         Assert.Empty(host.Errors);

@@ -91,6 +91,48 @@ public class LevelListTests
         Assert.Equal("10", menu.list.starScoreText[0]!.text);
     }
 
+    /// Groups of these sizes, cut into pages of `perPage`: which group each page shows, and the page of each
+    /// group's first and last level.
+    [Theory]
+    [InlineData(new[] { 10, 10 }, 10, new[] { 0, 1 })]
+    [InlineData(new[] { 11, 3 }, 10, new[] { 0, 0, 1 })]
+    [InlineData(new[] { 25 }, 10, new[] { 0, 0, 0 })]
+    [InlineData(new[] { 0, 4 }, 10, new[] { 0, 1 })]
+    [InlineData(new[] { 3, 3 }, 0, new[] { 0, 0, 0, 1, 1, 1 })]
+    public void PagesHoldEachGroupsLevelsInOrder(int[] sizes, int perPage, int[] groupOfPage)
+    {
+        using var host = new HeadlessHost(3);
+        var catalogue = GameObject.CreateDetached("GameLevelManager").AddComponent<GameLevelManager>();
+        for (int g = 0; g < sizes.Length; g++)
+        {
+            catalogue.AddGroup();
+            for (int i = 0; i < sizes[g]; i++) catalogue.GetGroup(g)!.AddLevel(new GameObject("Level", catalogue.transform).AddComponent<GameLevel>());
+        }
+        var pages = new LevelPages(catalogue, perPage);
+        Assert.Equal(groupOfPage, Enumerable.Range(0, pages.count).Select(pages.GroupOf));
+        for (int g = 0; g < sizes.Length; g++)
+        {
+            int first = Array.IndexOf(groupOfPage, g), last = Array.LastIndexOf(groupOfPage, g);
+            Assert.Equal(first, pages.PageOf(g, 0));
+            Assert.Equal(last, pages.PageOf(g, Math.Max(0, sizes[g] - 1)));
+        }
+    }
+
+    [Fact]
+    public void AGroupLongerThanAPageGoesOnToAPageOfItsOwnAndTheScrollOpensOnTheFurthestLevelsPage()
+    {
+        using var host = new HeadlessHost(3);
+        for (int i = 1; i <= 10; i++) MenuScreens.Unlock(0, i);
+        var menu = MenuScreens.Start(host, MenuScreens.Catalogue(2, 11));
+        var grids = menu.list.levelGroupRoot!.GetComponentsInChildren<GridLayoutGroup>(true);
+        Assert.Equal(new[] { 10, 1, 10, 1 }, grids.Select(g => g.transform.GetComponentsInChildren<UI_GameLevel_LevelIcon>(true).Length));
+        var eleventh = menu.catalogue.GetGroup(0)!.GetLevel(10);
+        Assert.Same(eleventh, grids[1].GetComponentInChildren<UI_GameLevel_LevelIcon>(true)!.getLevel);
+        Assert.Same(eleventh, menu.list.selectedIcon!.getLevel);
+        Assert.Equal((0, 1), (UI_GameLevelListUI.unlockGroupID, UI_GameLevelListUI.unlockPageID));
+        Assert.Equal("Level:11", menu.list.levelName!.text);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 140f)]
     [InlineData(1080, 2340, 114.87f)]

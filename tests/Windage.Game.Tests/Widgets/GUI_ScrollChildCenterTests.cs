@@ -9,7 +9,7 @@ public class GUI_ScrollChildCenterTests
     /// A 720 x 600 view at the canvas centre over a row of `pages` grid cells 720 wide.
     static GUI_ScrollChildCenter MakeScroll(int pages, int startGroup = 0)
     {
-        UI_GameLevelListUI.unlockGroupID = startGroup;
+        UI_GameLevelListUI.unlockPageID = startGroup;
         var canvas = WidgetFixture.MakeCanvas();
         var view = WidgetFixture.Element(canvas.transform, "groupScroll", Vector2.Zero, new Vector2(Page, 600));
         view.AddComponent<Image>();

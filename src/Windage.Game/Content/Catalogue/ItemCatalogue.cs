@@ -10,8 +10,8 @@ public sealed class ItemCatalogue
     public const string DataPath = "data/items";
 
     /// One gun, scope or bullet: its template name, shown title, price, headline property (percent),
-    /// body tint and a size factor (barrel length of a gun, lens size of a scope).
-    public sealed record Item(string name, string title, int price, float value, Color colour, float size);
+    /// body tint, a size factor (barrel length of a gun, lens size of a scope) and a gun's shape.
+    public sealed record Item(string name, string title, int price, float value, Color colour, float size, GunModel model = GunModel.Hunter);
 
     public sealed record Pack(ShootingGameBooster.BoosterType booster, int count, int price, string name);
 
@@ -32,7 +32,7 @@ public sealed class ItemCatalogue
     sealed record ItemsFile(JsonElement? guns = null, JsonElement? scopes = null, JsonElement? bullets = null, JsonElement? packs = null);
 
     sealed record ItemEntry(string? name = null, string title = "", int price = 0, float power = 0f, float zoom = 0f,
-        float windResistance = 0f, float[]? colour = null, float barrel = 1f, float lens = 1f);
+        float windResistance = 0f, float[]? colour = null, float barrel = 1f, float lens = 1f, string? model = null);
 
     sealed record PackEntry(string booster = "", int count = 0, int price = -1, string name = "");
 
@@ -92,7 +92,9 @@ public sealed class ItemCatalogue
             }
             float size = element.TryGetProperty("barrel", out _) ? e.barrel : e.lens;
             if (size <= 0f) size = 1f;
-            into.Add(new Item(name, e.title.Length > 0 ? e.title : name, price, value, Colour(element, e.colour, where), size));
+            if (!GunShapes.TryParse(e.model, GunModel.Hunter, out var model))
+                Data.Error($"{where} names the unknown model '{e.model}'; it is a {model} (want {string.Join(", ", Enum.GetNames<GunModel>())})");
+            into.Add(new Item(name, e.title.Length > 0 ? e.title : name, price, value, Colour(element, e.colour, where), size, model));
         }
         if (into.Count == 0) Data.Error($"the \"{list}\" list is empty; there are none to show");
     }

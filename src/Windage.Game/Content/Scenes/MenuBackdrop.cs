@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
-/// The 3D picture behind the menu: the meadow range with a ring target, seen from the firing line.
-/// The range's own target template is used when it is registered.
+/// The 3D picture behind the menu: the camera on the firing line and a ring target; the range around them follows
+/// the level page on show (`MenuRangeBackdrop`). The range's own target template is used when it is registered.
 public static class MenuBackdrop
 {
     public static readonly Color Sky = new(0.55f, 0.76f, 0.93f);
@@ -20,8 +20,7 @@ public static class MenuBackdrop
         cam.fieldOfView = 50f;
         camObj.AddComponent<AudioListener>();
 
-        var root = RangeEnvironment.Build(RangePalette.Meadow, TargetDistance).transform;
-        Target(root);
+        Target(new GameObject("Target Stand").transform);
         return cam;
     }
 

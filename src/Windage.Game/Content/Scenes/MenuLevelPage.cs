@@ -1,7 +1,7 @@
 namespace Windage.Game.Content;
 
-/// The level page: a title, one page of level icons per group in the centring scroll, and a panel with the
-/// selected level's number, its three star scores and the play button.
+/// The level page: a title, pages of level icons in the centring scroll (two rows of five to a page, as many pages
+/// as a group needs), and a panel with the selected level's number, its three star scores and the play button.
 public static class MenuLevelPage
 {
     /// A group's page at the reference width; pages follow the scroll's width (LevelPageWidth).
@@ -12,6 +12,9 @@ public static class MenuLevelPage
     /// fits five faces on a 1080 page (wider screens spread them further).
     public const float CellWidth = 80f;
     public const int Columns = 5;
+    public const int Rows = 2;
+    /// The first row's top, under the group's name: a full page sits at the middle of the scroll's height.
+    const int GridTop = (int)((ScrollHeight + 110f - Rows * IconSize - (Rows - 1) * UI_GameLevelListUI.IconSpacing) / 2f);
     /// Height of the selected level's panel under the icons.
     public const float InfoHeight = 670f;
     const float InfoBottom = 36f;
@@ -50,8 +53,9 @@ public static class MenuLevelPage
         scroll.gameObject.AddComponent<RectMask2D>();
         var scroller = scroll.gameObject.AddComponent<GUI_ScrollChildCenter>();
 
-        int groups = Math.Max(1, catalogue.groupCount);
-        var content = Ui.Rect(scroll, "levelGroupRoot", Ui.Left, Vector2.Zero, new Vector2(PageWidth * groups, ScrollHeight));
+        var layout = new LevelPages(catalogue, Columns * Rows);
+        int pageCount = Math.Max(1, layout.count);
+        var content = Ui.Rect(scroll, "levelGroupRoot", Ui.Left, Vector2.Zero, new Vector2(PageWidth * pageCount, ScrollHeight));
         content.anchorMin = content.anchorMax = Ui.Center;
         var pagesGrid = content.gameObject.AddComponent<GridLayoutGroup>();
         pagesGrid.cellSize = new Vector2(PageWidth, ScrollHeight);
@@ -64,14 +68,17 @@ public static class MenuLevelPage
         grid.cellSize = new Vector2(CellWidth, IconSize);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        grid.padding = new RectOffset(0, 0, 110, 0);
+        // rows from the top: a page a few levels long starts where a full one does
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.padding = new RectOffset(0, 0, GridTop, 0);
         GroupTitle(levelRoot);
         var titles = content.gameObject.AddComponent<LevelGroupTitles>();
         titles.catalogue = catalogue;
         titles.labelName = "GroupName Back/GroupName";
 
         var list = page.gameObject.AddComponent<UI_GameLevelListUI>();
+        list.levelsPerPage = layout.perPage;
+        titles.list = list;
         list.levelManager = catalogue;
         list.levelGroupRoot = content;
         list.levelRoot = levelRoot;
@@ -85,15 +92,22 @@ public static class MenuLevelPage
         width.scroll = scroll;
         width.content = content;
         width.scroller = scroller;
-        width.dots = PageDots(page, content, groups);
+        width.dots = PageDots(page, content, pageCount);
         width.list = list;
-        width.pageCount = groups;
+        width.pageCount = pageCount;
         return list;
     }
 
     static GroupPageDots PageDots(Transform page, RectTransform content, int groups)
     {
-        const float Size = 30f, Gap = 26f;
+        // a long catalogue's dots close up to stay inside the card's corner
+        const float MaxRow = 560f;
+        float Size = 30f, Gap = 26f;
+        if (groups * (Size + Gap) > MaxRow)
+        {
+            Size = MathF.Max(10f, MaxRow / groups * 0.55f);
+            Gap = MaxRow / groups - Size;
+        }
         // in the level card's top-left corner, clear of the target on the range behind
         var card = page.Find("LevelInfo")!;
         var pill = Ui.Panel(card, "PageDots", Ui.TopLeft, new Vector2(20f, -14f), new Vector2(groups * (Size + Gap) + 30f, Size + 26f), new Color(0f, 0f, 0f, 0.35f));

@@ -19,7 +19,7 @@ public static class MenuScene
         // started straight into the menu: the bridge object the buttons talk to
         if (AdsMgr.ins == null) new GameObject(AdsMgr.CallbackObject).AddComponent<AdsMgr>();
         FocusFrame.Ensure();
-        MenuBackdrop.Build();
+        var view = MenuBackdrop.Build();
         new GameObject("Menu Music").AddComponent<MenuMusic>();
 
         // the menu keeps its scale in a wide window; pages such as the statistics set out side by side
@@ -28,7 +28,7 @@ public static class MenuScene
         var pages = Ui.Fill(root, "Pages");
         pages.offsetMin = new Vector2(0f, TabRowHeight);
         pages.offsetMax = new Vector2(0f, -TopBarHeight);
-        MenuLevelPage.Build(pages);
+        var levels = MenuLevelPage.Build(pages);
         MenuAboutPage.Build(pages);
         BattleContent.BuildBattlePage(pages);
         ArsenalContent.BuildArsenalPage(pages);
@@ -38,6 +38,12 @@ public static class MenuScene
         var top = TopBar(root, tabs);
         top.settingsUI = MenuSettingsPage.Build(root);
         MenuStatisticsPage.Build(root, TopBarHeight, LevelCatalogue.manager);
+
+        // after the level page: it wakes once the list knows the page it opens on
+        var range = new GameObject("Menu Range").AddComponent<MenuRangeBackdrop>();
+        range.view = view;
+        range.list = levels;
+        range.dots = levels.GetComponentInChildren<GroupPageDots>(true);
     }
 
     /// A strip across the top or bottom edge of `parent`, `height` tall.

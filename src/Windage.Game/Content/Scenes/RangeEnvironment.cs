@@ -1,7 +1,8 @@
 namespace Windage.Game.Content;
 
-/// The shooting range around the lane: rolling ground with side berms, a dirt lane, a sky backdrop, far hills,
-/// a backstop behind the targets, distance boards every 10 units, trees, rocks and wind flags.
+/// The shooting range around the lane: rolling ground with side berms, a dirt lane, a sky backdrop, far hills in the
+/// range's form, a backstop behind the targets, distance boards round the targets' distance, trees, rocks, clouds,
+/// and the scenery that moves with the wind: flags, long grass and, where it rains, the rain.
 public static class RangeEnvironment
 {
     public const float LaneHalfWidth = 3.5f;
@@ -10,23 +11,30 @@ public static class RangeEnvironment
     static readonly Color Board = new(0.96f, 0.95f, 0.9f);
     static readonly Color Digit = new(0.13f, 0.13f, 0.15f);
 
-    /// Builds the range into the loaded scene; `targetDistance` places the backstop.
+    /// Builds the range into the loaded scene and gives the scene the range's light; `targetDistance` places the
+    /// backstop and names the distance boards.
     public static GameObject Build(RangePalette palette, float targetDistance)
     {
         var root = new GameObject("Range " + palette.name);
         var t = root.transform;
         var random = new System.Random(palette.name.Length * 7919 + 17);
+        palette.light.Apply();
         Sky(t, palette);
         Ground(t, palette, random);
         Hills(t, palette, random);
-        Backstop(t, palette, MathF.Max(targetDistance + 22f, 45f));
-        Boards(t);
+        Backstop(t, palette, BackstopDistance(targetDistance));
+        Boards(t, targetDistance);
         Trees(t, palette, random);
         Rocks(t, palette, random);
-        Flags(t);
-        Clouds(t, random);
+        Clouds(t, palette.weather, random);
+        Flags(t, palette.weather.gustiness);
+        Grass(t, palette, random);
+        if (palette.weather.rain) Rain(t, random);
         return root;
     }
+
+    /// Where the backstop stands behind targets at `targetDistance`.
+    public static float BackstopDistance(float targetDistance) => MathF.Max(targetDistance + 22f, 45f);
 
     /// A tall ring around the range shading from the horizon haze to the sky colour, drawn behind everything.
     static void Sky(Transform parent, RangePalette p)
@@ -129,7 +137,7 @@ public static class RangeEnvironment
 
     static Color Tint(Color c, float amount) => new(Mathf.Clamp01(c.r + amount), Mathf.Clamp01(c.g + amount), Mathf.Clamp01(c.b + amount), 1f);
 
-    /// Two rows of faceted hills on the horizon, the far row paler; snow on the ridge's peaks.
+    /// Two rows of faceted hills on the horizon in the range's form, the far row paler.
     static void Hills(Transform parent, RangePalette p, System.Random random)
     {
         var corners = new List<Vector3>();
@@ -137,35 +145,93 @@ public static class RangeEnvironment
         for (int row = 0; row < 2; row++)
         {
             float z = row == 0 ? 240f : 360f;
-            float peak = p.snowCaps ? (row == 0 ? 45f : 90f) : (row == 0 ? 22f : 40f);
             var color = row == 0 ? p.hills : p.hillsFar;
             for (float x = -420f; x < 420f;)
             {
-                float width = 40f + (float)random.NextDouble() * 60f;
-                float height = peak * (0.5f + (float)random.NextDouble() * 0.6f);
-                var left = new Vector3(x, -2f, z + (float)random.NextDouble() * 20f);
-                var right = new Vector3(x + width, -2f, z + (float)random.NextDouble() * 20f);
-                var top = new Vector3(x + width * (0.35f + (float)random.NextDouble() * 0.3f), height, z + 10f);
-                var front = new Vector3(top.X + (float)random.NextDouble() * 6f - 3f, -2f, z - 25f);
-                // Two faces toward the range, one lit, one in shade.
-                corners.AddRange([left, top, front, front, top, right]);
-                colors.Add(color);
-                colors.Add(Tint(color, -0.06f));
-                if (p.snowCaps && height > peak * 0.75f)
+                float width = p.hillForm switch
                 {
-                    float k = 0.72f;
-                    var sl = Vector3.Lerp(top, left, 1f - k);
-                    var sf = Vector3.Lerp(top, front, 1f - k);
-                    var sr = Vector3.Lerp(top, right, 1f - k);
-                    corners.AddRange([sl + new Vector3(0, 0, -0.3f), top + new Vector3(0, 0, -0.3f), sf + new Vector3(0, 0, -0.3f), sf + new Vector3(0, 0, -0.3f), top + new Vector3(0, 0, -0.3f), sr + new Vector3(0, 0, -0.3f)]);
-                    colors.Add(new Color(0.96f, 0.97f, 1f));
-                    colors.Add(new Color(0.86f, 0.89f, 0.95f));
+                    HillForm.Rolling => 70f + (float)random.NextDouble() * 70f,
+                    HillForm.Mesas => 30f + (float)random.NextDouble() * 70f,
+                    _ => 40f + (float)random.NextDouble() * 60f,
+                };
+                switch (p.hillForm)
+                {
+                    case HillForm.Rolling: Down(corners, colors, x, z, width, (row == 0 ? 16f : 28f) * (0.5f + (float)random.NextDouble() * 0.6f), color, random); break;
+                    case HillForm.Mesas: Butte(corners, colors, x, z, width, (row == 0 ? 26f : 44f) * (0.55f + (float)random.NextDouble() * 0.5f), color); break;
+                    default: Peak(corners, colors, x, z, width, row == 0 ? 45f : 90f, p.snowCaps ? (row == 0 ? 45f : 90f) : (row == 0 ? 22f : 40f), p.snowCaps, color, random); break;
                 }
-                x += width * 0.7f;
+                x += width * (p.hillForm == HillForm.Mesas ? 0.9f + (float)random.NextDouble() * 0.5f : 0.7f);
             }
         }
         var mesh = Shapes.Faceted(corners, colors, new Vector3(0f, 0f, 1000f), "Hills");
         Shapes.Part(parent, "Hills", mesh, Shapes.Lit(Color.white, "Hills"), Vector3.Zero);
+    }
+
+    /// A pointed hill: two faces toward the range, one lit, one in shade; snow on the tall ones.
+    static void Peak(List<Vector3> corners, List<Color> colors, float x, float z, float width, float snowPeak, float peak, bool snow, Color color, System.Random random)
+    {
+        float height = peak * (0.5f + (float)random.NextDouble() * 0.6f);
+        var left = new Vector3(x, -2f, z + (float)random.NextDouble() * 20f);
+        var right = new Vector3(x + width, -2f, z + (float)random.NextDouble() * 20f);
+        var top = new Vector3(x + width * (0.35f + (float)random.NextDouble() * 0.3f), height, z + 10f);
+        var front = new Vector3(top.X + (float)random.NextDouble() * 6f - 3f, -2f, z - 25f);
+        corners.AddRange([left, top, front, front, top, right]);
+        colors.Add(color);
+        colors.Add(Tint(color, -0.06f));
+        if (!snow || height <= snowPeak * 0.75f) return;
+        const float k = 0.72f;
+        var lift = new Vector3(0f, 0f, -0.3f);
+        var sl = Vector3.Lerp(top, left, 1f - k) + lift;
+        var sf = Vector3.Lerp(top, front, 1f - k) + lift;
+        var sr = Vector3.Lerp(top, right, 1f - k) + lift;
+        corners.AddRange([sl, top + lift, sf, sf, top + lift, sr]);
+        colors.Add(new Color(0.96f, 0.97f, 1f));
+        colors.Add(new Color(0.86f, 0.89f, 0.95f));
+    }
+
+    /// A low rounded down: a fan of four faces over three shoulders.
+    static void Down(List<Vector3> corners, List<Color> colors, float x, float z, float width, float height, Color color, System.Random random)
+    {
+        var front = new Vector3(x + width * 0.5f, -2f, z - 35f);
+        Vector3[] edge =
+        [
+            new(x, -2f, z + 8f),
+            new(x + width * 0.22f, height * 0.7f, z + 6f),
+            new(x + width * (0.45f + (float)random.NextDouble() * 0.1f), height, z + 10f),
+            new(x + width * 0.78f, height * 0.68f, z + 6f),
+            new(x + width, -2f, z + 8f),
+        ];
+        for (int i = 0; i + 1 < edge.Length; i++)
+        {
+            corners.AddRange([edge[i], edge[i + 1], front]);
+            colors.Add(Tint(color, i < 2 ? 0.02f - i * 0.02f : -0.03f * (i - 1)));
+        }
+    }
+
+    /// A flat-topped butte with sheer banded faces.
+    static void Butte(List<Vector3> corners, List<Color> colors, float x, float z, float width, float height, Color color)
+    {
+        float inset = width * 0.1f, band = height * 0.55f;
+        Vector3 fl = new(x, -2f, z - 18f), fr = new(x + width, -2f, z - 18f);
+        Vector3 ml = new(x + inset * 0.6f, band, z - 15f), mr = new(x + width - inset * 0.6f, band, z - 15f);
+        Vector3 tl = new(x + inset, height, z - 13f), tr = new(x + width - inset, height, z - 13f);
+        Vector3 bl = new(x + inset, height, z + 12f), br = new(x + width - inset, height, z + 12f);
+        Vector3 back = new(x + width * 0.5f, -2f, z + 16f);
+        // lower band, upper band, the flat top, the shaded flanks
+        corners.AddRange([fl, ml, mr, fl, mr, fr]);
+        colors.Add(Tint(color, -0.05f));
+        colors.Add(Tint(color, -0.05f));
+        corners.AddRange([ml, tl, tr, ml, tr, mr]);
+        colors.Add(Tint(color, 0.05f));
+        colors.Add(Tint(color, 0.05f));
+        corners.AddRange([tl, bl, br, tl, br, tr]);
+        colors.Add(Tint(color, 0.1f));
+        colors.Add(Tint(color, 0.1f));
+        corners.AddRange([fl, bl, tl, fl, back, bl, fr, tr, br, fr, br, back]);
+        colors.Add(Tint(color, -0.12f));
+        colors.Add(Tint(color, -0.15f));
+        colors.Add(Tint(color, -0.1f));
+        colors.Add(Tint(color, -0.13f));
     }
 
     /// An earth bank faced with timber behind the targets.
@@ -191,22 +257,43 @@ public static class RangeEnvironment
         planks.size = new Vector3(26f, 3.3f, 0.7f);
     }
 
-    /// White boards on posts left of the lane, with the distance in block digits.
-    static void Boards(Transform parent)
+    /// The distances the boards name for targets at `targetDistance`: the tens from the one below the target to
+    /// two past it (30, 40, 50, 60 for a 40-unit level), never nearer than 10.
+    public static int[] BoardDistances(float targetDistance)
+    {
+        int below = Math.Max(10, ((int)MathF.Floor(targetDistance / 10f) - 1) * 10);
+        return [below, below + 10, below + 20, below + 30];
+    }
+
+    /// White boards on posts beside the lane, left and right by turns and the far pair nearer the lane's line, so
+    /// that none hides another, with the distance in block digits, each standing at the distance it names, grown
+    /// with its distance so that its digits read alike near and far.
+    static void Boards(Transform parent, float targetDistance)
     {
         var board = Shapes.Lit(Board, "Distance Board");
         var post = Shapes.Lit(new Color(0.42f, 0.3f, 0.2f), "Board Post");
         var ink = Shapes.Unlit(Digit, "Board Digits");
-        for (int d = 10; d <= (int)MaxDistance; d += 10)
+        var distances = BoardDistances(targetDistance);
+        for (int i = 0; i < distances.Length; i++)
         {
-            var sign = new GameObject("Distance " + d, parent).transform;
-            sign.localPosition = new Vector3(-LaneHalfWidth - 2.4f, 0f, d);
-            Shapes.Box(sign, "Post", new Vector3(0.12f, 1.3f, 0.12f), post, new Vector3(0f, 0.65f, 0.05f));
+            int d = distances[i];
+            float side = i % 2 == 0 ? -1f : 1f;
+            float scale = BoardScale(d);
             float width = d >= 100 ? 1.5f : 1.1f;
-            Shapes.Box(sign, "Board", new Vector3(width, 0.7f, 0.06f), board, new Vector3(0f, 1.45f, 0f));
-            Digits(sign, d.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0f, 1.45f, -0.04f), 0.44f, ink);
+            var sign = new GameObject("Distance " + d, parent).transform;
+            // clear of the lane, and the nearer pair farther out than the far pair, so that no board hides another
+            float bearing = (i < 2 ? 7f : 4.5f) * Mathf.Deg2Rad;
+            float x = MathF.Max(LaneHalfWidth + 0.8f + width * 0.5f * scale, MathF.Tan(bearing) * (d - TargetTemplates.EyeZ));
+            sign.localPosition = new Vector3(side * x, Height(side * x, d, 0f), d);
+            sign.localScale = new Vector3(scale, scale, scale);
+            Shapes.Box(sign, "Post", new Vector3(0.12f, 0.75f, 0.12f), post, new Vector3(0f, 0.375f, 0.05f));
+            Shapes.Box(sign, "Board", new Vector3(width, 0.6f, 0.06f), board, new Vector3(0f, 0.8f, 0f));
+            Digits(sign, d.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0f, 0.8f, -0.04f), 0.4f, ink);
         }
     }
+
+    /// A board's size at `distance`: its design size up to 40 units, then growing with the distance.
+    public static float BoardScale(float distance) => MathF.Max(1f, distance / 40f);
 
     // Segments a to g of a seven-segment digit.
     static readonly int[] SegmentMasks = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
@@ -286,25 +373,77 @@ public static class RangeEnvironment
         }
     }
 
-    /// Flat low-poly clouds drifting high over the far end.
-    static void Clouds(Transform parent, System.Random random)
+    /// Flat low-poly clouds over the far end, as many, as high and as grey as the weather says; a low ceiling
+    /// spreads them over the whole range.
+    static void Clouds(Transform parent, RangeWeather weather, System.Random random)
     {
-        var white = Shapes.Unlit(new Color(0.98f, 0.99f, 1f), "Cloud");
-        var shade = Shapes.Unlit(new Color(0.88f, 0.91f, 0.96f), "Cloud Shade");
+        var white = Shapes.Unlit(weather.cloud, "Cloud");
+        var shade = Shapes.Unlit(weather.cloudShade, "Cloud Shade");
         var puff = Primitives.Sphere(1f, 8, 5);
-        for (int i = 0; i < 9; i++)
+        bool low = weather.cloudHeight < 60f;
+        for (int i = 0; i < weather.clouds; i++)
         {
             var cloud = new GameObject("Cloud", parent).transform;
-            cloud.localPosition = new Vector3((float)random.NextDouble() * 600f - 300f, 95f + (float)random.NextDouble() * 80f, 380f + (float)random.NextDouble() * 250f);
-            float size = 9f + (float)random.NextDouble() * 9f;
+            float z = low ? 40f + (float)random.NextDouble() * 560f : 380f + (float)random.NextDouble() * 250f;
+            float spread = low ? 120f + z * 0.6f : 300f;
+            cloud.localPosition = new Vector3(((float)random.NextDouble() * 2f - 1f) * spread,
+                weather.cloudHeight + (float)random.NextDouble() * (low ? 25f : 80f) + (low ? z * 0.03f : 0f), z);
+            float size = (low ? 16f : 9f) + (float)random.NextDouble() * (low ? 16f : 9f);
             for (int k = 0; k < 3; k++)
                 Shapes.Part(cloud, "Puff", puff, k == 1 ? white : shade, new Vector3((k - 1) * size * 0.9f, k == 1 ? size * 0.25f : 0f, 0f),
                     Vector3.Zero, new Vector3(size * (k == 1 ? 1.3f : 1f), size * 0.45f, size * 0.6f));
         }
     }
 
-    /// Red and white flags on tall poles along the lane; they swing to the shot's wind.
-    static void Flags(Transform parent)
+    /// Strips of long grass along both lane edges near the firing line, leaning with the wind and its gusts.
+    static void Grass(Transform parent, RangePalette p, System.Random random)
+    {
+        var blades = Shapes.Lit(Color.white, "Long Grass");
+        // a few long strips, one row a side: each moving strip is a draw of its own
+        const float StripLength = 8f;
+        for (int side = -1; side <= 1; side += 2)
+            for (float z = 2f; z < 58f; z += StripLength)
+            {
+                var strip = new GameObject("Long Grass", parent).transform;
+                strip.localPosition = new Vector3(side * (LaneHalfWidth + 1.3f), 0f, z);
+                Shapes.Part(strip, "Blades", GrassStrip(StripLength, p, random), blades, Vector3.Zero);
+                strip.gameObject.AddComponent<WindGrass>().gustiness = p.weather.gustiness;
+            }
+    }
+
+    /// Thin flat-shaded blades rooted along local z, from 0 to `length`.
+    static Mesh GrassStrip(float length, RangePalette p, System.Random random)
+    {
+        var corners = new List<Vector3>();
+        var colors = new List<Color>();
+        int count = (int)(length * 24f);
+        var light = Tint(p.grass, 0.08f);
+        for (int i = 0; i < count; i++)
+        {
+            float x = ((float)random.NextDouble() - 0.5f) * 1.8f, z = (float)random.NextDouble() * length;
+            float height = 0.28f + (float)random.NextDouble() * 0.32f, half = 0.035f + (float)random.NextDouble() * 0.02f;
+            float bend = ((float)random.NextDouble() - 0.5f) * 0.12f;
+            corners.AddRange([new(x - half, 0f, z), new(x + bend, height, z), new(x + half, 0f, z)]);
+            colors.Add(i % 3 == 0 ? p.grassDark : i % 3 == 1 ? p.grass : light);
+        }
+        return Shapes.Faceted(corners, colors, new Vector3(0f, 0.2f, 1000f), "Long Grass");
+    }
+
+    /// Falling rain round the shooter (`RainFall`).
+    static void Rain(Transform parent, System.Random random)
+    {
+        var root = new GameObject("Rain", parent);
+        var rain = root.AddComponent<RainFall>();
+        var slant = new GameObject("Slant", root.transform).transform;
+        var streaks = Shapes.Transparent(null, new Color(0.82f, 0.86f, 0.92f, 0.38f), "Rain");
+        rain.slant = slant;
+        rain.sheets = new Transform[2];
+        for (int i = 0; i < 2; i++)
+            rain.sheets[i] = Shapes.Part(slant, "Sheet", RainFall.Sheet(900, 34f, rain.sheetHeight, 2.5f, 46f, random), streaks, Vector3.Zero).transform;
+    }
+
+    /// Red and white flags on tall poles along the lane; they swing to the shot's wind and its gusts.
+    static void Flags(Transform parent, float gustiness)
     {
         var pole = Shapes.Lit(new Color(0.85f, 0.85f, 0.85f), "Flag Pole");
         var cloth = Shapes.Lit(new Color(0.92f, 0.25f, 0.2f), "Flag");
@@ -318,7 +457,7 @@ public static class RangeEnvironment
                 Shapes.Part(root, "Pole", Primitives.Cylinder(0.05f, 4.5f, 6), pole, new Vector3(0f, 2.25f, 0f));
                 var hinge = Shapes.Point(root, "Hinge", new Vector3(0f, 4.45f, 0f));
                 Shapes.Part(hinge, "Cloth", flagMesh, cloth, new Vector3(0f, -0.7f, 0f));
-                hinge.gameObject.AddComponent<WindFlag>();
+                hinge.gameObject.AddComponent<WindFlag>().gustiness = gustiness;
             }
     }
 }

@@ -1,12 +1,14 @@
 namespace Windage.Game.Content;
 
-/// Streams a flag the way the session's wind pushes the shot, higher and livelier as the wind grows, and lets it
-/// flutter; it hangs down its pole without wind. The cloth runs along the hinge's local +x.
+/// Streams a flag the way the session's wind pushes the shot, higher and livelier as the wind grows (and as a gust
+/// passes), and lets it flutter; it hangs down its pole without wind. The cloth runs along the hinge's local +x.
 public class WindFlag : MonoBehaviour
 {
     public float flutter = 6f;
     /// The wind at which the flag stands out about two thirds of the way from hanging to straight.
     public float fullWind = 1.5f;
+    /// How much the range's gusts swell and ease the wind (`WindGust`).
+    public float gustiness;
     [NonSerialized] float _roll = -90f;
 
     /// How far out a flag stands in a wind, from 0 (hanging) toward 1 (straight out).
@@ -23,12 +25,13 @@ public class WindFlag : MonoBehaviour
     protected override void Update()
     {
         base.Update();
-        var game = GameController.instance;
-        var wind = game != null && game.haveWind ? game.gameWind : null;
-        float strength = wind != null ? Strength(wind.intensity, fullWind) : 0f;
+        var wind = WindGust.Current();
+        float z = transform.position.Z;
+        float gust = WindGust.Factor(Time.unscaledTime, z, gustiness);
+        float strength = wind != null ? Strength(wind.intensity * gust, fullWind) : 0f;
         float target = wind != null ? StreamAngle(wind.direction, strength) : -90f;
         _roll = Mathf.LerpAngle(_roll, target, Time.unscaledDeltaTime * 3f);
-        float wave = MathF.Sin(Time.unscaledTime * (3f + strength * 6f) + transform.position.Z) * flutter * (0.4f + strength);
+        float wave = MathF.Sin(Time.unscaledTime * (3f + strength * 6f) + z) * flutter * (0.4f + strength);
         transform.localEulerAngles = new Vector3(0f, wave, _roll);
     }
 }

@@ -7,6 +7,8 @@ public static class ArsenalContent
     public const string TemplateFolder = "Items/";
     /// The layer of the arsenal's display models; only the arsenal camera draws it.
     public const int ModelLayer = 9;
+    /// The rifle models are built at the rifle's size; on the stand they are shown this much bigger.
+    const float GunModelScale = 2f;
     /// Where the display models stand, far below the menu's view.
     public static readonly Vector3 StudioPosition = new(0f, -200f, 0f);
 
@@ -105,7 +107,8 @@ public static class ArsenalContent
         item.price = entry.price;
         item.title = entry.title;
         item.unlock = index == 0;
-        item.icon = TintedSprites.Of(IconName(kind), Color.Lerp(Color.white, entry.colour, 0.55f));
+        var tint = Color.Lerp(Color.white, entry.colour, 0.55f);
+        item.icon = kind == ItemKind.Gun ? GunSilhouette.Of(entry.model, entry.size, tint) : TintedSprites.Of(IconName(kind), tint);
         item.uiModel = BuildModel(entry, kind);
         Resources.Register(TemplateFolder + entry.name, template);
         return new UI_ArsenalManagerUI.ItemData { itemTemplate = template };
@@ -116,9 +119,21 @@ public static class ArsenalContent
     /// The English text; the page translates it through the language table, which has the other languages.
     static Kel_MultiLanguage Texts(string english) => new(new Kel_Language(SystemLanguage.English, english, 40));
 
-    /// Tints the copy's body parts (wood of a gun, tube of a scope, tip of a bullet); the barrel, hand, lens and effects keep their look.
+    /// Gives the copy the entry's look: a gun built with a model of its own takes the entry's model, body colour
+    /// and barrel (its hand and muzzle follow); otherwise the copy's body parts are tinted (wood of a gun, tube of a
+    /// scope, tip of a bullet) and the barrel, hand, lens and effects keep their look.
     static void Vary(GameObject template, ItemCatalogue.Item entry, ItemKind kind)
     {
+        if (kind == ItemKind.Gun && template.transform.Find(GunShapes.ModelName) is { } model)
+        {
+            Object.DestroyImmediate(model.gameObject);
+            var anchors = GunShapes.Build(template.transform, entry.model, entry.colour, entry.size);
+            var gun = template.GetComponent<ShootingGun>();
+            if (gun?.hand != null) gun.hand.localPosition = anchors.hand;
+            if (gun?.firePosition != null) gun.firePosition.localPosition = anchors.muzzle;
+            if (gun?.redDotPosition != null) gun.redDotPosition.localPosition = anchors.scope;
+            return;
+        }
         string[] parts = kind switch
         {
             ItemKind.Gun => ["Stock", "Grip", "Fore-end", "Body"],
@@ -139,7 +154,7 @@ public static class ArsenalContent
         return false;
     }
 
-    /// A low-poly display model: a rifle, a scope or a cartridge in the item's colour, centred on its root.
+    /// A low-poly display model: the gun's own model, a scope or a cartridge in the item's colour, centred on its root.
     static GameObject BuildModel(ItemCatalogue.Item entry, ItemKind kind)
     {
         var root = new GameObject(entry.name + "_Model", _holder!.transform) { layer = ModelLayer };
@@ -148,12 +163,11 @@ public static class ArsenalContent
         switch (kind)
         {
             case ItemKind.Gun:
-                float barrel = 0.7f * entry.size;
-                Part(root, "Stock", Primitives.Box(new Vector3(0.09f, 0.16f, 0.42f)), body, new Vector3(0f, -0.03f, -0.45f));
-                Part(root, "Body", Primitives.Box(new Vector3(0.1f, 0.12f, 0.5f)), body, new Vector3(0f, 0f, 0f));
-                Part(root, "Grip", Primitives.Box(new Vector3(0.07f, 0.16f, 0.08f)), body, new Vector3(0f, -0.12f, -0.12f), new Vector3(-15f, 0f, 0f));
-                Part(root, "Barrel", Primitives.Cylinder(0.022f, barrel, 10), metal, new Vector3(0f, 0.02f, 0.25f + barrel * 0.5f), new Vector3(90f, 0f, 0f));
-                Part(root, "Scope", Primitives.Cylinder(0.04f, 0.3f, 12), metal, new Vector3(0f, 0.11f, 0.02f), new Vector3(90f, 0f, 0f));
+                // the rifle's own model, grown to the stand and centred on it
+                var gun = new GameObject("Gun", root.transform) { layer = ModelLayer };
+                gun.transform.localScale = new Vector3(GunModelScale, GunModelScale, GunModelScale);
+                gun.transform.localPosition = new Vector3(0f, 0f, -0.16f * GunModelScale);
+                GunShapes.Build(gun.transform, entry.model, entry.colour, entry.size);
                 break;
             case ItemKind.RedDot:
                 float lens = 0.07f * entry.size;

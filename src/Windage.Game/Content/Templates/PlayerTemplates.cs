@@ -14,10 +14,11 @@ public static class PlayerTemplates
     public const float LensSize = LensWidthShare * 1080f / 512f;
     /// The housing picture: the lens edge and the housing's outer edge, in pixels from the centre of its 512 px.
     const float HousingInner = 200f, HousingHalf = 256f;
+    /// Sides of the scope's round parts: the rim of a lens 500 px across strays under a tenth of a pixel from round.
+    public const int RoundSides = 96;
     /// Where the gun hangs in the rig: a little right of and below the eye.
     static readonly Vector3 MountPosition = new(0.055f, -0.095f, 0.33f);
 
-    static readonly Color Steel = new(0.2f, 0.22f, 0.25f);
     static readonly Color DarkSteel = new(0.11f, 0.12f, 0.14f);
     static readonly Color Walnut = new(0.52f, 0.31f, 0.17f);
     static readonly Color Skin = new(0.93f, 0.73f, 0.59f);
@@ -104,7 +105,7 @@ public static class PlayerTemplates
     static Kel_AudioSetting Sound(string name, bool onlyOne = false) =>
         new() { audioClip = Resources.Load<AudioClip>("Sound/" + name), isOnlyOnePlay = onlyOne };
 
-    /// A bolt-action rifle held by a right hand on the fore-end; the scope mounts on its receiver.
+    /// The hunting rifle (`GunShapes`) held by a right hand on the fore-end; the scope mounts on its receiver.
     public static ShootingGun Rifle()
     {
         var root = GameObject.CreateDetached("Gun_Rifle");
@@ -117,24 +118,10 @@ public static class PlayerTemplates
         gun.loadBulletAudio = Sound("load", true);
         gun.fireAudio = Sound("fire");
 
-        var steel = Shapes.Lit(Steel, "Gun Steel");
-        var dark = Shapes.Lit(DarkSteel, "Gun Dark");
-        var wood = Shapes.Lit(Walnut, "Gun Wood");
-        Shapes.Box(t, "Receiver", new Vector3(0.034f, 0.036f, 0.17f), steel, new Vector3(0f, 0f, 0.02f));
-        Shapes.Tube(t, "Barrel", 0.0075f, 0.46f, dark, new Vector3(0f, 0.004f, 0.33f), 8);
-        Shapes.Tube(t, "Muzzle", 0.011f, 0.035f, dark, new Vector3(0f, 0.004f, 0.57f), 8);
-        Shapes.Box(t, "Fore-end", new Vector3(0.04f, 0.034f, 0.24f), wood, new Vector3(0f, -0.014f, 0.2f));
-        Shapes.Box(t, "Stock", new Vector3(0.038f, 0.05f, 0.16f), wood, new Vector3(0f, -0.028f, -0.12f), new Vector3(-8f, 0f, 0f));
-        Shapes.Box(t, "Grip", new Vector3(0.03f, 0.06f, 0.035f), wood, new Vector3(0f, -0.045f, -0.035f), new Vector3(-18f, 0f, 0f));
-        Shapes.Box(t, "Magazine", new Vector3(0.024f, 0.045f, 0.05f), dark, new Vector3(0f, -0.035f, 0.06f), new Vector3(6f, 0f, 0f));
-        Shapes.Box(t, "Trigger Guard", new Vector3(0.008f, 0.012f, 0.045f), dark, new Vector3(0f, -0.026f, 0.0f));
-        Shapes.Tube(t, "Bolt", 0.006f, 0.03f, steel, new Vector3(0.025f, 0.008f, -0.02f), 6, upright: true).transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        // The rail stops short of the lens so it never shows in front of the picture.
-        Shapes.Box(t, "Rail", new Vector3(0.02f, 0.008f, 0.1f), dark, new Vector3(0f, 0.021f, 0.03f));
-
-        gun.hand = Hand(t);
-        gun.firePosition = Shapes.Point(t, "FirePoint", new Vector3(0f, 0.004f, 0.6f));
-        gun.redDotPosition = Shapes.Point(t, "RedDotPoint", new Vector3(0f, 0.025f, 0.02f));
+        var anchors = GunShapes.Build(t, GunModel.Hunter, Walnut);
+        gun.hand = Hand(t, anchors.hand);
+        gun.firePosition = Shapes.Point(t, "FirePoint", anchors.muzzle);
+        gun.redDotPosition = Shapes.Point(t, "RedDotPoint", anchors.scope);
 
         var aim = root.AddComponent<GunToAimTween>();
         aim.m_startPosition = new Vector3(0.045f, -0.08f, -0.03f);
@@ -144,9 +131,9 @@ public static class PlayerTemplates
     }
 
     /// A right hand gripping the fore-end from below, with its sleeve running back out of view.
-    static Transform Hand(Transform gun)
+    static Transform Hand(Transform gun, Vector3 grip)
     {
-        var hand = Shapes.Point(gun, "Hand", new Vector3(0f, -0.03f, 0.2f));
+        var hand = Shapes.Point(gun, "Hand", grip);
         var skin = Shapes.Lit(Skin, "Skin");
         var sleeve = Shapes.Lit(Sleeve, "Sleeve");
         Shapes.Box(hand, "Palm", new Vector3(0.05f, 0.022f, 0.07f), skin, new Vector3(0.004f, -0.004f, 0f), new Vector3(0f, 0f, -12f));
@@ -173,17 +160,18 @@ public static class PlayerTemplates
 
         var body = Shapes.Lit(DarkSteel, "Scope Body");
         var trim = Shapes.Lit(new Color(0.82f, 0.2f, 0.16f), "Scope Trim");
-        Shapes.Tube(t, "Tube", 0.017f, 0.11f, body, new Vector3(0f, 0.03f, 0.02f), 10);
-        Shapes.Tube(t, "Front Bell", 0.021f, 0.03f, body, new Vector3(0f, 0.03f, 0.085f), 10);
+        // Round parts have enough sides to stay round when the raised scope fills the view.
+        Shapes.Tube(t, "Tube", 0.017f, 0.11f, body, new Vector3(0f, 0.03f, 0.02f), RoundSides);
+        Shapes.Tube(t, "Front Bell", 0.021f, 0.03f, body, new Vector3(0f, 0.03f, 0.085f), RoundSides);
         // The eyepiece bell ends just in front of the lens, so its cap never covers the picture.
-        Shapes.Tube(t, "Rear Bell", LensRadius * 1.08f, 0.035f, body, new Vector3(0f, 0.03f, -0.0305f), 16);
-        Shapes.Tube(t, "Ring", 0.0215f, 0.006f, trim, new Vector3(0f, 0.03f, 0.067f), 10);
+        Shapes.Tube(t, "Rear Bell", LensRadius * 1.08f, 0.035f, body, new Vector3(0f, 0.03f, -0.0305f), RoundSides);
+        Shapes.Tube(t, "Ring", 0.0215f, 0.006f, trim, new Vector3(0f, 0.03f, 0.067f), RoundSides);
         Shapes.Box(t, "Mount Front", new Vector3(0.012f, 0.02f, 0.012f), body, new Vector3(0f, 0.01f, 0.045f));
         Shapes.Box(t, "Mount Rear", new Vector3(0.012f, 0.02f, 0.012f), body, new Vector3(0f, 0.01f, -0.01f));
         Shapes.Box(t, "Turret", new Vector3(0.012f, 0.014f, 0.012f), body, new Vector3(0f, 0.05f, 0.02f));
 
         // The lens lies in its local X-Z plane; turned -90° about x it faces the eye.
-        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, 32), new Material(MaterialKind.Unlit) { name = "Scope Lens", color = LensGlass },
+        var lens = Shapes.Part(t, "Lens", Shapes.FlatDisc(LensRadius, RoundSides), new Material(MaterialKind.Unlit) { name = "Scope Lens", color = LensGlass },
             new Vector3(0f, 0.03f, -0.051f), new Vector3(-90f, 0f, 0f));
         scope.lens = lens.GetComponent<MeshRenderer>();
         scope.lensMast = LensMask(lens.transform, LensRadius);
