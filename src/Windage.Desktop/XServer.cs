@@ -64,7 +64,7 @@ static partial class XServer
                 int screen = XDefaultScreen(display);
                 return new Answer(XDisplayWidth(display, screen), XDisplayHeight(display, screen), WorkArea(display));
             }
-            finally { XCloseDisplay(display); }
+            finally { _ = XCloseDisplay(display); }
         }
         catch (DllNotFoundException) { return new Answer(0, 0, null); }
         catch (EntryPointNotFoundException) { return new Answer(0, 0, null); }
@@ -85,6 +85,6 @@ static partial class XServer
             Marshal.Copy(data, area, 0, 4);
             return area[2] > 0 && area[3] > 0 ? new WindowFit.Area((int)area[0], (int)area[1], (int)area[2], (int)area[3]) : null;
         }
-        finally { XFree(data); }
+        finally { _ = XFree(data); }
     }
 }

@@ -44,7 +44,7 @@ public static class Resources
         return key != null && Registered.Remove(key);
     }
 
-    public static Object? Load(string path) => Load(path, typeof(Object));
+    public static Object? Load(string path) => Load<Object>(path);
 
     public static T? Load<T>(string path) where T : Object => Load(path, typeof(T)) as T;
 

@@ -63,5 +63,5 @@ public struct LayerMask
         return mask;
     }
 
-    public override string ToString() => m_Mask.ToString();
+    public override string ToString() => m_Mask.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -36,7 +36,7 @@ public class Material : Object
     /// A copy with the same kind and properties; changing one leaves the other alone.
     public Material(Material source)
     {
-        if (source is null) throw new ArgumentNullException(nameof(source));
+        ArgumentNullException.ThrowIfNull(source);
         _shader = source._shader;
         _kind = source._kind;
         _renderQueue = source._renderQueue;

@@ -7,7 +7,7 @@ namespace Windage.Engine;
 public sealed class TrailRenderer : Renderer
 {
     public float time = 5f;
-    public float startWidth = 1f, endWidth = 0f, widthMultiplier = 1f;
+    public float startWidth = 1f, endWidth, widthMultiplier = 1f;
     public Color startColor = Color.white, endColor = new(1, 1, 1, 0);
     /// A new point is kept once the object has moved this far from the previous one.
     public float minVertexDistance = 0.1f;

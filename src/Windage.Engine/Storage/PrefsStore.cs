@@ -222,8 +222,10 @@ internal sealed class PrefsStore : IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
-    static extern int Access(string path, int mode);
+#pragma warning disable CA2101 // the path goes to libc as UTF-8, what Linux and macOS take
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access")]
+    static extern int Access([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+#pragma warning restore CA2101
 
     // before a connection opens: a file cut short is extended (a mapping of it left by a connection given up is then
     // whole again), one that cannot be is a saving problem
@@ -235,7 +237,7 @@ internal sealed class PrefsStore : IDisposable
             var info = new FileInfo(shm);
             if (info.Exists && info.LinkTarget == null && info.Length < ShmRegion && Writable(shm)
                 && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
-                Truncate(shm, ShmRegion);
+                _ = Truncate(shm, ShmRegion);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
         if (ShmProblem(path) is { } problem) throw new PrefsUnavailableException(PrefsProblem.ReadOnly, problem);
@@ -273,8 +275,10 @@ internal sealed class PrefsStore : IDisposable
     }
 
     // truncate(2) by name: a descriptor of the file, once closed, would drop SQLite's locks on it
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "truncate", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
-    static extern int Truncate(string path, long length);
+#pragma warning disable CA2101 // the path goes to libc as UTF-8, what Linux and macOS take
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "truncate")]
+    static extern int Truncate([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, long length);
+#pragma warning restore CA2101
 
     void NoteShm()
     {

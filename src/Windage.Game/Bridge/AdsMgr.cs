@@ -369,13 +369,13 @@ public class AdsMgr : MonoBehaviour
     public void onAdReady(string json)
     {
         Debug.Log("onAdReady " + CallbackPayload.ForLog(json));
-        TryParse(json, out _, out _);
+        _ = TryParse(json, out _, out _);
     }
 
     public void onAdClick(string json)
     {
         Debug.Log("onAdClick " + CallbackPayload.ForLog(json));
-        TryParse(json, out _, out _);
+        _ = TryParse(json, out _, out _);
     }
 
     public void onAdShow(string json)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Windage.Game;
 
 /// Starts table loads and counts those still pending.
@@ -20,7 +22,7 @@ public class BaseRefDataMgr<T> : Singleton<T> where T : class, new()
         where TKey : notnull
         where TValue : RefBase, new()
     {
-        Debug.Log(string.Format("LoadTable:<{0}> start ...", D2TableMgr.TableName<TValue>()));
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "LoadTable:<{0}> start ...", D2TableMgr.TableName<TValue>()));
         Load(table);
     }
 
@@ -43,7 +45,7 @@ public class BaseRefDataMgr<T> : Singleton<T> where T : class, new()
         try { return RefBase.ParseValue(text, type); }
         catch (Exception e)
         {
-            Debug.LogError(string.Format("ParseValue type:{0}, value:{1}, failed: {2}", type, text, e.Message));
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "ParseValue type:{0}, value:{1}, failed: {2}", type, text, e.Message));
             return null;
         }
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Windage.Game;
 
 /// Turns tab-separated table texts into rows of strings and then into typed rows.
@@ -25,7 +27,7 @@ public static class D2TableMgr
                 var parts = line.Split('\t');
                 if (parts.Length <= 0)
                 {
-                    Debug.LogError(string.Format("ParseTable fieldCnt <= 0, name:{0}", tableName));
+                    Debug.LogError(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", tableName));
                     return table;
                 }
                 fields = new string[parts.Length];
@@ -35,13 +37,13 @@ public static class D2TableMgr
             if (lineNo < contentLine) continue;
             if (fields == null)
             {
-                Debug.LogError(string.Format("ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, tableName));
+                Debug.LogError(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, tableName));
                 return table;
             }
             var cells = line.Split('\t');
             if (cells.Length <= 1 && fields.Length > cells.Length)
             {
-                Debug.LogError(string.Format("这是一个空行,表:{0} , 行:{1}", tableName, lineNo));
+                Debug.LogError(string.Format(CultureInfo.InvariantCulture, "这是一个空行,表:{0} , 行:{1}", tableName, lineNo));
                 continue;
             }
             var row = new Dictionary<string, string>(fields.Length);
@@ -76,11 +78,11 @@ public static class D2TableMgr
             {
                 RefBase.ClearData();
                 Debug.LogError(e.ToString());
-                Debug.LogError(string.Format("{0}表第{1}行解析错误 字段填写错误或是枚举不存在或是存在空行", tableName, line));
+                Debug.LogError(string.Format(CultureInfo.InvariantCulture, "{0}表第{1}行解析错误 字段填写错误或是枚举不存在或是存在空行", tableName, line));
             }
             line++;
         }
-        Debug.Log(string.Format("LoadTable:<{0}> end !!! cnt:{1}", tableName, table.Count));
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "LoadTable:<{0}> end !!! cnt:{1}", tableName, table.Count));
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Windage.Game;
@@ -29,7 +30,7 @@ public class LocalAssetMgr : Singleton<LocalAssetMgr>
 
     public Sprite? Load_UISprite(string pack, string name)
     {
-        string path = string.Format("Atlas/{0}/{1}", pack, name);
+        string path = string.Format(CultureInfo.InvariantCulture, "Atlas/{0}/{1}", pack, name);
         var sprite = Resources.Load<Sprite>(path);
         if (sprite == null) Debug.LogError("Load_UISprite: sprite = " + path + ", failed!");
         return sprite;

@@ -32,7 +32,7 @@ public class RefBase
     }
 
     void LogCellError(string key, string cell) =>
-        Debug.LogError(string.Format("表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().FullName, line, key, cell));
+        Debug.LogError(string.Format(CultureInfo.InvariantCulture, "表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().FullName, line, key, cell));
 
     protected int GetInt(string key)
     {
@@ -87,7 +87,7 @@ public class RefBase
         var list = new List<object?>();
         if (string.IsNullOrEmpty(text))
         {
-            Debug.LogError(string.Format("原字符串{0}：为空", text));
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "原字符串{0}：为空", text));
             return list;
         }
         foreach (var piece in text.Split(separator))
@@ -95,7 +95,7 @@ public class RefBase
             object? v;
             try { v = ParseValue(piece, type); }
             catch (Exception) { v = null; }
-            if (v == null) Debug.LogError(string.Format("字符串转换失败,原字符串为{0}", text));
+            if (v == null) Debug.LogError(string.Format(CultureInfo.InvariantCulture, "字符串转换失败,原字符串为{0}", text));
             list.Add(v);
         }
         return list;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Windage.Game;
 
 /// A row of the language table: an English text and its Chinese text.
@@ -68,7 +70,7 @@ public class RefLanguage : RefBase
     public static string GetValueParam(string? key, params object?[] args)
     {
         var format = GetValue(key);
-        try { return string.Format(format, args); }
+        try { return string.Format(CultureInfo.InvariantCulture, format, args); }
         catch (FormatException e)
         {
             Debug.LogError($"RefLanguage key:{key} is not a format for {args.Length} values: {e.Message}");
