@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Windage.Desktop;
-using Windage.TestSupport;
 using Windage.Engine;
+using Windage.TestSupport;
 
 namespace Windage.Bench;
 

@@ -3,8 +3,8 @@ using Raylib_cs;
 using Windage.Desktop;
 using Windage.Engine;
 using EColor = Windage.Engine.Color;
-using Vector3 = System.Numerics.Vector3;
 using Matrix4x4 = System.Numerics.Matrix4x4;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Windage.Bench;
 

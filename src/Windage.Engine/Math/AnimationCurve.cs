@@ -109,17 +109,17 @@ public sealed class AnimationCurve
         switch (mode)
         {
             case WrapMode.Loop:
-            {
-                float t = (time - start) % span;
-                if (t < 0f) t += span;
-                return start + t;
-            }
+                {
+                    float t = (time - start) % span;
+                    if (t < 0f) t += span;
+                    return start + t;
+                }
             case WrapMode.PingPong:
-            {
-                float t = (time - start) % (2f * span);
-                if (t < 0f) t += 2f * span;
-                return start + (t <= span ? t : 2f * span - t);
-            }
+                {
+                    float t = (time - start) % (2f * span);
+                    if (t < 0f) t += 2f * span;
+                    return start + (t <= span ? t : 2f * span - t);
+                }
             default:
                 return time;
         }

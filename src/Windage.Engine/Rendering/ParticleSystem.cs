@@ -298,33 +298,33 @@ public sealed partial class ParticleSystem : Behaviour
         {
             case ParticleSystemShapeType.Sphere:
             case ParticleSystemShapeType.Hemisphere:
-            {
-                dir = UnitVector();
-                if (_shape.shapeType == ParticleSystemShapeType.Hemisphere && dir.Z < 0f) dir.Z = -dir.Z;
-                pos = dir * (r * MathF.Cbrt(NextFloat()));
-                break;
-            }
+                {
+                    dir = UnitVector();
+                    if (_shape.shapeType == ParticleSystemShapeType.Hemisphere && dir.Z < 0f) dir.Z = -dir.Z;
+                    pos = dir * (r * MathF.Cbrt(NextFloat()));
+                    break;
+                }
             case ParticleSystemShapeType.Box:
                 pos = new Vector3(NextFloat() - 0.5f, NextFloat() - 0.5f, NextFloat() - 0.5f) * _shape.scale;
                 dir = Vector3.UnitZ;
                 break;
             case ParticleSystemShapeType.Circle:
-            {
-                float a = NextFloat() * MathF.PI * 2f, d = MathF.Sqrt(NextFloat()) * r;
-                dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                pos = dir * d;
-                break;
-            }
+                {
+                    float a = NextFloat() * MathF.PI * 2f, d = MathF.Sqrt(NextFloat()) * r;
+                    dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    pos = dir * d;
+                    break;
+                }
             default:
-            {
-                // Cone along +z: a point on the base disc, leaning outwards by up to `angle`.
-                float a = NextFloat() * MathF.PI * 2f, d = MathF.Sqrt(NextFloat());
-                var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                pos = radial * (d * r);
-                float lean = Mathf.Clamp(_shape.angle, 0f, 90f) * Mathf.Deg2Rad * d;
-                dir = new Vector3(radial.X * MathF.Sin(lean), radial.Y * MathF.Sin(lean), MathF.Cos(lean));
-                break;
-            }
+                {
+                    // Cone along +z: a point on the base disc, leaning outwards by up to `angle`.
+                    float a = NextFloat() * MathF.PI * 2f, d = MathF.Sqrt(NextFloat());
+                    var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    pos = radial * (d * r);
+                    float lean = Mathf.Clamp(_shape.angle, 0f, 90f) * Mathf.Deg2Rad * d;
+                    dir = new Vector3(radial.X * MathF.Sin(lean), radial.Y * MathF.Sin(lean), MathF.Cos(lean));
+                    break;
+                }
         }
     }
 

@@ -138,7 +138,7 @@ public class UI_SettingsUI : MonoBehaviour
             GameSettings.VSync => RefLanguage.GetValueOrKey("VSync"),
             GameSettings.Unlimited => RefLanguage.GetValueOrKey("Unlimited"),
             int fps => fps.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });        Choice(languageButton, GameSettings.language switch
+        }); Choice(languageButton, GameSettings.language switch
         {
             SystemLanguage.English => "English",
             SystemLanguage.ChineseSimplified => "简体中文",
