@@ -103,7 +103,7 @@ public class BattleContentTests
         RegisterArrangements();
         PlayerPrefs.SetInt("PlayerWinCount", 1);
         UI_BattleUI? page = null;
-        host.Register("Menu", () => page = BattleContent.BuildBattlePage(Ui.CreateCanvas("Canvas").transform, BattleLadder.current, null));
+        host.Register("Menu", () => page = BattleContent.BuildBattlePage(Ui.CreateOrientedCanvas("Canvas", 0, ScopeFit.PortraitReference).transform, BattleLadder.current, null));
         host.Load("Menu");
         host.Step();
         var ladder = BattleLadder.current;

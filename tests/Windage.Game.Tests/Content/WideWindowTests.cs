@@ -2,7 +2,8 @@ using Windage.Game.Content;
 
 namespace Windage.Game.Tests.Content;
 
-/// A landscape desktop window shows the portrait menu whole: panels apart, each group's icons on their page.
+/// A landscape desktop window shows the portrait menu whole: panels apart, each group's icons on their page; the
+/// pages and cards that stand in columns use the window's width.
 public class WideWindowTests
 {
     [Theory]
@@ -120,6 +121,82 @@ public class WideWindowTests
         Assert.Equal(1280f / 720f / 0.5625f * 140f, grid.spacing.X, 0.01f);
         var face = ScreenRect((RectTransform)UI_GameLevelListUI.instance.levelRoot.GetComponentInChildren<UI_GameLevel_LevelIcon>()!.transform.Find("Face")!);
         Assert.True(face.xMin >= 0f && face.xMax <= 1280f, $"the first icon at {face} after the resize");
+    }
+
+    public static TheoryData<string, int, int> WidePages()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var page in new[] { "ArsenalTab", "StoreTab", "BattleTab", "settingsButton", "controlsButton" })
+        {
+            data.Add(page, 1280, 720);
+            data.Add(page, 1920, 1080);
+        }
+        return data;
+    }
+
+    /// The page a tab opens, or the card a top-bar button (the controls: through the settings) opens.
+    static Transform Open(HeadlessHost host, string opener)
+    {
+        if (opener == "controlsButton") Open(host, "settingsButton");
+        var button = GameObject.Find(opener);
+        Assert.True(button != null && button.activeInHierarchy, $"{opener} is not on screen");
+        host.Click(button!);
+        host.Step(3);
+        return opener switch
+        {
+            "settingsButton" => GameObject.Find("SettingsUI")!.transform.Find("Card")!,
+            "controlsButton" => GameObject.Find("ControlsUI")!.transform.Find("Card")!,
+            _ => GameObject.Find(opener.Replace("Tab", "Page"))!.transform,
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(WidePages))]
+    public void AWideWindowsPagesAndCardsSpanItsWidthWithTheirTextsApart(string opener, int width, int height)
+    {
+        using var host = new HeadlessHost(1, width, height);
+        Resources.root = LevelCatalogueTests.AssetsFolder();
+        GameContent.Register();
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        var root = Open(host, opener);
+
+        var drawn = root.GetComponentsInChildren<Graphic>()
+            .Where(g => g.isActiveAndEnabled && g.color.a > 0.05f && (g is not Text t || !string.IsNullOrWhiteSpace(t.text))).ToList();
+        var boxes = drawn.Select(g => ScreenRect(g.rectTransform)).ToList();
+        float left = boxes.Min(b => b.xMin), right = boxes.Max(b => b.xMax);
+        Assert.True(right - left > 0.7f * width, $"{opener} spans {left:0}..{right:0} of a {width} px window");
+        Assert.True(left >= -0.5f && right <= width + 0.5f && boxes.Min(b => b.yMin) >= -0.5f && boxes.Max(b => b.yMax) <= height + 0.5f,
+            $"{opener} leaves the {width}x{height} window");
+
+        var texts = drawn.OfType<Text>().Select(t => (t, ink: Ink(t))).ToList();
+        var overlaps = new List<string>();
+        for (int a = 0; a < texts.Count; a++)
+            for (int b = a + 1; b < texts.Count; b++)
+            {
+                var (p, q) = (texts[a].ink, texts[b].ink);
+                if (p.xMin < q.xMax - 1f && q.xMin < p.xMax - 1f && p.yMin < q.yMax - 1f && q.yMin < p.yMax - 1f)
+                    overlaps.Add($"\"{texts[a].t.text}\" {p} and \"{texts[b].t.text}\" {q}");
+            }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
+    /// Where a text's letters stand on screen: its laid-out lines, each a font size tall.
+    static Rect Ink(Text text)
+    {
+        var rt = text.rectTransform;
+        var box = ScreenRect(rt);
+        var local = rt.rect;
+        float sx = box.width / local.width, sy = box.height / local.height;
+        float xMin = float.MaxValue, xMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
+        foreach (var line in text.lines)
+        {
+            xMin = MathF.Min(xMin, box.xMin + (line.x - local.xMin) * sx);
+            xMax = MathF.Max(xMax, box.xMin + (line.x + line.width - local.xMin) * sx);
+            yMax = MathF.Max(yMax, box.yMin + (line.top - local.yMin) * sy);
+            yMin = MathF.Min(yMin, box.yMin + (line.top - text.effectiveFontSize - local.yMin) * sy);
+        }
+        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
     }
 
     sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -18,10 +18,11 @@ public static class BattleContent
         ui.gameLevel = data.LevelFor(PlayerDataManager.inter.winCount);
         ui.levelManager = levels;
 
-        Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
-        Ui.Backed(Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f)));
+        var title = Ui.Label(page, "Title", "BATTLE", 80, Ui.Gold, Ui.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
+        var hint = Ui.Backed(Ui.Label(page, "Hint", "Beat an online player to climb the ladder.", 38, Ui.Cream, Ui.Top, new Vector2(0f, -170f), new Vector2(1000f, 60f)));
         // one card under the stage, its name and the button keeps them clear of the range behind
-        Ui.Panel(page, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(720f, 1000f), Ui.MenuCard).raycastTarget = false;
+        var card = Ui.Panel(page, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(720f, 1000f), Ui.MenuCard);
+        card.raycastTarget = false;
         var badge = Ui.Panel(page, "StagePanel", Ui.Center, new Vector2(0f, 180f), new Vector2(560f, 560f));
         ui.stageImage = Ui.Icon(badge.transform, "StageIcon", "battle", Ui.Center, new Vector2(0f, 40f), new Vector2(360f, 360f));
         var stars = Ui.Rect(badge.transform, "Stars", Ui.Bottom, new Vector2(0f, 30f), new Vector2(540f, 90f));
@@ -34,10 +35,17 @@ public static class BattleContent
         var star = Ui.Icon(stars, "Star", "star", Ui.Center, Vector2.Zero, new Vector2(80f, 80f), Ui.Gold);
         star.gameObject.AddComponent<GUI_Materials>();
         ui.star = star.gameObject;
-        Ui.Label(page, "StageName", StageName(data, PlayerDataManager.inter.winCount), 48, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 70f));
+        var stageName = Ui.Label(page, "StageName", StageName(data, PlayerDataManager.inter.winCount), 48, Ui.Cream, Ui.Center, new Vector2(0f, -150f), new Vector2(900f, 70f));
         ui.starCountText = Ui.Label(badge.transform, "StarCount", "X1", 64, Ui.Gold, Ui.Bottom, new Vector2(0f, 30f), new Vector2(300f, 90f));
 
         ui.battleButton = Ui.Button(page, "BattleButton", Ui.Center, new Vector2(0f, -300f), new Vector2(560f, 160f), Ui.ButtonOrange, "BATTLE", "battle", 64);
+        // a wide window widens the card: the stage left, its name and the button right, all larger
+        Ui.Landscape(title, Ui.Top, new Vector2(0f, -50f), 1.3f);
+        Ui.Landscape(hint, Ui.Top, new Vector2(0f, -195f), 1.3f);
+        Ui.Landscape(card, Ui.Center, new Vector2(0f, -80f), 1f, new Vector2(2560f, 1080f));
+        Ui.Landscape(badge, Ui.Center, new Vector2(-620f, -80f), 1.6f);
+        Ui.Landscape(stageName, Ui.Center, new Vector2(600f, 110f), 1.5f);
+        Ui.Landscape(ui.battleButton, Ui.Center, new Vector2(600f, -200f), 1.5f);
         ui.matchUI = BuildMatchPanel(page, out ui.cancelConnectButton);
         return ui;
     }

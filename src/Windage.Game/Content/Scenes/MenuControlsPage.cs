@@ -25,7 +25,8 @@ public static class MenuControlsPage
     {
         var screen = Ui.Fill(root, "ControlsUI");
         Ui.Shade(screen, "Shade", Ui.PopupShade);
-        var card = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(CardWidth, 1640f), Ui.PopupCard).transform;
+        var cardImage = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(CardWidth, 1640f), Ui.PopupCard);
+        var card = cardImage.transform;
         Ui.Label(card, "Title", "CONTROLS", 84, Color.white, Ui.Top, new Vector2(0f, -60f), new Vector2(700f, 110f),
             outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));
         var ui = screen.gameObject.AddComponent<UI_ControlsUI>();
@@ -38,26 +39,34 @@ public static class MenuControlsPage
         ui.invertButton = MenuSettingsPage.Row(card, "Invert vertical", "invertButton", ref y);
 
         y -= 10f;
-        Heading(card, y);
+        float table = y;
+        var bindings = new List<Component> { Heading(card, y) };
         y -= 60f;
         foreach (var (action, keys, pad) in Bindings)
         {
             var line = Ui.Panel(card, action + " Binding", Ui.Top, new Vector2(0f, y), new Vector2(CardWidth - 60f, BindingHeight - 8f), new Color(1f, 1f, 1f, 0.04f)).transform;
+            bindings.Add(line);
             Cell(line, "Action", action, 36, Ui.Gold, 20f, 250f);
             Cell(line, "Keys", keys, 34, Color.white, 280f, 350f);
             Cell(line, "Pad", pad, 34, Ui.Cream, 640f, 210f);
             y -= BindingHeight;
         }
+        // a wide window sets the switches left of the bindings on a wider card, drawn larger
+        float top = -190f, bottom = top + y + 8f - table;
+        Ui.Landscape(cardImage, Ui.Center, new Vector2(0f, 20f), MenuSettingsPage.LandscapeScale, new Vector2(2f * CardWidth + 40f, 50f - bottom));
+        Ui.LandscapeColumn(-MenuSettingsPage.LandscapeColumnX, top, top, 1f, CardWidth, MenuSettingsPage.Parents(ui.aimButton, ui.sensitivitySlider, ui.invertButton));
+        Ui.LandscapeColumn(MenuSettingsPage.LandscapeColumnX, top, table, 1f, CardWidth, [.. bindings]);
         screen.gameObject.AddComponent<BackKeyPopup>().closeButton = ui.closeButton;
         screen.gameObject.SetActive(false);
         return ui;
     }
 
-    static void Heading(Transform card, float y)
+    static RectTransform Heading(Transform card, float y)
     {
         var row = Ui.Rect(card, "Binding Heading", Ui.Top, new Vector2(0f, y), new Vector2(CardWidth - 60f, 56f));
         Cell(row, "Keys", "Mouse and keyboard", 34, new Color(1f, 1f, 1f, 0.7f), 280f, 350f);
         Cell(row, "Pad", "Gamepad", 34, new Color(1f, 1f, 1f, 0.7f), 640f, 210f);
+        return row;
     }
 
     /// A text from `x` along its row, `width` wide, wrapping onto a second line when it must.

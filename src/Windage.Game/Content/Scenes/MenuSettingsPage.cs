@@ -8,12 +8,15 @@ public static class MenuSettingsPage
     public const float RowHeight = 140f;
     const float RowTop = -190f;
     const float NoteHeight = 50f;
+    /// In a wide window: each column's centre from the card's middle, and how much larger the card is drawn.
+    internal const float LandscapeColumnX = CardWidth / 2f + 10f, LandscapeScale = 1.3f;
 
     public static UI_SettingsUI Build(Transform root)
     {
         var screen = Ui.Fill(root, "SettingsUI");
         Ui.Shade(screen, "Shade", Ui.PopupShade);
-        var card = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(CardWidth, 1500f), Ui.PopupCard).transform;
+        var cardImage = Ui.Panel(screen, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(CardWidth, 1500f), Ui.PopupCard);
+        var card = cardImage.transform;
         Ui.Label(card, "Title", "SETTINGS", 84, Color.white, Ui.Top, new Vector2(0f, -60f), new Vector2(700f, 110f),
             outline: new Color(0.1f, 0.14f, 0.2f, 0.9f));
 
@@ -27,17 +30,25 @@ public static class MenuSettingsPage
         ui.frameRateButton = Row(card, "Frame rate", "frameRateButton", ref y);
         ui.antiAliasingToggle = Row(card, "Anti-aliasing", "antiAliasingToggle", ref y);
         // the window takes anti-aliasing when it opens
-        Ui.Label(card, "antiAliasingNote", "Applies on the next start", 36, Ui.Cream, Ui.Top,
+        var note = Ui.Label(card, "antiAliasingNote", "Applies on the next start", 36, Ui.Cream, Ui.Top,
             new Vector2(0f, y + 14f), new Vector2(CardWidth - 100f, 44f), TextAnchor.MiddleRight, shadow: false);
         y -= NoteHeight;
         ui.paletteToggle = Row(card, "Target colours", "paletteToggle", ref y);
         ui.controlsButton = Row(card, "Controls", "controlsButton", ref y);
+        // a wide window sets the rows in two columns on a wider card, drawn larger
+        float secondColumn = RowTop - 4f * RowHeight, bottom = RowTop + y + 20f - secondColumn;
+        Ui.Landscape(cardImage, Ui.Center, new Vector2(0f, 20f), LandscapeScale, new Vector2(2f * CardWidth + 40f, 50f - bottom));
+        Ui.LandscapeColumn(-LandscapeColumnX, RowTop, RowTop, 1f, CardWidth, Parents(ui.musicSlider, ui.soundSlider, ui.languageButton, ui.fullscreenToggle));
+        Ui.LandscapeColumn(LandscapeColumnX, RowTop, secondColumn, 1f, CardWidth, [.. Parents(ui.frameRateButton, ui.antiAliasingToggle), note, .. Parents(ui.paletteToggle, ui.controlsButton)]);
         ui.controlsUI = MenuControlsPage.Build(root);
         // Escape closes the card as its close button does
         screen.gameObject.AddComponent<BackKeyPopup>().closeButton = ui.closeButton;
         screen.gameObject.SetActive(false);
         return ui;
     }
+
+    /// The rows that hold `parts`.
+    internal static Component[] Parents(params Component[] parts) => [.. parts.Select(p => (Component)p.transform.parent!)];
 
     /// A setting's name and its switch at `y` from the card's top; `y` moves on to the next row.
     public static GUI_Button Row(Transform card, string label, string buttonName, ref float y)

@@ -9,6 +9,8 @@ public static class ArsenalContent
     public const int ModelLayer = 9;
     /// The rifle models are built at the rifle's size; on the stand they are shown this much bigger.
     const float GunModelScale = 2f;
+    /// In a wide window: each column's centre from the middle, and how much larger it is drawn.
+    const float LandscapeColumnX = 740f, LandscapeScale = 1.3f, LandscapeTop = -220f;
     /// Where the display models stand, far below the menu's view.
     public static readonly Vector3 StudioPosition = new(0f, -200f, 0f);
 
@@ -214,7 +216,8 @@ public static class ArsenalContent
         ui.arsenalCamera = BuildStudio(texture, out ui.gunRoot, out ui.redDotRoot, out ui.bulletRoot);
 
         // the property row stands over the ground: it gets a card of its own
-        Ui.Panel(page, "PropertyRow", Ui.Top, new Vector2(0f, -925f), new Vector2(980f, 110f), Ui.MenuCard).raycastTarget = false;
+        var propertyRow = Ui.Panel(page, "PropertyRow", Ui.Top, new Vector2(0f, -925f), new Vector2(980f, 110f), Ui.MenuCard);
+        propertyRow.raycastTarget = false;
         ui.propertyValueIcon = Ui.Icon(page, "PropertyIcon", "rifle", Ui.Top, new Vector2(-400f, -930f), new Vector2(100f, 100f), Ui.Gold);
         ui.propertyValueName = Ui.Label(page, "PropertyName", "", 48, Ui.Cream, Ui.Top, new Vector2(-60f, -930f), new Vector2(520f, 100f), TextAnchor.MiddleLeft);
         ui.propertyValueText = Ui.Label(page, "PropertyValue", "", 64, Ui.Gold, Ui.Top, new Vector2(340f, -930f), new Vector2(280f, 100f), TextAnchor.MiddleRight);
@@ -229,6 +232,12 @@ public static class ArsenalContent
         layout.childAlignment = TextAnchor.UpperCenter;
         ui.itemUIRoot = grid;
         ui.itemUI = BuildTile();
+        // a wide window sets the model and its property left, the page's name, tabs, button and tiles right, all larger
+        Ui.LandscapeColumn(-LandscapeColumnX, LandscapeTop, -340f, LandscapeScale, 1000f, view, propertyRow, ui.propertyValueIcon, ui.propertyValueName, ui.propertyValueText);
+        Ui.LandscapeColumn(LandscapeColumnX, LandscapeTop, -40f, LandscapeScale, 1000f, ui.pageNameText, ui.introductionText.transform.parent!,
+            ui.gunsPageButton, ui.redDotsPageButton, ui.bulletsPageButton);
+        Ui.LandscapeColumn(LandscapeColumnX, LandscapeTop - 400f, -1060f, LandscapeScale, 1000f, ui.buyButton, ui.chooseButton);
+        Ui.LandscapeColumn(LandscapeColumnX, LandscapeTop - 610f, -1220f, LandscapeScale, 1000f, grid);
         StoreContent.EnsureTips(parent);
         return ui;
     }

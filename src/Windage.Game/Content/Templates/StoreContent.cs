@@ -43,12 +43,17 @@ public static class StoreContent
         }
     }
 
+    /// In a wide window the packs stand in one row of this many, drawn this much larger.
+    const int LandscapeColumns = 9;
+    const float LandscapeScale = 1.05f;
+
     /// Builds the store page under the menu's page root: a coins-for-video button and a grid of pack tiles.
+
     public static UI_StoreManagerUI BuildStorePage(Transform parent)
     {
         var page = Ui.Fill(parent, "StorePage");
         var store = page.gameObject.AddComponent<UI_StoreManagerUI>();
-        Ui.Label(page, "Title", "STORE", 72, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(1000f, 90f));
+        var title = Ui.Label(page, "Title", "STORE", 72, Ui.Gold, Ui.Top, new Vector2(0f, -40f), new Vector2(1000f, 90f));
         var video = Ui.Button(page, "VideoButton", Ui.Top, new Vector2(0f, -160f), new Vector2(620f, 130f), Ui.ButtonBlue, "Watch a video: +200", "video", 44);
         video.gameObject.AddComponent<GUI_Materials>();
         store.rewBtn = video;
@@ -58,9 +63,11 @@ public static class StoreContent
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(310f, 340f);
         layout.spacing = new Vector2(24f, 24f);
-        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        layout.constraintCount = 3;
+        // as many tiles a row as the grid's width holds: three in a tall window, all in one row in a wide one
         layout.childAlignment = TextAnchor.UpperCenter;
+        Ui.Landscape(title, Ui.Top, new Vector2(0f, -40f), 1.25f);
+        Ui.Landscape(video, Ui.Top, new Vector2(0f, -175f), 1.25f);
+        Ui.Landscape(grid, Ui.Top, new Vector2(0f, -440f), LandscapeScale, new Vector2(LandscapeColumns * (310f + 24f), 1100f));
         store.itemUIRoot = grid;
         store.itemUI = BuildTile();
         store.itemDatas.AddRange(packs);
