@@ -91,7 +91,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (s.level != null) gameLevel = s.level;
         if (gameLevel == null) return;
 
-        m_gamingData = new GamingData(gameLevel);
+        // the scene builder hands over the record its screens bind to; a controller made elsewhere makes its own
+        if (m_gamingData == null || m_gamingData.gameLevel != gameLevel) m_gamingData = new GamingData(gameLevel);
         gameLevel.LoadData();
 
         Debug.Log(gameLevel.targetSetting);
