@@ -52,22 +52,23 @@ public class ReadabilityTests
         return (new Vector2(c.X, c.Y), Vector2.Distance(new Vector2(c.X, c.Y), new Vector2(edge.X, edge.Y)));
     }
 
-    public static TheoryData<int, bool> Scopes()
+    public static TheoryData<int, bool, bool> Scopes()
     {
-        var data = new TheoryData<int, bool>();
+        var data = new TheoryData<int, bool, bool>();
         for (int scope = 0; scope < 4; scope++)
-        {
-            data.Add(scope, true);
-            data.Add(scope, false);
-        }
+            foreach (bool wide in new[] { false, true })
+            {
+                data.Add(scope, true, wide);
+                data.Add(scope, false, wide);
+            }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Scopes))]
-    public void TheReticleCentreTheDriftAndTheScoreStayClearInEveryScope(int scope, bool windy)
+    public void TheReticleCentreTheDriftAndTheScoreStayClearInEveryScope(int scope, bool windy, bool wide)
     {
-        using var host = new HeadlessHost(5);
+        using var host = wide ? new HeadlessHost(5, 1280, 720) : new HeadlessHost(5);
         Resources.root = LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
         GameController.redDotTemplate = ArsenalContent.items.redDots[scope].itemTemplate!.GetComponent<ShootingRedDot>();

@@ -68,6 +68,14 @@ public class WideWindowTests
         }
         foreach (var icon in grids[1].GetComponentsInChildren<UI_GameLevel_LevelIcon>())
             Assert.True(ScreenRect((RectTransform)icon.transform).xMin >= MathF.Min(scroll.xMax, width), "the next range's icons spill into view");
+
+        // the card under the icons spans them as they spread
+        var card = ScreenRect((RectTransform)GameObject.Find("GridCard")!.transform);
+        foreach (var icon in grids[0].GetComponentsInChildren<UI_GameLevel_LevelIcon>())
+        {
+            var r = ScreenRect((RectTransform)icon.transform.Find("Face")!);
+            Assert.True(r.xMin > card.xMin && r.xMax < card.xMax, $"an icon at {r} stands off its card {card}");
+        }
     }
 
     [Theory]

@@ -87,7 +87,7 @@ public sealed class GameHud
         wind.gameObject.SetActive(false);
 
         // The score of the last hit, popping up over the view.
-        var hit = Ui.Landscape(Ui.Rect(root, "scoreHUDUI", Ui.Center, new Vector2(0f, 430f), new Vector2(500f, 200f)), Ui.Center, new Vector2(-720f, -120f), 0.85f);
+        var hit = Ui.Landscape(Ui.Rect(root, "scoreHUDUI", Ui.Center, new Vector2(0f, 430f), new Vector2(500f, 200f)), Ui.Center, new Vector2(-720f, -260f), 0.85f);
         ui.scoreHUDUI = hit.gameObject;
         ui.hitScoreText = Ui.FillLabel(hit, "hitScoreText", "X10", 150, Ui.Gold, outline: TargetPalette.HitOutline);
         var pop = Pop(hit.gameObject, 0.3f, 0.25f);
@@ -141,7 +141,7 @@ public sealed class GameHud
         marks.reticle = reticle;
         BuildReticle(reticle, marks);
 
-        var drift = Ui.Landscape(Ui.Panel(rt, "Drift", Ui.Center, new Vector2(250f, 600f), new Vector2(430f, 96f)), Ui.Center, new Vector2(-720f, 60f), 0.95f);
+        var drift = Ui.Landscape(Ui.Panel(rt, "Drift", Ui.Center, new Vector2(250f, 600f), new Vector2(430f, 96f)), Ui.Center, new Vector2(-777f, -67f), 0.66f);
         drift.raycastTarget = false;
         marks.driftPanel = drift.gameObject;
         Ui.Label(drift.transform, "Drift Label", "DRIFT", 30, Ui.Gold, Ui.Left, new Vector2(22f, 0f), new Vector2(130f, 60f), TextAnchor.MiddleLeft, shadow: false);
@@ -282,6 +282,8 @@ public sealed class GameHud
         hints.record = record;
         hints.pressHint = Hint(root, "Press Hint", "Press and hold to aim", Ui.Center, new Vector2(0f, -330f));
         hints.dragHint = Hint(root, "Drag Hint", "Drag to aim, release to fire", Ui.Top, new Vector2(0f, -272f), 100f);
+        // in landscape the lens fills the height: the hint goes to the left column's foot, clear of it
+        Ui.Landscape(hints.dragHint.GetComponent<Image>()!, Ui.BottomLeft, new Vector2(20f, 150f), 1f, new Vector2(320f, 90f));
     }
 
     static GameObject Hint(Transform root, string name, string text, Vector2 anchor, Vector2 position, float height = 120f)

@@ -94,6 +94,7 @@ public static class MenuLevelPage
         width.dots = PageDots(page, content, pageCount);
         width.list = list;
         width.pageCount = pageCount;
+        width.gridCard = gridCard.rectTransform;
         return list;
     }
 
