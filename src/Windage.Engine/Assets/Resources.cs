@@ -38,12 +38,6 @@ public static class Resources
         Registered[key] = asset;
     }
 
-    public static bool Unregister(string path)
-    {
-        var key = Normalize(path);
-        return key != null && Registered.Remove(key);
-    }
-
     public static Object? Load(string path) => Load<Object>(path);
 
     public static T? Load<T>(string path) where T : Object => Load(path, typeof(T)) as T;
@@ -88,9 +82,6 @@ public static class Resources
         }
         return found.ToArray();
     }
-
-    /// Loaded assets stay cached for the run, so the same path keeps giving the same object.
-    public static void UnloadUnusedAssets() { }
 
     /// Drops every cached file asset.
     public static void ClearCache()

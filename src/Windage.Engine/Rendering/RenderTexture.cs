@@ -64,9 +64,5 @@ public class RenderTexture : Texture
     /// Where plain blits and reads go; null is the screen.
     public static RenderTexture? active { get; set; }
 
-    public static RenderTexture GetTemporary(int width, int height, int depth = 0) => new(width, height, depth);
-
-    public static void ReleaseTemporary(RenderTexture temp) => temp.Release();
-
     static RenderTexture() => EngineLoop.Resetting += () => active = null;
 }
