@@ -32,15 +32,15 @@ public static class Input
     public static bool GetGamepadButtonUp(GamepadButton button) => !_pad[button] && _padBefore[button];
     public static float GetGamepadAxis(GamepadAxis axis) => _pad[axis];
 
-    /// Sets the snapshot for the coming frame; hosts call this once per frame.
-    public static void SetPointer(bool down, bool held, bool up, Vector2 position)
+    /// Sets the snapshot for the coming frame (`HostInput`).
+    internal static void SetPointer(bool down, bool held, bool up, Vector2 position)
     {
         _down = down; _held = held; _up = up;
         _position = new Vector3(position.X, position.Y, 0f);
     }
 
     /// Keys pressed and released since the last frame; `held` lists keys now down.
-    public static void SetKeys(ReadOnlySpan<KeyCode> pressed, ReadOnlySpan<KeyCode> held, ReadOnlySpan<KeyCode> released)
+    internal static void SetKeys(ReadOnlySpan<KeyCode> pressed, ReadOnlySpan<KeyCode> held, ReadOnlySpan<KeyCode> released)
     {
         _keysDown.Clear(); _keysHeld.Clear(); _keysUp.Clear();
         foreach (var k in pressed) _keysDown.Add(k);
@@ -49,7 +49,7 @@ public static class Input
     }
 
     /// Sets the frame's wheel turn and gamepad state; presses come from the change since the last frame.
-    public static void SetWheelAndPad(float wheel, Gamepad pad)
+    internal static void SetWheelAndPad(float wheel, Gamepad pad)
     {
         _scroll = new Vector2(0f, wheel);
         _pad.CopyTo(_padBefore);

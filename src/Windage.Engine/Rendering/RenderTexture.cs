@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// A texture a camera draws into; the host owns the GPU side and makes it when Create is called or first drawn to.

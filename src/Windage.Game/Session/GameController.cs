@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// Runs one session: a Bullet or TimeGame level, or a battle against the computer.
