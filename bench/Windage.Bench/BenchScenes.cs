@@ -1,4 +1,5 @@
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 
 namespace Windage.Bench;
 
@@ -19,7 +20,7 @@ static class BenchWindow
         Raylib.InitWindow(Width, Height, "Windage bench");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (OpenGL 3.3 needed)");
         Raylib.SetTargetFPS(0);
-        Screen.SetSize(Width, Height);
+        HostScreen.SetSize(Width, Height);
     }
 
     public static void Close()

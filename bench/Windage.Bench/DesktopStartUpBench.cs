@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
 namespace Windage.Bench;
@@ -17,7 +18,7 @@ public class DesktopStartUpBench
     {
         BenchWindow.Open();
         _host = BenchScenes.Open(MenuScene.Name, 3);
-        Screen.SetSize(BenchWindow.Width, BenchWindow.Height);
+        HostScreen.SetSize(BenchWindow.Width, BenchWindow.Height);
     }
 
     [Benchmark]

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Windage.Engine;
-
+using Windage.Engine.Hosting;
 
 namespace Windage.Bench;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 
@@ -157,7 +158,7 @@ static class FramePairs
     /// A renderer made before the scene is built, as the game's is, so that the scene measures its text with its fonts.
     static FrameRenderer Renderer()
     {
-        Screen.SetSize(BenchWindow.Width, BenchWindow.Height);
+        HostScreen.SetSize(BenchWindow.Width, BenchWindow.Height);
         Resources.root = BenchScenes.AssetsFolder();
         Windage.Engine.Debug.echoToConsole = false;
         return new FrameRenderer();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game;
 
 namespace Windage.Bench;

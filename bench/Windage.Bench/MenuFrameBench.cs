@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
 namespace Windage.Bench;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.TestSupport;
 
 namespace Windage.Bench;

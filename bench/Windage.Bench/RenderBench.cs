@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using EColor = Windage.Engine.Color;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 using Vector3 = System.Numerics.Vector3;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace Windage.Bench;
@@ -34,7 +35,7 @@ public class SessionRenderBench
     {
         BenchWindow.Open();
         _host = BenchScenes.OpenSession();
-        Screen.SetSize(BenchWindow.Width, BenchWindow.Height);
+        HostScreen.SetSize(BenchWindow.Width, BenchWindow.Height);
         _host.Step(60);
         _renderer = new FrameRenderer();
         _bareMeshes = new GpuMeshes();

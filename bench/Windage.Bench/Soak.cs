@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;
@@ -187,7 +188,7 @@ static class Soak
     {
         BenchWindow.Open();
         var host = BenchScenes.Host(seed: 7);
-        Screen.SetSize(BenchWindow.Width, BenchWindow.Height);
+        HostScreen.SetSize(BenchWindow.Width, BenchWindow.Height);
         return (host, new FrameRenderer());
     }
 

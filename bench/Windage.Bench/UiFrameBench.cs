@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 
 namespace Windage.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 
@@ -207,7 +208,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.language is SystemLanguage lang) Application.systemLanguage = lang;
         if (_options.seed is int seed) Random.InitState(seed);
         Application.platform = "Desktop";
-        Screen.SetSize(_options.width, _options.height);
+        HostScreen.SetSize(_options.width, _options.height);
         Application.dataPath = AppContext.BaseDirectory;
     }
 
@@ -336,8 +337,8 @@ public sealed class DesktopHost : IDisposable
             dw = limit;
             dh = Math.Max(1, (int)((float)h / w * limit));
         }
-        Screen.SetWindowSize(w, h);
-        if (dw != Screen.width || dh != Screen.height) Screen.SetSize(dw, dh);
+        HostScreen.SetWindowSize(w, h);
+        if (dw != Screen.width || dh != Screen.height) HostScreen.SetSize(dw, dh);
         if (dw != w && (dw, dh, w, h) != _loggedSizes) Debug.Log($"Window {w} x {h}, drawn at {dw} x {dh}");
         _loggedSizes = (dw, dh, w, h);
 
@@ -364,7 +365,7 @@ public sealed class DesktopHost : IDisposable
         if (!_windowOpen) return;
         if (on != Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         bool state = Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
-        Screen.ReportFullScreen(state);
+        HostScreen.ReportFullScreen(state);
         _placement = _placement with { fullScreen = state };
         SavePlacement();
         TrackWindowSize();
@@ -393,7 +394,7 @@ public sealed class DesktopHost : IDisposable
     {
         _drawWidthLimit = w;
         if (!_windowOpen) return;
-        Screen.ReportFullScreen(Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode));
+        HostScreen.ReportFullScreen(Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode));
         TrackWindowSize();
     }
 

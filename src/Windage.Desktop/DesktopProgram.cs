@@ -1,4 +1,5 @@
 using System.Reflection;
+using Windage.Engine.Hosting;
 
 namespace Windage.Desktop;
 

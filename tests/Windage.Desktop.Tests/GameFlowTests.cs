@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 

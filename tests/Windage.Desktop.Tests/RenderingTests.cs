@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Desktop.Tests;
 
 /// The real window under X: known scenes rendered, written as PNG and read back as pixels.

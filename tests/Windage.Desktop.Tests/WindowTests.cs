@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Desktop.Tests;
 
 /// The window as a desktop player expects it: the size asked for, kept between runs with its full-screen state,

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
 namespace Windage.Players;

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Windage.Desktop;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Windage.Engine;
+using Windage.Engine.Hosting;
 using Windage.Game;
 using Windage.Game.Content;
 

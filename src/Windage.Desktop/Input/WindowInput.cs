@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Desktop;
 
 /// The window's mouse (the left button is the touch, the right one is held like a key), wheel, keys, first

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Desktop;
 
 /// The window as the player left it: windowed size and position and whether it was full screen, kept in the

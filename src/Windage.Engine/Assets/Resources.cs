@@ -1,4 +1,5 @@
 using System.Numerics;
+using Windage.Engine.Hosting;
 
 namespace Windage.Engine;
 
@@ -36,12 +37,6 @@ public static class Resources
         if (asset is null) { Registered.Remove(key); return; }
         if (asset.name.Length == 0) asset.name = key[(key.LastIndexOf('/') + 1)..];
         Registered[key] = asset;
-    }
-
-    public static bool Unregister(string path)
-    {
-        var key = Normalize(path);
-        return key != null && Registered.Remove(key);
     }
 
     public static Object? Load(string path) => Load<Object>(path);
@@ -88,9 +83,6 @@ public static class Resources
         }
         return found.ToArray();
     }
-
-    /// Loaded assets stay cached for the run, so the same path keeps giving the same object.
-    public static void UnloadUnusedAssets() { }
 
     /// Drops every cached file asset.
     public static void ClearCache()

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// The backend every audio source plays through; the host installs its device backend here after a reset.

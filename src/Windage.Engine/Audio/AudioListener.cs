@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// The ears of the scene: a master volume and a global pause for every source.

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// Plays a clip through the installed backend. Disabling the source (or its object) stops it;

@@ -12,7 +12,6 @@ public sealed class Coroutine
     internal double resumeAt;
     internal bool realtime;
     internal Coroutine? waitFor;
-    internal CustomYieldInstruction? waitCustom;
     internal bool waitEndOfFrame;
 
     public bool isDone { get; internal set; }
@@ -42,19 +41,3 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 
 /// Resumes after this frame's late updates.
 public sealed class WaitForEndOfFrame : YieldInstruction { }
-
-/// A wait that is over once `keepWaiting` turns false; checked every frame.
-public abstract class CustomYieldInstruction : YieldInstruction
-{
-    public abstract bool keepWaiting { get; }
-}
-
-public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
-{
-    public override bool keepWaiting => !predicate();
-}
-
-public sealed class WaitWhile(Func<bool> predicate) : CustomYieldInstruction
-{
-    public override bool keepWaiting => predicate();
-}

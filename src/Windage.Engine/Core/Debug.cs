@@ -23,10 +23,6 @@ public static class Debug
     public static void LogWarning(object? message) => Write(LogType.Warning, message);
     public static void LogError(object? message) => Write(LogType.Error, message);
 
-    public static void LogException(Exception e) => Write(LogType.Error, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-
-    public static void LogFormat(string format, params object?[] args) => Write(LogType.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
-
     /// A log file grows to this size, then moves aside; the log keeps this many files (windage.log, .1, .2).
     public const long MaxFileBytes = 1024 * 1024;
     public const int FilesKept = 3;

@@ -22,30 +22,25 @@ public static class Input
     /// frame (the Enter that closes a card does not also do what Enter does under it).
     public static void UseKeyDown(KeyCode key) => _keysDown.Remove(key);
     public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
-    public static bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
     public static bool anyKeyDown => _down || _keysDown.Count > 0;
     public static int touchCount => _held || _up ? 1 : 0;
     public static bool mousePresent => true;
     /// The mouse wheel's turn in this frame (notches; positive away from the player).
     public static Vector2 mouseScrollDelta => _scroll;
 
-    /// The first gamepad's buttons and axes (raylib's mapping); held, pressed and released in this frame.
-    public static bool GetGamepadButton(GamepadButton button) => _pad[button];
     public static bool GetGamepadButtonDown(GamepadButton button) => _pad[button] && !_padBefore[button];
     public static bool GetGamepadButtonUp(GamepadButton button) => !_pad[button] && _padBefore[button];
     public static float GetGamepadAxis(GamepadAxis axis) => _pad[axis];
-    /// The axis in the last frame, to tell when a trigger or a stick crosses a point.
-    public static float GetGamepadAxisBefore(GamepadAxis axis) => _padBefore[axis];
 
-    /// Sets the snapshot for the coming frame; hosts call this once per frame.
-    public static void SetPointer(bool down, bool held, bool up, Vector2 position)
+    /// Sets the snapshot for the coming frame (`HostInput`).
+    internal static void SetPointer(bool down, bool held, bool up, Vector2 position)
     {
         _down = down; _held = held; _up = up;
         _position = new Vector3(position.X, position.Y, 0f);
     }
 
     /// Keys pressed and released since the last frame; `held` lists keys now down.
-    public static void SetKeys(ReadOnlySpan<KeyCode> pressed, ReadOnlySpan<KeyCode> held, ReadOnlySpan<KeyCode> released)
+    internal static void SetKeys(ReadOnlySpan<KeyCode> pressed, ReadOnlySpan<KeyCode> held, ReadOnlySpan<KeyCode> released)
     {
         _keysDown.Clear(); _keysHeld.Clear(); _keysUp.Clear();
         foreach (var k in pressed) _keysDown.Add(k);
@@ -54,7 +49,7 @@ public static class Input
     }
 
     /// Sets the frame's wheel turn and gamepad state; presses come from the change since the last frame.
-    public static void SetWheelAndPad(float wheel, Gamepad pad)
+    internal static void SetWheelAndPad(float wheel, Gamepad pad)
     {
         _scroll = new Vector2(0f, wheel);
         _pad.CopyTo(_padBefore);

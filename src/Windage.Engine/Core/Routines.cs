@@ -63,7 +63,6 @@ internal static class Routines
         if (co.waitEndOfFrame) return true;
         if (co.lastStepFrame >= Time.frameCount) return false;
         if (co.waitFor != null) return co.waitFor.isDone;
-        if (co.waitCustom != null) return !co.waitCustom.keepWaiting;
         double now = co.realtime ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
         return now + 1e-6 >= co.resumeAt;
     }
@@ -71,7 +70,6 @@ internal static class Routines
     static void Advance(Coroutine co)
     {
         co.waitFor = null;
-        co.waitCustom = null;
         co.waitEndOfFrame = false;
         co.realtime = false;
         co.resumeAt = 0;
@@ -111,10 +109,6 @@ internal static class Routines
                 case Coroutine other:
                     if (other.isDone) continue;
                     co.waitFor = other;
-                    return;
-                case CustomYieldInstruction c:
-                    if (!c.keepWaiting) continue;
-                    co.waitCustom = c;
                     return;
                 case IEnumerator nested:
                     co.stack.Push(nested);

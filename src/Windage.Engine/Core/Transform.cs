@@ -125,15 +125,7 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
     public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
-    public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
-
-    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
-    {
-        rotation = rot;
-        position = pos;
-    }
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
@@ -150,13 +142,6 @@ public class Transform : Component, IEnumerable<Transform>
         var q = Quaternion.CreateFromAxisAngle(MathEx.Normalized(axis), angle * Mathf.Deg2Rad);
         if (relativeTo == Space.Self) localRotation = Quaternion.Concatenate(q, _localRotation);
         else rotation = Quaternion.Concatenate(rotation, q);
-    }
-
-    public void RotateAround(Vector3 point, Vector3 axis, float angle)
-    {
-        var q = Quaternion.CreateFromAxisAngle(MathEx.Normalized(axis), angle * Mathf.Deg2Rad);
-        position = point + Vector3.Transform(position - point, q);
-        rotation = Quaternion.Concatenate(rotation, q);
     }
 
     public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
@@ -272,11 +257,6 @@ public class Transform : Component, IEnumerable<Transform>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void DetachChildren()
-    {
-        foreach (var c in children.ToArray()) c.SetParent(null, true);
-    }
 
     protected void MarkDirty()
     {

@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// What a host drives: one call per frame, a scene load, the quit, and a full reset between runs.
 public static class EngineLoop

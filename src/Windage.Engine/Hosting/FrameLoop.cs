@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// The one frame loop every host runs: input from a source, then the engine's frame.
 public sealed class FrameLoop(IInputSource source)

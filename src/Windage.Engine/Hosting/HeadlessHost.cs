@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// Runs the engine without a window: scenes, frames with a chosen delta, a scripted pointer and keys, a seeded generator and the log.
 public sealed class HeadlessHost : IDisposable
@@ -41,7 +41,7 @@ public sealed class HeadlessHost : IDisposable
         EngineLoop.Reset();
         _loop = new FrameLoop(_input);
         Random.InitState(seed);
-        Screen.SetSize(width, height);
+        HostScreen.SetSize(width, height);
         Debug.echoToConsole = false;
         _onLog = e => { lock (_log) _log.Add(e); };
         Debug.logged += _onLog;

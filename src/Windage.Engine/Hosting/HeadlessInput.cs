@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// A test's pointer and keys: the pointer is held or not between frames (a press and release shows from the
 /// change, as with a real mouse), and keys pressed since the last frame are tapped on the next.

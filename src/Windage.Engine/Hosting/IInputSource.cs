@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// Where a frame's input comes from: the window's mouse and keys, an input script, or a test's scripted pointer.
 public interface IInputSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// One frame's pointer and keys, written by an input source and handed to the engine in one go.
 public sealed class InputFrame
@@ -70,9 +70,9 @@ public sealed class InputFrame
     internal void Apply()
     {
         Resolve();
-        Input.SetPointer(down, held, up, position);
-        Input.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
-        Input.SetWheelAndPad(wheel, pad);
+        HostInput.SetPointer(down, held, up, position);
+        HostInput.SetKeys(_pressed.AsSpan(0, _pressedCount), _held.AsSpan(0, _heldCount), _released.AsSpan(0, _releasedCount));
+        HostInput.SetWheelAndPad(wheel, pad);
         Application.SetFocused(focused);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// Writes down a frame loop's input as an input script: the pointer's presses, moves and releases in window
 /// pixels, the keys pressed (and when the keys whose holding matters go down and up), and the clock's step whenever it changes, so that the script plays the run again.

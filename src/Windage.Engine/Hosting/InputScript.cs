@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// An input script: one event a line, "FRAME down|move|up X Y", "FRAME down|up|click @NAME", "FRAME key KEY",
 /// "FRAME hold|release KEY" (a key held down from one frame to another), "FRAME step SECONDS" (the clock's step

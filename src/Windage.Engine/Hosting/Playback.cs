@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// A stretch of recorded input that the frame loop plays in place of the live input. Its frames before
 /// `shownFrom` and from `shownTo` on run unseen and unheard (the host runs them as fast as it can, without drawing);

@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// What a script line does; `Step` sets the clock's step from that frame on (a recording of a real-time run);
 /// `Hold` puts a key down until its `Release`; `Wheel` turns the mouse wheel, `Pad` sets a gamepad button or axis

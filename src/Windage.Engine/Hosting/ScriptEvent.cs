@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// One line of an input script: at `frame`, do `action` at a window point (top-left origin) or at a named UI object.
 /// `line` is the script line it was read from (0 for a recorded event); a key may come with a modifier held (Alt+Enter).

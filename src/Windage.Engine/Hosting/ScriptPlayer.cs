@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Windage.Engine;
+namespace Windage.Engine.Hosting;
 
 /// Plays an input script as a frame loop's input: its frame 0 is the first frame it is asked for.
 /// Named objects are found on screen when their event plays (by default with `UiLocator`).

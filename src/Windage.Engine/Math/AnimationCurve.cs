@@ -68,16 +68,6 @@ public sealed class AnimationCurve
         return i;
     }
 
-    /// Replaces the key at `index`; its new index, or -1 (and no change) when another key sits at the new time.
-    public int MoveKey(int index, Keyframe key)
-    {
-        if ((uint)index >= (uint)_keys.Length) return -1;
-        for (int i = 0; i < _keys.Length; i++)
-            if (i != index && _keys[i].time == key.time) return -1;
-        RemoveKey(index);
-        return AddKey(key);
-    }
-
     public void RemoveKey(int index)
     {
         if ((uint)index >= (uint)_keys.Length) return;

@@ -50,8 +50,6 @@ public struct Bounds : IEquatable<Bounds>
 
     public Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
 
-    public float SqrDistance(Vector3 p) => Vector3.DistanceSquared(p, ClosestPoint(p));
-
     public bool IntersectRay(Ray ray) => IntersectRay(ray, out _);
 
     /// Distance along the ray to the box; 0 when the ray starts inside it.

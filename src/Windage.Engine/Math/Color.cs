@@ -24,15 +24,6 @@ public struct Color : IEquatable<Color>
     /// From 0..255 channels.
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// From "#RRGGBB" or "#RRGGBBAA"; white when the text does not parse.
-    public static Color FromHex(string hex)
-    {
-        var h = hex.TrimStart('#');
-        if ((h.Length != 6 && h.Length != 8) || !uint.TryParse(h, System.Globalization.NumberStyles.HexNumber, null, out uint v)) return white;
-        if (h.Length == 6) v = (v << 8) | 0xFF;
-        return FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-    }
-
     public float grayscale => 0.299f * r + 0.587f * g + 0.114f * b;
 
     public static Color Lerp(Color x, Color y, float t)

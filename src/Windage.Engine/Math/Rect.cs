@@ -61,13 +61,6 @@ public struct Rect : IEquatable<Rect>
 
     public readonly bool Overlaps(Rect other) => other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
 
-    /// The point at normalized coordinates (0..1 per axis) inside the rectangle.
-    public static Vector2 NormalizedToPoint(Rect r, Vector2 normalized) =>
-        new(r.x + r.width * normalized.X, r.y + r.height * normalized.Y);
-
-    public static Vector2 PointToNormalized(Rect r, Vector2 point) =>
-        new(r.width == 0 ? 0 : Mathf.Clamp01((point.X - r.x) / r.width), r.height == 0 ? 0 : Mathf.Clamp01((point.Y - r.y) / r.height));
-
     public readonly bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);

@@ -22,9 +22,6 @@ public abstract class Collider : Behaviour
     /// solid shape does not hit it; mesh colliders are hit only on front faces.
     internal abstract bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit);
 
-    /// The nearest point of the shape's bounds to `position`.
-    public Vector3 ClosestPointOnBounds(Vector3 position) => bounds.ClosestPoint(position);
-
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -17,8 +17,8 @@ public static class Screen
     public static int windowWidth => _windowWidth > 0 ? _windowWidth : width;
     public static int windowHeight => _windowHeight > 0 ? _windowHeight : height;
 
-    /// Hosts that draw at less than the window's size report the window's here.
-    public static void SetWindowSize(int w, int h)
+    /// The window's size, where a host draws at less (`HostScreen`).
+    internal static void SetWindowSize(int w, int h)
     {
         _windowWidth = Math.Max(0, w);
         _windowHeight = Math.Max(0, h);
@@ -39,8 +39,8 @@ public static class Screen
     /// Raised when the game asks for windowed (false) or full screen (true).
     public static event Action<bool>? fullScreenRequested;
 
-    /// Hosts report whether the window is full screen now.
-    public static void ReportFullScreen(bool value) => _fullScreen = value;
+    /// Whether the window is full screen now (`HostScreen`).
+    internal static void ReportFullScreen(bool value) => _fullScreen = value;
     public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
     public static float dpi => 96f;
 
@@ -56,8 +56,8 @@ public static class Screen
         else _fullScreen = fullscreen;
     }
 
-    /// Hosts report the real size of the drawing surface here.
-    public static void SetSize(int w, int h)
+    /// The drawing surface's real size (`HostScreen`).
+    internal static void SetSize(int w, int h)
     {
         width = Math.Max(1, w);
         height = Math.Max(1, h);

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// Screenshots of the window. The host installs `handler`, which writes the next rendered frame to the file.

@@ -206,13 +206,6 @@ public sealed class Camera : Behaviour
 
     public static int allCamerasCount => RenderRegistry.cameras.Count;
 
-    public static int GetAllCameras(Camera[] cameras)
-    {
-        int n = Math.Min(cameras.Length, RenderRegistry.cameras.Count);
-        RenderRegistry.cameras.CopyTo(0, cameras, 0, n);
-        return n;
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();

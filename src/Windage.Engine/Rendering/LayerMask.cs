@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// A set of layers, one bit per layer 0–31, and the table of layer names.

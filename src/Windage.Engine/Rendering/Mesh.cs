@@ -190,14 +190,6 @@ public sealed class Mesh : Object
 
     public int[] GetTriangles(int submesh) => submesh == 0 ? triangles : NoIndices;
 
-    public int[] GetIndices(int submesh) => GetTriangles(submesh);
-
-    public void GetVertices(List<Vector3> into) { into.Clear(); into.AddRange(_vertices); }
-
-    public void GetUVs(int channel, List<Vector2> into) { into.Clear(); into.AddRange(channel == 0 ? _uv : channel == 1 ? _uv2 : NoVectors2); }
-
-    public void GetColors(List<Color> into) { into.Clear(); into.AddRange(_colors); }
-
     /// Removes every vertex and triangle.
     public void Clear() => Clear(true);
 
@@ -242,11 +234,6 @@ public sealed class Mesh : Object
         _normals = n;
         ShapeChanged();
     }
-
-    public void RecalculateTangents() { }
-    public void MarkDynamic() { }
-    public void UploadMeshData(bool markNoLongerReadable) { }
-    public void Optimize() { }
 
     void SetVertexArray(Vector3[] v)
     {

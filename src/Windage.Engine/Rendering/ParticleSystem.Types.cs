@@ -148,17 +148,6 @@ public sealed partial class ParticleSystem
             bursts.Clear();
             for (int i = 0; i < size && newBursts != null && i < newBursts.Length; i++) bursts.Add(newBursts[i]);
         }
-
-        public int GetBursts(Burst[] into)
-        {
-            int n = Math.Min(into.Length, bursts.Count);
-            for (int i = 0; i < n; i++) into[i] = bursts[i];
-            return n;
-        }
-
-        public Burst GetBurst(int index) => bursts[index];
-
-        public void SetBurst(int index, Burst burst) => bursts[index] = burst;
     }
 
     /// Where new particles start and which way they go, in the system's local space.

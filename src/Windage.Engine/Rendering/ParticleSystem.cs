@@ -1,4 +1,5 @@
 using System.Numerics;
+using Windage.Engine.Hosting;
 
 namespace Windage.Engine;
 
@@ -41,8 +42,6 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// The live particles, for the host; valid until the next frame.
     public ReadOnlySpan<Particle> liveParticles => _particles is null ? ReadOnlySpan<Particle>.Empty : _particles.AsSpan(0, _count);
-
-    public bool IsAlive() => _playing || _count > 0;
 
     public void Play() => Play(true);
 
@@ -90,13 +89,6 @@ public sealed partial class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
-    }
-
-    public int GetParticles(Particle[] particles)
-    {
-        int n = Math.Min(particles.Length, _count);
-        if (n > 0) Array.Copy(_particles!, particles, n);
-        return n;
     }
 
     public void SetParticles(Particle[] particles, int size)

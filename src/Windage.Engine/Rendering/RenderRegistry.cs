@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// What the host draws: every enabled camera and renderer, kept current by their enable and disable hooks.

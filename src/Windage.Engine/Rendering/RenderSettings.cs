@@ -21,15 +21,6 @@ public static class RenderSettings
     public static float fogStartDistance;
     public static float fogEndDistance = 300f;
 
-    /// The share of the fog colour in a surface `distance` from the camera: 0 without fog.
-    public static float FogAmount(float distance)
-    {
-        if (!fog) return 0f;
-        float span = fogEndDistance - fogStartDistance;
-        if (span <= 0f) return distance >= fogEndDistance ? 1f : 0f;
-        return Mathf.Clamp01((distance - fogStartDistance) / span);
-    }
-
     public static void Reset()
     {
         sunDirection = DefaultSunDirection;

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// A texture a camera draws into; the host owns the GPU side and makes it when Create is called or first drawn to.
@@ -63,10 +65,6 @@ public class RenderTexture : Texture
 
     /// Where plain blits and reads go; null is the screen.
     public static RenderTexture? active { get; set; }
-
-    public static RenderTexture GetTemporary(int width, int height, int depth = 0) => new(width, height, depth);
-
-    public static void ReleaseTemporary(RenderTexture temp) => temp.Release();
 
     static RenderTexture() => EngineLoop.Resetting += () => active = null;
 }

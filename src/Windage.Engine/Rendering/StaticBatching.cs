@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// Merges a scene's scenery when it is built, so that a camera draws it in a few calls: the opaque mesh renderers

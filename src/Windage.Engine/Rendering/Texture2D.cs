@@ -85,17 +85,6 @@ public class Texture2D : Texture
         _rgba[i + 3] = Color32.ToByte(color.a);
     }
 
-    /// Bilinear sample at normalised coordinates, honouring the wrap mode.
-    public Color GetPixelBilinear(float u, float v)
-    {
-        float fx = u * _width - 0.5f, fy = v * _height - 0.5f;
-        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
-        float tx = fx - x0, ty = fy - y0;
-        var bottom = Color.LerpUnclamped(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
-        var top = Color.LerpUnclamped(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
-        return Color.LerpUnclamped(bottom, top, ty);
-    }
-
     public Color[] GetPixels()
     {
         var result = new Color[_width * _height];

@@ -44,8 +44,6 @@ public sealed class TrailRenderer : Renderer
         _count = 0;
     }
 
-    public void AddPosition(Vector3 position) => Push(position, Time.time);
-
     /// A trail switched off and on again starts afresh, so a reused object leaves no streak from where it was.
     protected override void OnDisable()
     {

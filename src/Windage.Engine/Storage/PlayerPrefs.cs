@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine;
 
 /// The key-value preference store: ints, floats and strings by key, kept in a SQLite database.

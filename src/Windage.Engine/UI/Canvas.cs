@@ -142,8 +142,6 @@ public sealed class Canvas : Behaviour
         willRenderCanvases?.Invoke();
     }
 
-    public static Material GetDefaultCanvasMaterial() => Graphic.defaultGraphicMaterial;
-
     internal static void Reset()
     {
         Active.Clear();

@@ -25,10 +25,6 @@ public class Font : Object
 
     static IFontMetrics _metrics = FallbackFontMetrics.instance;
 
-    public static Font CreateDynamicFontFromOSFont(string fontname, int size) => new(fontname) { fontSize = size };
-
-    public static string[] GetOSInstalledFontNames() => Array.Empty<string>();
-
     /// Bumped when metrics change, so texts lay themselves out again.
     public static int metricsVersion { get; private set; }
 

@@ -117,14 +117,5 @@ public abstract class Graphic : UIBehaviour
         _tintDuration = MathF.Max(0f, duration);
     }
 
-    /// The n-th enabled shadow or outline on this object, or null; the host draws them under the graphic.
-    public Shadow? GetEffect(int index)
-    {
-        var comps = gameObject.components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Shadow s && s.enabled && !s.destroyed && index-- == 0) return s;
-        return null;
-    }
-
     internal static void Reset() => _defaultMaterial = null;
 }

@@ -7,6 +7,4 @@ public sealed class Mask : UIBehaviour
     public bool showMaskGraphic = true;
 
     public Graphic? graphic => GetComponent<Graphic>();
-
-    public bool MaskEnabled() => IsActive() && graphic != null;
 }

@@ -6,7 +6,6 @@ namespace Windage.Engine;
 public class PointerEventData : BaseEventData
 {
     public enum InputButton { Left = 0, Right = 1, Middle = 2 }
-    public enum FramePressState { Pressed, Released, PressedAndReleased, NotChanged }
 
     public PointerEventData(EventSystem? eventSystem) : base(eventSystem) { }
 

@@ -183,8 +183,6 @@ public sealed class RectTransform : Transform
         if (axis == 0) v.X = value; else v.Y = value;
     }
 
-    public void ForceUpdateRectTransforms() { }
-
     /// A transform that was placed keeps its local position; an unmoved one starts at anchored position zero,
     /// so an element created under a parent sits on its anchors whatever the parent's pivot.
     internal override void TakeOver(Transform old)

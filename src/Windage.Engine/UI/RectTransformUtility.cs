@@ -40,10 +40,6 @@ public static class RectTransformUtility
     /// Screen position of a world point: UI world space is screen pixels.
     public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint) => new(worldPoint.X, worldPoint.Y);
 
-    public static Rect PixelAdjustRect(RectTransform rectTransform, Canvas canvas) => rectTransform.rect;
-
-    public static Vector2 PixelAdjustPoint(Vector2 point, Transform elementTransform, Canvas canvas) => point;
-
     public static void FlipLayoutOnAxis(RectTransform rect, int axis, bool keepPositioning, bool recursive)
     {
         if (rect is null) return;

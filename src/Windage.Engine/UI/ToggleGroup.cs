@@ -30,26 +30,4 @@ public class ToggleGroup : UIBehaviour
             if (_toggles[i].isOn) return true;
         return false;
     }
-
-    public IEnumerable<Toggle> ActiveToggles()
-    {
-        foreach (var t in _toggles)
-            if (t.isOn) yield return t;
-    }
-
-    public Toggle? GetFirstActiveToggle()
-    {
-        foreach (var t in _toggles)
-            if (t.isOn) return t;
-        return null;
-    }
-
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        bool old = allowSwitchOff;
-        allowSwitchOff = true;
-        foreach (var t in _toggles.ToArray())
-            if (sendCallback) t.isOn = false; else t.SetIsOnWithoutNotify(false);
-        allowSwitchOff = old;
-    }
 }

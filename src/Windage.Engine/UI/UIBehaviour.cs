@@ -31,6 +31,4 @@ public abstract class UIBehaviour : MonoBehaviour
     internal void InvokeOnRectTransformDimensionsChange() => OnRectTransformDimensionsChange();
 
     public virtual bool IsActive() => isActiveAndEnabled;
-
-    public bool IsDestroyed() => destroyed;
 }

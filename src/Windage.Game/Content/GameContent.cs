@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Content;
 
 /// The game's content: materials, templates, the level catalogue and the scenes. The desktop host calls Register at start-up.

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// Plays sounds and one looping music track through pooled players; keeps the music and sound switches and

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The equipped gun, red-dot scope and bullet: chosen in the arsenal, stored by their place in its lists, and

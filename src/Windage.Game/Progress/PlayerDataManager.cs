@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The player's lasting numbers: coins, wins, energy, diamonds, experience and the per-day counters.

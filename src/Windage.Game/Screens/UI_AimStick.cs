@@ -11,6 +11,8 @@ public class UI_AimStick : MonoBehaviour
     /// The lens and its housing reach this far past the reticle's half width.
     const float HousingShare = 1.3f;
 
+    /// The session whose rig the pointer steers.
+    [NonSerialized] public GameController? game;
     /// Full-canvas rectangle the stick's parts are placed in, from its lower-left corner.
     public RectTransform? area;
     public RectTransform? origin;
@@ -32,7 +34,7 @@ public class UI_AimStick : MonoBehaviour
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        var player = ShootingPlayerController.instance;
+        var player = game != null ? game.playerController : null;
         bool steering = player != null && player.isRotateView && !player.isAIControl && Input.GetMouseButton(0)
             && ControlSettings.aim == AimScheme.Joystick;
         if (!steering)

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The battle page: the player's stage and stars, and a matchmaking sequence that ends by loading the battle level.

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The main menu's row of tabs: lays them out, keeps one page open and switches pages on a click.

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// "Tap to skip" while the bullet-cam follows a shot (not in a replay, which has its own).

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Windage.Engine.Hosting;
 
 namespace Windage.Game;
 

@@ -9,6 +9,8 @@ public class UI_HoldMarks : MonoBehaviour
     /// Longest drift, in tenths of a mark, the read-out spells out.
     const int MaxTenths = 300;
 
+    /// The session whose rig's view the marks are laid out for.
+    [NonSerialized] public GameController? game;
     /// The lens-sized reticle; marks stop short of its rim.
     public RectTransform? reticle;
     /// Tick marks in groups of four (right, left, up, down) for marks 1, 2, 3 and on.
@@ -40,7 +42,7 @@ public class UI_HoldMarks : MonoBehaviour
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        var player = ShootingPlayerController.instance;
+        var player = game != null ? game.playerController : null;
         var camera = player != null ? player.mainCamera : null;
         if (player == null || camera == null) return;
         LayOut(camera.fieldOfView);

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// What the player sees of a replay: a "REPLAY" badge over the shot as it plays, and a card while the

@@ -9,6 +9,8 @@ public class UI_RunCodeUI : MonoBehaviour
     public Text? codeText;
     public GUI_Button? copyButton;
     public Text? copiedText;
+    /// The session's level: the chip shows only for a generated one.
+    [NonSerialized] public GameLevel? level;
 
     protected override void Awake()
     {
@@ -31,7 +33,7 @@ public class UI_RunCodeUI : MonoBehaviour
 
     void Show(string? code)
     {
-        bool has = code != null && GeneratedRun.IsGenerated(GameController.instance?.gameLevel);
+        bool has = code != null && GeneratedRun.IsGenerated(level);
         if (chip != null) chip.SetActive(has);
         if (copiedText != null) copiedText.gameObject.SetActive(false);
         if (has && codeText != null) codeText.text = Shortened(code!);

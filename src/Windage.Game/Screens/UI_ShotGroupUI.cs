@@ -10,6 +10,8 @@ public class UI_ShotGroupUI : MonoBehaviour
     /// Scene units are metres; the screens speak centimetres.
     public const float CentimetresPerUnit = 100f;
 
+    /// The session whose targets an empty group's face is taken from.
+    [NonSerialized] public GameController? game;
     /// Where the faces are laid out, side by side.
     public RectTransform? faceRoot;
     /// An inactive face picture, copied once per face.
@@ -155,9 +157,9 @@ public class UI_ShotGroupUI : MonoBehaviour
         _ => RefLanguage.GetValue("No holes"),
     };
 
-    static ShootingTarget? FirstRingFace()
+    ShootingTarget? FirstRingFace()
     {
-        var setting = GameController.instance?.targetSetting;
+        var setting = game != null ? game.targetSetting : null;
         if (setting == null) return null;
         foreach (var t in setting.GetComponentsInChildren<ShootingTarget>(true))
             if (t.targetType == ShootingTargetType.Ring && t.ringCount > 0) return t;

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// When the window loses the focus or is minimised, the sound goes quiet until it comes back, and a level being

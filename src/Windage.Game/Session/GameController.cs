@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// Runs one session: a Bullet or TimeGame level, or a battle against the computer.
@@ -91,7 +93,8 @@ public class GameController : Kel_ComponentSingletonObject<GameController>
         if (s.level != null) gameLevel = s.level;
         if (gameLevel == null) return;
 
-        m_gamingData = new GamingData(gameLevel);
+        // the scene builder hands over the record its screens bind to; a controller made elsewhere makes its own
+        if (m_gamingData == null || m_gamingData.gameLevel != gameLevel) m_gamingData = new GamingData(gameLevel);
         gameLevel.LoadData();
 
         Debug.Log(gameLevel.targetSetting);

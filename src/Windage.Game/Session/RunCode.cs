@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Windage.Engine.Hosting;
 
 namespace Windage.Game;
 

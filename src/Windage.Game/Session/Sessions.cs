@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The one entrance for a session: the menu, the battle page, the result screen's restart and next, and the

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The session's last shot played again, from the raise to the hit, with its bullet-cam and slow motion.

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The back key (Escape, the device's back key): open pop-ups join a stack when they open and leave it when

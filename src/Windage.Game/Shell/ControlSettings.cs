@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The player's aiming choices: the scheme, the sensitivity and the vertical inversion, each stored the moment it

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// Menus, pop-ups and result screens by keyboard and gamepad: the arrows, Tab, the d-pad or the left stick move a

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// One component of type T: found in the loaded scenes or created on demand; duplicates remove themselves.

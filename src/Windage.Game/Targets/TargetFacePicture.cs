@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// A flat picture of a ring target's face for the screens: its rings in their colours with a thin line between

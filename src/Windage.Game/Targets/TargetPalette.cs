@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game;
 
 /// The colours of ring targets and of the hit pop-up: standard, or a set that stays distinct under red-green

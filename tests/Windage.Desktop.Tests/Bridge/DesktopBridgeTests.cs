@@ -1,4 +1,5 @@
 using Windage.Desktop;
+using Windage.Engine.Hosting;
 using Windage.Game;
 
 namespace Windage.Desktop.Tests.Bridge;

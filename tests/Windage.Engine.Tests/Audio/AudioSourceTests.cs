@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine.Tests.Audio;
 
 public class AudioSourceTests

@@ -1,4 +1,5 @@
 using System.Collections;
+using Windage.Engine.Hosting;
 
 namespace Windage.Engine.Tests.Core;
 

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine.Tests.Hosting;
 
 /// The last session's recording in the data folder: written on another thread, through a file made anew, by the

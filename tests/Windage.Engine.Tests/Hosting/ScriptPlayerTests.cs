@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine.Tests.Hosting;
 
 public class ScriptPlayerTests : IDisposable
@@ -5,7 +7,7 @@ public class ScriptPlayerTests : IDisposable
     public ScriptPlayerTests()
     {
         EngineLoop.Reset();
-        Screen.SetSize(540, 960);
+        HostScreen.SetSize(540, 960);
     }
 
     public void Dispose() => EngineLoop.Reset();

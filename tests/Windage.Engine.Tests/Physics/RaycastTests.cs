@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine.Tests.Collisions;
 
 
@@ -72,27 +74,6 @@ public class RaycastTests
         Assert.Equal(Vector3.UnitY, top.normal);
         Assert.True(Physics.Raycast(new Vector3(0, 0.4f, 0), Vector3.UnitZ, out var side));
         Assert.Equal(9.5f, side.distance, 3);
-    }
-
-    [Theory]
-    [InlineData(0f, 0f, true)]
-    [InlineData(0.99f, 0f, true)]
-    [InlineData(0.9f, 0.9f, false)]
-    [InlineData(0f, 1.9f, true)]
-    [InlineData(0f, 2.1f, false)]
-    public void DiscColliderIsARoundPlateThatStretchesWithScale(float x, float y, bool hit)
-    {
-        using var host = new HeadlessHost();
-        var disc = Place<DiscCollider>("disc", new Vector3(0, 0, 10));
-        disc.radius = 1f;
-        disc.transform.localScale = new Vector3(1, 2, 1);
-        Assert.Equal(hit, disc.Raycast(new Ray(new Vector3(x, y, 0), Vector3.UnitZ), out var front, 100f));
-        if (!hit) return;
-        Assert.Equal(10f, front.distance, 3);
-        Assert.Equal(-Vector3.UnitZ, front.normal);
-        // From behind too, the normal facing that ray.
-        Assert.True(disc.Raycast(new Ray(new Vector3(x, y, 20), -Vector3.UnitZ), out var back, 100f));
-        Assert.Equal(Vector3.UnitZ, back.normal);
     }
 
     /// A ray aimed at the very centre of a disc fan passes through the vertex every triangle shares; rounding

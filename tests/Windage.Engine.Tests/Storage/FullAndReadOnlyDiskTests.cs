@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Engine.Tests.Storage;
 
 public sealed class FullAndReadOnlyDiskTests

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Windage.Engine.Hosting;
 
 namespace Windage.Engine.Tests.Storage;
 

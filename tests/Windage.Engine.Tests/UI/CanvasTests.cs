@@ -1,4 +1,5 @@
 using System.Numerics;
+using Windage.Engine.Hosting;
 
 namespace Windage.Engine.Tests.UI;
 
@@ -49,7 +50,7 @@ public class CanvasTests
         var canvas = UiFixture.MakeCanvas();
         var panel = UiFixture.Stretch(canvas.transform, "panel");
         var watcher = panel.gameObject.AddComponent<SizeWatcher>();
-        Screen.SetSize(1080, 1080);
+        HostScreen.SetSize(1080, 1080);
         host.Step();
         Assert.Equal(1f, canvas.scaleFactor, 4);
         Assert.Equal(new Vector2(1080, 1080), panel.rect.size);

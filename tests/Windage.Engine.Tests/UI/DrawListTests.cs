@@ -1,4 +1,5 @@
 using System.Numerics;
+using Windage.Engine.Hosting;
 
 namespace Windage.Engine.Tests.UI;
 

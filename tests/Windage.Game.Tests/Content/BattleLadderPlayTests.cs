@@ -1,5 +1,7 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 using Xunit.Abstractions;
+
 using Style = Windage.Game.Tests.Content.ScriptedShooter.Style;
 
 namespace Windage.Game.Tests.Content;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
 namespace Windage.Game.Tests.Content;

@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 using Xunit.Abstractions;
 

@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 using Windage.Game.Tests.Session;
 
@@ -39,7 +40,7 @@ public class ResultGroupTests
         using var host = new HeadlessHost();
         GUI_Resources.Register();
         var canvas = Ui.CreateCanvas("Canvas");
-        var ui = ShotGroupPanel.Build(canvas.transform, "Group", Ui.Center, Vector2.Zero, new Vector2(width, height), "YOUR GROUP", 1);
+        var ui = ShotGroupPanel.Build(canvas.transform, "Group", Ui.Center, Vector2.Zero, new Vector2(width, height), "YOUR GROUP", null, 1);
         var target = SessionRig.Target(null, Vector3.Zero, 0.5f, false, 10, 9, 8, 7, 6, 5, 4, 3, 2, 1);
         var group = new ShotGroup();
         Vector2[] offsets = [new(0.02f, 0.01f), new(0.024f, 0.006f), new(0.018f, 0.016f), new(-0.25f, -0.15f), new(0.021f, 0.012f)];

@@ -1,4 +1,6 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
+
 using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;
 
 namespace Windage.Game.Tests.Content;

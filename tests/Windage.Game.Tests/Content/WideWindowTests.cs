@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
 namespace Windage.Game.Tests.Content;
@@ -114,7 +115,7 @@ public class WideWindowTests
         GameContent.Register();
         host.Load(MenuScene.Name);
         host.Step(3);
-        Screen.SetSize(1280, 720);
+        HostScreen.SetSize(1280, 720);
         host.Step(3);
         Assert.All(Object.FindObjectsOfType<UI_ButtonTab>(), t => Assert.True(t.transform.Find("Name")!.gameObject.activeSelf));
         var grid = UI_GameLevelListUI.instance!.levelRoot!.GetComponent<GridLayoutGroup>()!;

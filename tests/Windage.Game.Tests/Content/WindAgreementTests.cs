@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
 namespace Windage.Game.Tests.Content;
@@ -74,5 +75,19 @@ public class WindAgreementTests
         }
         Assert.True(sag[0] > 45f && sag[3] < 15f, $"sag {string.Join(", ", sag)}");
         for (int i = 1; i < sag.Count; i++) Assert.True(sag[i] < sag[i - 1] - 3f, $"sag {string.Join(", ", sag)}");
+    }
+
+    /// The clear-wind booster stills the range at once: the shot's wind is still drawn, but the flags hang.
+    [Fact]
+    public void FlagsHangOnceTheClearWindBoosterIsInUse()
+    {
+        using var host = new HeadlessHost(7);
+        ScriptedShooter.Open(host, 3, 0);
+        var game = GameController.instance!;
+        game.gameWind = new ShootingWind { direction = Vector3.UnitX, intensity = 5f };
+        Assert.All(Flags(host), c => Assert.True(Degrees(Flat(c), Vector2.UnitX) < 15f, $"a flag streams {Flat(c)} in a strong wind"));
+
+        game.gamingData!.boosters.value |= SessionBoosters.ClearWind;
+        Assert.All(Flags(host), c => Assert.True(Degrees(Flat(c), -Vector2.UnitY) < 15f, $"a flag streams {Flat(c)} with the wind cleared"));
     }
 }

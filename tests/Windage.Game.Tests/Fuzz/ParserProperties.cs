@@ -1,6 +1,7 @@
 using System.Text;
 using CsCheck;
 using Windage.Desktop;
+using Windage.Engine.Hosting;
 using Windage.Fuzz;
 using Windage.Game.Content;
 

@@ -1,5 +1,7 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 using Windage.Game.Tests.Content;
+
 using Style = Windage.Game.Tests.Content.ScriptedShooter.Style;
 
 namespace Windage.Game.Tests.Generated;

@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Tests.Session;
 
 namespace Windage.Game.Tests.Progress;

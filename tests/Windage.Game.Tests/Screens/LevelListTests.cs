@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Tests.Screens;
 
 public class LevelListTests

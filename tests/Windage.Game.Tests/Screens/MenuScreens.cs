@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Tests.Screens;
 
 /// The main menu scene built in code: a level catalogue, the level page with its icon template, the about page,

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;
 
 namespace Windage.Game.Tests.Session;

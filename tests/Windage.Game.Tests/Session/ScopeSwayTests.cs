@@ -1,5 +1,7 @@
+using Windage.Engine.Hosting;
 using Windage.Game.Content;
 using Windage.Game.Tests.Content;
+
 using PlayerStatus = Windage.Game.ShootingPlayerController.PlayerStatus;
 
 namespace Windage.Game.Tests.Session;

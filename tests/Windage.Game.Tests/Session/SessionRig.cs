@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Tests.Session;
 
 /// A small session: the player rig, a gun, a scope, a bullet, ring targets and a level, built as templates

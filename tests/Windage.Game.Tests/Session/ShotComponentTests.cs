@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Tests.Session;
 
 public class ShotComponentTests

@@ -1,4 +1,5 @@
 using System.Collections;
+using Windage.Engine.Hosting;
 using Windage.Game;
 
 namespace Windage.Game.Tests.Shell;

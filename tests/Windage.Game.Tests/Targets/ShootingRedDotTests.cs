@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game;
 
 namespace Windage.Game.Tests.Targets;
@@ -119,7 +120,7 @@ public class ShootingRedDotTests
         Assert.Equal((540, 960, 24), (rt!.width, rt.height, rt.depth));
         Assert.Same(rt, scope.redDotCamera!.targetTexture);
         Assert.Same(rt, scope.lens!.material!.GetTexture("_MainTex"));
-        Screen.SetSize(800, 600);
+        HostScreen.SetSize(800, 600);
         host.Step(3);
         Assert.Same(rt, scope.rt);
         Assert.Equal(540, scope.rt!.width);

@@ -1,3 +1,4 @@
+using Windage.Engine.Hosting;
 using Windage.Game;
 using static Windage.Game.Tests.Targets.TargetFixtures;
 

@@ -14,14 +14,15 @@ public sealed class GameHud
 
     static readonly Color Gauge = new(1f, 0.78f, 0.2f);
 
-    public static GameHud Build()
+    /// The display of `game`'s session, whose running record is `record`.
+    public static GameHud Build(GameController game, GamingData? record)
     {
         var hud = new GameHud();
         var canvas = Ui.CreateOrientedCanvas("GameUI", 0);
         var root = canvas.transform;
-        hud.BuildScope(root);
-        BuildAimStick(root, hud.reticle);
-        BuildHints(root);
+        hud.BuildScope(root, game);
+        BuildAimStick(root, hud.reticle, game);
+        BuildHints(root, game, record);
         HoldLessonPanel.Build();
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
         hud.display = ui;
@@ -129,13 +130,14 @@ public sealed class GameHud
 
     /// The reticle with its hold marks over the lens, the drift and zoom read-outs, and the aim gauge with its
     /// countdown below, shown while the player aims.
-    void BuildScope(Transform root)
+    void BuildScope(Transform root, GameController game)
     {
         var rt = Ui.Fill(root, "RedDot UI");
         scope = rt.gameObject;
         float size = 512f * PlayerTemplates.LensSize;
         reticle = Ui.Rect(rt, "redDot", Ui.Center, Vector2.Zero, new Vector2(size, size));
         var marks = rt.gameObject.AddComponent<UI_HoldMarks>();
+        marks.game = game;
         marks.reticle = reticle;
         BuildReticle(reticle, marks);
 
@@ -245,10 +247,11 @@ public sealed class GameHud
 
     /// The steering stick: where the press started, the finger, and the line between; shown while steering. A press
     /// on the scope shows it on its pad at the lower left, beside the gauge and clear of every lens.
-    static void BuildAimStick(Transform root, RectTransform reticle)
+    static void BuildAimStick(Transform root, RectTransform reticle, GameController game)
     {
         var area = Ui.Fill(root, "AimStick");
         var stick = area.gameObject.AddComponent<UI_AimStick>();
+        stick.game = game;
         stick.area = area;
         stick.reticle = reticle;
         stick.pad = Ui.Rect(area, "Pad", Ui.BottomLeft, new Vector2(150f, 360f), Vector2.Zero);
@@ -272,9 +275,11 @@ public sealed class GameHud
 
     /// The first-play hints: one before the first press, one while the first shot is aimed. The second stands
     /// above the lens, under the score, where a windy level's wind and drift read-outs go instead.
-    static void BuildHints(Transform root)
+    static void BuildHints(Transform root, GameController game, GamingData? record)
     {
         var hints = new GameObject("FirstPlayHints", root).AddComponent<UI_FirstPlayHints>();
+        hints.game = game;
+        hints.record = record;
         hints.pressHint = Hint(root, "Press Hint", "Press and hold to aim", Ui.Center, new Vector2(0f, -330f));
         hints.dragHint = Hint(root, "Drag Hint", "Drag to aim, release to fire", Ui.Top, new Vector2(0f, -272f), 100f);
         // in landscape the lens fills the height: the hint goes to the left column's foot, clear of it

@@ -12,8 +12,23 @@ public class RainFall : MonoBehaviour
     public float fullWind = 1.5f;
     public Transform? slant;
     public Transform[] sheets = [];
+    /// The session whose wind slants the rain; none on the menu's range.
+    [NonSerialized] public GamingData? session;
+    [NonSerialized] readonly SessionWind _wind = new();
     [NonSerialized] float _fall;
     [NonSerialized] float _lean;
+
+    protected override void Start()
+    {
+        base.Start();
+        _wind.Bind(session);
+    }
+
+    protected override void OnDestroy()
+    {
+        _wind.Unbind();
+        base.OnDestroy();
+    }
 
     protected override void LateUpdate()
     {
@@ -27,7 +42,7 @@ public class RainFall : MonoBehaviour
         _fall = (_fall + speed * Time.deltaTime) % sheetHeight;
         for (int i = 0; i < sheets.Length; i++)
             if (sheets[i] != null) sheets[i].localPosition = new Vector3(0f, (i - _fall / sheetHeight) * sheetHeight, 0f);
-        var wind = WindGust.Current();
+        var wind = _wind.current;
         float strength = wind != null ? WindFlag.Strength(wind.intensity, fullWind) : 0f;
         // the drops drift downwind as they fall: their tops lean upwind, the other way from the grass
         float target = wind != null ? -WindGrass.Lean(wind.direction, strength, maxSlant) : 0f;

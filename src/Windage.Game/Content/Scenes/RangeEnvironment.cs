@@ -13,7 +13,7 @@ public static class RangeEnvironment
 
     /// Builds the range into the loaded scene and gives the scene the range's light; `targetDistance` places the
     /// backstop and names the distance boards.
-    public static GameObject Build(RangePalette palette, float targetDistance)
+    public static GameObject Build(RangePalette palette, float targetDistance, GamingData? session = null)
     {
         var root = new GameObject("Range " + palette.name);
         var t = root.transform;
@@ -27,9 +27,9 @@ public static class RangeEnvironment
         Trees(t, palette, random);
         Rocks(t, palette, random);
         Clouds(t, palette.weather, random);
-        Flags(t, palette.weather.gustiness);
-        Grass(t, palette, random);
-        if (palette.weather.rain) Rain(t, random);
+        Flags(t, palette.weather.gustiness, session);
+        Grass(t, palette, random, session);
+        if (palette.weather.rain) Rain(t, random, session);
         return root;
     }
 
@@ -396,7 +396,7 @@ public static class RangeEnvironment
     }
 
     /// Strips of long grass along both lane edges near the firing line, leaning with the wind and its gusts.
-    static void Grass(Transform parent, RangePalette p, System.Random random)
+    static void Grass(Transform parent, RangePalette p, System.Random random, GamingData? session)
     {
         var blades = Shapes.Lit(Color.white, "Long Grass");
         // a few long strips, one row a side: each moving strip is a draw of its own
@@ -407,7 +407,9 @@ public static class RangeEnvironment
                 var strip = new GameObject("Long Grass", parent).transform;
                 strip.localPosition = new Vector3(side * (LaneHalfWidth + 1.3f), 0f, z);
                 Shapes.Part(strip, "Blades", GrassStrip(StripLength, p, random), blades, Vector3.Zero);
-                strip.gameObject.AddComponent<WindGrass>().gustiness = p.weather.gustiness;
+                var grass = strip.gameObject.AddComponent<WindGrass>();
+                grass.gustiness = p.weather.gustiness;
+                grass.session = session;
             }
     }
 
@@ -430,10 +432,11 @@ public static class RangeEnvironment
     }
 
     /// Falling rain round the shooter (`RainFall`).
-    static void Rain(Transform parent, System.Random random)
+    static void Rain(Transform parent, System.Random random, GamingData? session)
     {
         var root = new GameObject("Rain", parent);
         var rain = root.AddComponent<RainFall>();
+        rain.session = session;
         var slant = new GameObject("Slant", root.transform).transform;
         var streaks = Shapes.Transparent(null, new Color(0.82f, 0.86f, 0.92f, 0.38f), "Rain");
         rain.slant = slant;
@@ -442,8 +445,9 @@ public static class RangeEnvironment
             rain.sheets[i] = Shapes.Part(slant, "Sheet", RainFall.Sheet(900, 34f, rain.sheetHeight, 2.5f, 46f, random), streaks, Vector3.Zero).transform;
     }
 
-    /// Red and white flags on tall poles along the lane; they swing to the shot's wind and its gusts.
-    static void Flags(Transform parent, float gustiness)
+    /// Red and white flags on tall poles along the lane; they swing to the session's wind and its gusts (and hang
+    /// without a session).
+    static void Flags(Transform parent, float gustiness, GamingData? session)
     {
         var pole = Shapes.Lit(new Color(0.85f, 0.85f, 0.85f), "Flag Pole");
         var cloth = Shapes.Lit(new Color(0.92f, 0.25f, 0.2f), "Flag");
@@ -457,7 +461,9 @@ public static class RangeEnvironment
                 Shapes.Part(root, "Pole", Primitives.Cylinder(0.05f, 4.5f, 6), pole, new Vector3(0f, 2.25f, 0f));
                 var hinge = Shapes.Point(root, "Hinge", new Vector3(0f, 4.45f, 0f));
                 Shapes.Part(hinge, "Cloth", flagMesh, cloth, new Vector3(0f, -0.7f, 0f));
-                hinge.gameObject.AddComponent<WindFlag>().gustiness = gustiness;
+                var flag = hinge.gameObject.AddComponent<WindFlag>();
+                flag.gustiness = gustiness;
+                flag.session = session;
             }
     }
 }

@@ -5,12 +5,13 @@ public static class ResultScreens
 {
     static readonly Color Lose = new(0.95f, 0.38f, 0.3f);
 
-    public static void Build(UI_GameUI display)
+    /// The screens of `game`'s session; `display` is its in-game display.
+    public static void Build(UI_GameUI display, GameController game)
     {
         var canvas = Ui.CreateOrientedCanvas("ResultUI", 10, ScopeFit.PortraitReference);
-        var complete = Complete(canvas.transform);
+        var complete = Complete(canvas.transform, game);
         complete.nextLevelCard = NextLevelCard(canvas.transform);
-        LoseScreen(canvas.transform);
+        LoseScreen(canvas.transform, game);
         Landscape(canvas.transform);
         Pause(canvas.transform);
         display.leaveBattleUI = LeaveSession(canvas.transform, "LeaveBattleUI", "Leave the battle?", UI_ButtonTab.UIType.GameLevel);
@@ -52,7 +53,7 @@ public static class ResultScreens
         return ui;
     }
 
-    static UI_LevelCompleteUI Complete(Transform root)
+    static UI_LevelCompleteUI Complete(Transform root, GameController game)
     {
         var screen = Screen(root, "LevelCompleteUI", out var card, 1560f);
         var ui = screen.gameObject.AddComponent<UI_LevelCompleteUI>();
@@ -68,13 +69,13 @@ public static class ResultScreens
         var coins = CoinsWon(level, Vector2.Zero);
         coins.anchorMin = coins.anchorMax = coins.pivot = Ui.Top;
         coins.anchoredPosition = new Vector2(0f, -620f);
-        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 500f), "YOUR GROUP");
+        ui.shotGroupUI = ShotGroupPanel.Build(level, "Group", Ui.Top, new Vector2(0f, -740f), new Vector2(820f, 500f), "YOUR GROUP", game);
         // the battle panel keeps the upper part of the card; the two groups sit under it
         var battle = Ui.Rect(c, "battleUI", Ui.Top, Vector2.Zero, new Vector2(880f, 900f));
         ui.battleUI = battle.gameObject;
         var battleResult = BattleContent.BuildBattleResult(battle);
-        battleResult.mPlayerGroupUI = ShotGroupPanel.Build(battle, "MePlayerGroup", Ui.Top, new Vector2(-210f, -750f), new Vector2(405f, 500f), "YOU", 1);
-        battleResult.oPlayerGroupUI = ShotGroupPanel.Build(battle, "OPlayerGroup", Ui.Top, new Vector2(210f, -750f), new Vector2(405f, 500f), "OPPONENT", 1);
+        battleResult.mPlayerGroupUI = ShotGroupPanel.Build(battle, "MePlayerGroup", Ui.Top, new Vector2(-210f, -750f), new Vector2(405f, 500f), "YOU", game, 1);
+        battleResult.oPlayerGroupUI = ShotGroupPanel.Build(battle, "OPlayerGroup", Ui.Top, new Vector2(210f, -750f), new Vector2(405f, 500f), "OPPONENT", game, 1);
         battle.gameObject.SetActive(false);
 
         // a battle hides restart and next, and home stays in the middle
@@ -85,7 +86,7 @@ public static class ResultScreens
         ui.nextButton = Ui.Button(row, "nextButton", Ui.Center, Vector2.Zero, new Vector2(270f, 170f), Ui.ButtonGreen, "NEXT", "next", 56);
         ui.allCompleteText = Ui.Label(c, "allCompleteText", UI_LevelCompleteUI.AllCompleteText, 48, Ui.Gold, Ui.Bottom, new Vector2(0f, 240f), new Vector2(840f, 70f));
         ui.allCompleteText.gameObject.SetActive(false);
-        RunCodeChip(screen);
+        RunCodeChip(screen, game.gameLevel);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.completeAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/complete") };
         return ui;
@@ -109,10 +110,11 @@ public static class ResultScreens
     }
 
     /// Under a result card, the code of a daily or endless run with its copy button; hidden for other levels.
-    static void RunCodeChip(RectTransform screen)
+    static void RunCodeChip(RectTransform screen, GameLevel? level)
     {
         var holder = Ui.Rect(screen, "RunCode", Ui.Bottom, new Vector2(0f, 36f), new Vector2(880f, 120f));
         var ui = holder.gameObject.AddComponent<UI_RunCodeUI>();
+        ui.level = level;
         var chip = Ui.Panel(holder, "Chip", Ui.Center, Vector2.Zero, new Vector2(880f, 120f), new Color(0f, 0f, 0f, 0.6f));
         ui.chip = chip.gameObject;
         Ui.Label(chip.transform, "Caption", "RESULT CODE", 28, new Color(1f, 1f, 1f, 0.6f), Ui.TopLeft, new Vector2(30f, -8f), new Vector2(400f, 40f), TextAnchor.MiddleLeft, shadow: false);
@@ -173,7 +175,7 @@ public static class ResultScreens
         return coins.rectTransform;
     }
 
-    static void LoseScreen(Transform root)
+    static void LoseScreen(Transform root, GameController game)
     {
         var screen = Screen(root, "LevelLoseUI", out var card, 1330f);
         var ui = screen.gameObject.AddComponent<UI_LevelLoseUI>();
@@ -183,7 +185,7 @@ public static class ResultScreens
         Ui.Label(over, "Title", "LEVEL FAILED", 84, Lose, Ui.Top, new Vector2(0f, -80f), new Vector2(840f, 110f), outline: new Color(0.25f, 0.05f, 0f, 0.9f));
         Ui.Icon(over, "Target Icon", "target", Ui.Top, new Vector2(0f, -210f), new Vector2(180f, 180f), new Color(1f, 1f, 1f, 0.9f));
         ui.messageText = Ui.Label(over, "Message", UI_LevelLoseUI.ShortOfAStar, 44, new Color(1f, 1f, 1f, 0.8f), Ui.Top, new Vector2(0f, -420f), new Vector2(820f, 60f), shadow: false);
-        ui.shotGroupUI = ShotGroupPanel.Build(over, "Group", Ui.Top, new Vector2(0f, -510f), new Vector2(820f, 560f), "YOUR GROUP");
+        ui.shotGroupUI = ShotGroupPanel.Build(over, "Group", Ui.Top, new Vector2(0f, -510f), new Vector2(820f, 560f), "YOUR GROUP", game);
         // Rewarded videos are not offered on the desktop.
         var video = Ui.Fill(c, "watchVideoUI");
         ui.watchVideoUI = video.gameObject;
@@ -194,7 +196,7 @@ public static class ResultScreens
         ui.mainButton = Ui.Button(row, "mainButton", Ui.Center, Vector2.Zero, new Vector2(290f, 160f), Ui.ButtonGray, "MENU", "home", 50);
         ui.replayButton = Ui.Button(row, "replayButton", Ui.Center, Vector2.Zero, new Vector2(200f, 160f), Ui.ButtonOrange, icon: "replay");
         ui.restartButton = Ui.Button(row, "restartButton", Ui.Center, Vector2.Zero, new Vector2(290f, 160f), Ui.ButtonGreen, "RETRY", "restart", 50);
-        RunCodeChip(screen);
+        RunCodeChip(screen, game.gameLevel);
         screen.GetComponent<BackKeyPopup>()!.closeButton = ui.mainButton;
         ui.loseAudio = new Kel_AudioSetting { audioClip = Resources.Load<AudioClip>("Sound/lose") };
     }

@@ -33,10 +33,13 @@ public static class SessionScene
         var game = new GameObject("GameController").AddComponent<GameController>();
         game.gameLevel = level;
         game.start = start;
+        // the session's record, made here so the screens built below bind to it
+        var record = level != null ? new GamingData(level) : null;
+        game.m_gamingData = record;
         if (GeneratedRun.IsGenerated(level)) game.gameObject.AddComponent<GeneratedRun>();
-        RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance);
-        var hud = GameHud.Build();
-        ResultScreens.Build(hud.display);
+        RangeEnvironment.Build(palette, level != null ? level.targetDistance : DefaultDistance, record);
+        var hud = GameHud.Build(game, record);
+        ResultScreens.Build(hud.display, game);
         var rig = PlayerTemplates.Rig(templates.gun, templates.redDot, templates.bullet, palette.skyTop);
         var redDotUi = new GameObject("RedDotUI", rig.transform).AddComponent<UI_RedDotUI>();
         redDotUi.ui = hud.scope;

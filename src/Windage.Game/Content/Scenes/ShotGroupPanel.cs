@@ -11,13 +11,15 @@ public static class ShotGroupPanel
     static readonly Color NumberOutline = new(0f, 0f, 0f, 0.9f);
     static readonly Color MeanMark = new(0.3f, 0.9f, 1f);
 
-    public static UI_ShotGroupUI Build(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string heading, int maxFaces = 3)
+    /// A panel for `game`'s session (whose first ring face an empty group shows), or for no session.
+    public static UI_ShotGroupUI Build(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string heading, GameController? game, int maxFaces = 3)
     {
         var panel = Ui.Panel(parent, name, anchor, position, size, Back);
         panel.raycastTarget = false;
         var p = panel.transform;
         var ui = panel.gameObject.AddComponent<UI_ShotGroupUI>();
         ui.maxFaces = maxFaces;
+        ui.game = game;
         Ui.Label(p, "Heading", heading, 36, Soft, Ui.Top, new Vector2(0f, -12f), new Vector2(size.X - 30f, 48f), shadow: false);
         // a narrow panel (a battle's) gives the mean point two lines
         bool narrow = size.X < 600f;

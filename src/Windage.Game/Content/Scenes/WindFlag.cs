@@ -9,6 +9,9 @@ public class WindFlag : MonoBehaviour
     public float fullWind = 1.5f;
     /// How much the range's gusts swell and ease the wind (`WindGust`).
     public float gustiness;
+    /// The session whose wind the flag shows; none on the menu's range.
+    [NonSerialized] public GamingData? session;
+    [NonSerialized] readonly SessionWind _wind = new();
     [NonSerialized] float _roll = -90f;
 
     /// How far out a flag stands in a wind, from 0 (hanging) toward 1 (straight out).
@@ -22,10 +25,22 @@ public class WindFlag : MonoBehaviour
         return MathF.Atan2(y, x) * Mathf.Rad2Deg;
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        _wind.Bind(session);
+    }
+
+    protected override void OnDestroy()
+    {
+        _wind.Unbind();
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
         base.Update();
-        var wind = WindGust.Current();
+        var wind = _wind.current;
         float z = transform.position.Z;
         float gust = WindGust.Factor(Time.unscaledTime, z, gustiness);
         float strength = wind != null ? Strength(wind.intensity * gust, fullWind) : 0f;

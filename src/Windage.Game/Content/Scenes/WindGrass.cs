@@ -8,15 +8,30 @@ public class WindGrass : MonoBehaviour
     public float maxLean = 38f;
     public float fullWind = 1.5f;
     public float gustiness;
+    /// The session whose wind the grass shows; none on the menu's range.
+    [NonSerialized] public GamingData? session;
+    [NonSerialized] readonly SessionWind _wind = new();
     [NonSerialized] float _lean;
 
     /// The lean about the lane's axis (degrees; positive tips the blades toward −x) for a wind.
     public static float Lean(Vector3 direction, float strength, float maxLean) => -direction.X * strength * maxLean;
 
+    protected override void Start()
+    {
+        base.Start();
+        _wind.Bind(session);
+    }
+
+    protected override void OnDestroy()
+    {
+        _wind.Unbind();
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
         base.Update();
-        var wind = WindGust.Current();
+        var wind = _wind.current;
         float z = transform.position.Z;
         float gust = WindGust.Factor(Time.unscaledTime, z, gustiness);
         float strength = wind != null ? WindFlag.Strength(wind.intensity * gust, fullWind) : 0f;

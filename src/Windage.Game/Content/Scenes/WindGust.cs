@@ -1,15 +1,8 @@
 namespace Windage.Game.Content;
 
-/// The session's wind as the range shows it: the shot's wind, swelling and easing in gusts that roll down the lane.
+/// The gusts the range shows in the session's wind (`SessionWind`): swells and lulls that roll down the lane.
 public static class WindGust
 {
-    /// The wind in force, or null without one.
-    public static ShootingWind? Current()
-    {
-        var game = GameController.instance;
-        return game != null && game.haveWind ? game.gameWind : null;
-    }
-
     /// The share of the wind's strength at `z` along the lane at `time`: 1 on average, between 1 − `gustiness`
     /// and 1 + `gustiness`, the swells travelling from the far end toward the shooter.
     public static float Factor(float time, float z, float gustiness)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Windage.Engine.Hosting;
 
 namespace Windage.Game.Content;
 

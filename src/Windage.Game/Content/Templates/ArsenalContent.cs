@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Content;
 
 /// The arsenal's items and page: one template per gun, red-dot scope and bullet of the item catalogue,

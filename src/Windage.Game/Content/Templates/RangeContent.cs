@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Content;
 
 /// The shooting range's content: templates (rig, items, targets, arrangements) and the session scenes.

@@ -1,3 +1,5 @@
+using Windage.Engine.Hosting;
+
 namespace Windage.Game.Content;
 
 /// The store's booster packs and page, and the tip panel both the store and the arsenal use.

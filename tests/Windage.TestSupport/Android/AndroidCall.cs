@@ -1,4 +1,4 @@
-namespace Windage.Engine;
+namespace Windage.TestSupport;
 
 public enum AndroidCallKind { Construct, Call, GetField, SetField, Release }
 
