@@ -7,6 +7,8 @@ namespace Windage.Game;
 public class UI_BreathMeter : MonoBehaviour
 {
     public GameObject? ui;
+    /// The session, handed over by the scene builder.
+    public GameController? game;
     /// The button's rectangle: the pointer held inside it holds the breath.
     public RectTransform? button;
     public Image? fill;
@@ -21,7 +23,7 @@ public class UI_BreathMeter : MonoBehaviour
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        var player = ShootingPlayerController.instance;
+        var player = game != null ? game.playerController : null;
         var sway = player != null ? player.sway : null;
         bool shown = sway != null && sway.active && !player!.isAIControl;
         if (ui != null && ui.activeSelf != shown) ui.SetActive(shown);
@@ -41,7 +43,7 @@ public class UI_BreathMeter : MonoBehaviour
     {
         base.OnDisable();
         // the aim is over: the next one breathes again
-        var player = ShootingPlayerController.instance;
+        var player = game != null ? game.playerController : null;
         if (player != null && player.breatheAudio != null) player.breatheAudio.mute = false;
     }
 }

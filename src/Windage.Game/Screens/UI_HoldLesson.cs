@@ -9,6 +9,8 @@ namespace Windage.Game;
 public class UI_HoldLesson : MonoBehaviour, IBackKeyTarget
 {
     public const string SeenKey = "Lesson_Hold";
+    /// The session, handed over by the scene builder.
+    public GameController? game;
     public const string ExplainText = "The wind pushes the shot. DRIFT shows how far, in marks.";
     public const string HoldText = "Hold that many marks into the wind...";
     public const string FireText = "...and fire: the wind carries it onto the target.";
@@ -86,8 +88,7 @@ public class UI_HoldLesson : MonoBehaviour, IBackKeyTarget
     /// Before the first shot of the lesson level, with the wind of that shot drawn and the player at rest.
     bool Ready()
     {
-        var game = GameController.instance;
-        var player = ShootingPlayerController.instance;
+        var player = game != null ? game.playerController : null;
         return game != null && player != null && player.enabled && game.gameStatus == GameController.GameStatus.Gaming
             && game.gamingData != null && game.gamingData.fireCount == 0 && player.status == ShootingPlayerController.PlayerStatus.Wait
             && player.wind != null && IsLessonLevel(game.gameLevel);
@@ -95,8 +96,7 @@ public class UI_HoldLesson : MonoBehaviour, IBackKeyTarget
 
     void Open()
     {
-        var game = GameController.instance!;
-        var player = ShootingPlayerController.instance!;
+        var player = game!.playerController!;
         var view = player.mainCamera != null ? player.mainCamera.transform : player.transform;
         _drift = HoldMarks.Drift(player.GetAimVector(), view.right, view.up, view.forward);
         float length = _drift.Length();

@@ -23,7 +23,7 @@ public sealed class GameHud
         hud.BuildScope(root, game);
         BuildAimStick(root, hud.reticle, game);
         BuildHints(root, game, record);
-        HoldLessonPanel.Build();
+        HoldLessonPanel.Build(game);
         var ui = canvas.gameObject.AddComponent<UI_GameUI>();
         hud.display = ui;
         // Not on the display itself: hiding the display would stop its switch to the result screens.
@@ -108,12 +108,15 @@ public sealed class GameHud
         var flightHint = Ui.Panel(root, "Flight Skip", Ui.Bottom, new Vector2(0f, 290f), new Vector2(320f, 64f), Ui.Backing);
         flightHint.raycastTarget = false;
         Ui.ShrinkToFit(Ui.FillLabel(flightHint.transform, "text", "Tap to skip", 36, Color.white, shadow: false));
-        root.gameObject.AddComponent<UI_FlightSkipHint>().hint = flightHint.gameObject;
+        var skipHint = root.gameObject.AddComponent<UI_FlightSkipHint>();
+        skipHint.hint = flightHint.gameObject;
+        skipHint.game = game;
         flightHint.gameObject.SetActive(false);
 
         var skip = Ui.Button(root, "SkipBtn", Ui.BottomLeft, new Vector2(36f, 260f), new Vector2(200f, 100f), Ui.ButtonOrange, "SKIP", fontSize: 44);
         ui.SkipBtn = skip;
         BuildScreenshotNotice(root);
+        foreach (var meter in root.GetComponentsInChildren<UI_BreathMeter>(true)) meter.game = game;
         return hud;
     }
 

@@ -8,10 +8,11 @@ public static class HoldLessonPanel
     static readonly Color Sky = new(0.66f, 0.8f, 0.9f);
     const float Lens = 760f;
 
-    public static UI_HoldLesson Build()
+    public static UI_HoldLesson Build(GameController game)
     {
         var canvas = Ui.CreateCanvas("HoldLessonUI", 5);
         var lesson = canvas.gameObject.AddComponent<UI_HoldLesson>();
+        lesson.game = game;
         var root = Ui.Fill(canvas.transform, "Lesson");
         lesson.ui = root.gameObject;
         // the shade takes every press, so none reaches the range
