@@ -8,17 +8,8 @@ public class AimedViewShotsTests(XDisplay display)
     static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "aimed-view-shots");
     static readonly (int, int, int) Black = (0, 0, 0), White = (255, 255, 255), Gold = (255, 199, 51);
 
-    Screenshot Shoot(string name, string scene, int frames, string script)
-    {
-        Directory.CreateDirectory(Folder);
-        string input = Path.Combine(DesktopRun.TempDir(), name + ".txt");
-        File.WriteAllText(input, script);
-        string file = Path.Combine(Folder, name + ".png");
-        var run = DesktopRun.Start(display, "--scene", scene, "--seed", "3", "--frames", frames.ToString(), "--input", input, "--screenshot", file);
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.DoesNotContain("[error]", run.stdout + run.stderr);
-        return Screenshot.Load(file);
-    }
+    Screenshot Shoot(string name, string scene, int frames, string script) =>
+        DesktopRun.Shoot(display, Folder, name, scene, frames, script);
 
     [Fact]
     public void A_fresh_profile_is_told_to_press_and_hold()

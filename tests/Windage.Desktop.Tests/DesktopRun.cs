@@ -53,5 +53,20 @@ public sealed record DesktopRun(int exitCode, string stdout, string stderr)
     /// A fresh folder that goes when the test run ends.
     public static string TempDir() => TestFolders.New("desktop");
 
+    /// Plays `script` in `scene` for `frames` frames (seed 3) and reads back the last frame, kept in `folder` as
+    /// NAME.png. The run must exit 0 and log no error other than the lines `tolerated` lets pass.
+    public static Screenshot Shoot(XDisplay display, string folder, string name, string scene, int frames, string script,
+        Func<string, bool>? tolerated = null)
+    {
+        Directory.CreateDirectory(folder);
+        string input = Path.Combine(TempDir(), name + ".txt");
+        File.WriteAllText(input, script);
+        string file = Path.Combine(folder, name + ".png");
+        var run = Start(display, "--scene", scene, "--seed", "3", "--frames", frames.ToString(), "--input", input, "--screenshot", file);
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.DoesNotContain((run.stdout + run.stderr).Split('\n'), l => l.Contains("[error]") && !(tolerated?.Invoke(l) ?? false));
+        return Screenshot.Load(file);
+    }
+
     public override string ToString() => $"exit {exitCode}\n{stdout}\n{stderr}";
 }

@@ -7,18 +7,9 @@ public class RangeLookWindowTests(XDisplay display)
 {
     static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "range-look-shots");
 
-    Screenshot Shoot(string name, string scene, int frames, string script = "# nothing pressed\n")
-    {
-        Directory.CreateDirectory(Folder);
-        string input = Path.Combine(DesktopRun.TempDir(), name + ".txt");
-        File.WriteAllText(input, script);
-        string file = Path.Combine(Folder, name + ".png");
-        var run = DesktopRun.Start(display, "--scene", scene, "--seed", "3", "--frames", frames.ToString(), "--input", input, "--screenshot", file);
-        Assert.True(run.exitCode == 0, run.ToString());
-        // the menu's tabs ask the ad bridge for an interstitial, which the desktop logs as an error
-        Assert.DoesNotContain((run.stdout + run.stderr).Split('\n'), l => l.Contains("[error]") && !l.Contains("OnAdRequest"));
-        return Screenshot.Load(file);
-    }
+    // the menu's tabs ask the ad bridge for an interstitial, which the desktop logs as an error
+    Screenshot Shoot(string name, string scene, int frames, string script = "# nothing pressed\n") =>
+        DesktopRun.Shoot(display, Folder, name, scene, frames, script, l => l.Contains("OnAdRequest"));
 
     /// Share of the pixels of a rectangle, every second one, that differ clearly between two shots.
     static double Differ(Screenshot a, Screenshot b, int x0, int y0, int x1, int y1)

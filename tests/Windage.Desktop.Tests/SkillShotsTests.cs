@@ -7,17 +7,8 @@ public class SkillShotsTests(XDisplay display)
 {
     static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "skill-shots");
 
-    Screenshot Shoot(string name, string scene, int frames, string script)
-    {
-        Directory.CreateDirectory(Folder);
-        string input = Path.Combine(DesktopRun.TempDir(), name + ".txt");
-        File.WriteAllText(input, script);
-        string file = Path.Combine(Folder, name + ".png");
-        var run = DesktopRun.Start(display, "--scene", scene, "--seed", "3", "--frames", frames.ToString(), "--input", input, "--screenshot", file);
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.DoesNotContain("[error]", run.stdout + run.stderr);
-        return Screenshot.Load(file);
-    }
+    Screenshot Shoot(string name, string scene, int frames, string script) =>
+        DesktopRun.Shoot(display, Folder, name, scene, frames, script);
 
     [Fact]
     public void The_breath_meter_is_full_while_the_scope_sways_and_drains_white_while_Shift_holds_the_breath()

@@ -2,42 +2,21 @@ namespace Windage.Game;
 
 /// The controls page: the aim scheme, the sensitivity and the vertical inversion, each applied and stored as it
 /// changes, and the list of bindings.
-public class UI_ControlsUI : MonoBehaviour
+public class UI_ControlsUI : UI_SettingsCard
 {
     public GUI_Button? aimButton;
     public Slider? sensitivitySlider;
     public Text? sensitivityValue;
     public GUI_Button? invertButton;
-    public GUI_Button? closeButton;
-    public Color onColor = new(0.3f, 0.72f, 0.35f);
-    public Color offColor = new(0.35f, 0.38f, 0.42f);
-    public Color choiceColor = new(0.22f, 0.52f, 0.86f);
 
     protected override void Awake()
     {
         base.Awake();
         aimButton?.SetNewListener(aimButton_OnClick);
         invertButton?.SetNewListener(invertButton_OnClick);
-        closeButton?.SetNewListener(_ => Hide());
         sensitivitySlider?.onValueChanged.AddListener(OnSensitivity);
-        Send.RegisterMsg(SendType.LangChange, OnLangChange);
         Refresh();
     }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Send.UnregisterMsg(SendType.LangChange, OnLangChange);
-    }
-
-    public void Show()
-    {
-        gameObject.SetActive(true);
-        transform.SetAsLastSibling();
-        Refresh();
-    }
-
-    public void Hide() => gameObject.SetActive(false);
 
     void aimButton_OnClick(GameObject go)
     {
@@ -57,9 +36,7 @@ public class UI_ControlsUI : MonoBehaviour
         ShowSensitivity();
     }
 
-    void OnLangChange(object[] _) => Refresh();
-
-    void Refresh()
+    protected override void Refresh()
     {
         if (aimButton != null) SettingsLook.Label(aimButton, RefLanguage.GetValueOrKey(ControlSettings.aim == AimScheme.Direct ? "Direct" : "Joystick"), choiceColor);
         if (invertButton != null)

@@ -3,7 +3,7 @@ namespace Windage.Game;
 /// The settings page over the menu: music and sound volumes, language, windowed or full screen, the frame rate,
 /// anti-aliasing, the target colours and the way to the controls page. Every switch is applied and stored on the
 /// click, every slider as it moves.
-public class UI_SettingsUI : MonoBehaviour
+public class UI_SettingsUI : UI_SettingsCard
 {
     public Slider? musicSlider;
     public Slider? soundSlider;
@@ -17,10 +17,6 @@ public class UI_SettingsUI : MonoBehaviour
     public GUI_Button? fullscreenToggle;
     public GUI_Button? antiAliasingToggle;
     public GUI_Button? paletteToggle;
-    public GUI_Button? closeButton;
-    public Color onColor = new(0.3f, 0.72f, 0.35f);
-    public Color offColor = new(0.35f, 0.38f, 0.42f);
-    public Color choiceColor = new(0.22f, 0.52f, 0.86f);
 
     [NonSerialized] bool _shownFullScreen;
 
@@ -39,25 +35,8 @@ public class UI_SettingsUI : MonoBehaviour
         fullscreenToggle?.SetNewListener(fullscreenToggle_OnClick);
         antiAliasingToggle?.SetNewListener(antiAliasingToggle_OnClick);
         paletteToggle?.SetNewListener(paletteToggle_OnClick);
-        closeButton?.SetNewListener(_ => Hide());
-        Send.RegisterMsg(SendType.LangChange, OnLangChange);
         Refresh();
     }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Send.UnregisterMsg(SendType.LangChange, OnLangChange);
-    }
-
-    public void Show()
-    {
-        gameObject.SetActive(true);
-        transform.SetAsLastSibling();
-        Refresh();
-    }
-
-    public void Hide() => gameObject.SetActive(false);
 
     // F11 may change the window while the page is open
     protected override void Update()
@@ -126,10 +105,8 @@ public class UI_SettingsUI : MonoBehaviour
         Refresh();
     }
 
-    void OnLangChange(object[] _) => Refresh();
-
     /// Every switch shows the state in force.
-    void Refresh()
+    protected override void Refresh()
     {
         Choice(controlsButton, RefLanguage.GetValueOrKey("Edit"));
         ShowVolumes();

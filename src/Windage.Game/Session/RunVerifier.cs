@@ -1,3 +1,4 @@
+using System.Globalization;
 using Windage.Engine.Hosting;
 using Windage.Game.Content;
 
@@ -46,8 +47,8 @@ public static class RunVerifier
 
     /// "Daily 2027-01-02 "Amber Gully"" or "Endless depth 3 "Amber Gully"".
     public static string Describe(RunCode code, GameLevel level) => code.kind == RunKind.Daily
-        ? $"Daily {DailyRange.DateOf(code.day):yyyy-MM-dd} \"{level.levelName}\""
-        : $"Endless depth {code.day} \"{level.levelName}\"";
+        ? string.Create(CultureInfo.InvariantCulture, $"Daily {DailyRange.DateOf(code.day):yyyy-MM-dd} \"{level.levelName}\"")
+        : string.Create(CultureInfo.InvariantCulture, $"Endless depth {code.day} \"{level.levelName}\"");
 
     /// The run's level, built from its seed and place.
     public static GameLevel LevelOf(RunCode code) => GeneratedLevels.Build(code.seed, code.place,

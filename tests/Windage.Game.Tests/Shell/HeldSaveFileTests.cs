@@ -61,15 +61,22 @@ public sealed class HeldSaveFileTests : IDisposable
         Assert.Equal(50_000L, cmd.ExecuteScalar());
     }
 
-    [Fact]
-    public void A_quit_while_progress_cannot_be_saved_asks_and_waiting_quits_once_it_is_saved()
+    /// The game started on the data folder, its first writes landed.
+    HeadlessHost StartedGame()
     {
-        using var host = new HeadlessHost(dataFolder: _folder);
+        var host = new HeadlessHost(dataFolder: _folder);
         Resources.root = Content.LevelCatalogueTests.AssetsFolder();
         GameContent.Register();
         host.Load(InitScene.Name);
         host.Step(10);
         Assert.True(PlayerPrefs.Flush(5000));
+        return host;
+    }
+
+    [Fact]
+    public void A_quit_while_progress_cannot_be_saved_asks_and_waiting_quits_once_it_is_saved()
+    {
+        using var host = StartedGame();
         using (var other = new SqliteConnection($"Data Source={Db};Pooling=False"))
         {
             other.Open();
@@ -93,12 +100,7 @@ public sealed class HeldSaveFileTests : IDisposable
     [Fact]
     public void Quit_anyway_lets_the_game_close_with_the_progress_unsaved()
     {
-        using var host = new HeadlessHost(dataFolder: _folder);
-        Resources.root = Content.LevelCatalogueTests.AssetsFolder();
-        GameContent.Register();
-        host.Load(InitScene.Name);
-        host.Step(10);
-        Assert.True(PlayerPrefs.Flush(5000));
+        using var host = StartedGame();
         using var other = new SqliteConnection($"Data Source={Db};Pooling=False");
         other.Open();
         using (var cmd = other.CreateCommand()) { cmd.CommandText = "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 0, 1)"; cmd.ExecuteNonQuery(); }

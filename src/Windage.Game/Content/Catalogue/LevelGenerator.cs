@@ -16,10 +16,7 @@ public static class LevelGenerator
     public const int EndlessGroupID = 1001;
 
     /// The generated level's catalogue entry and its arrangement's, as the data files write them.
-    public sealed record Description(string name, string level, string arrangement)
-    {
-        public override string ToString() => level + "\n" + arrangement;
-    }
+    public sealed record Description(string name, string level, string arrangement);
 
     /// Words of the generated names; each has a row in the language table.
     public static readonly string[] Adjectives = ["Amber", "Copper", "Silent", "Rusty", "Windy", "Golden", "Iron", "Hidden", "Broken", "Lonely", "Restless", "Distant"];

@@ -2,33 +2,17 @@ namespace Windage.Game.Content;
 
 /// Rain round the main camera: two stacked sheets of streaks falling in game time (they hang in the bullet's slow
 /// motion) and wrapping round, slanted by the session's wind. Nothing is made after start.
-public class RainFall : MonoBehaviour
+public class RainFall : WindShown
 {
     /// Height of one sheet; the two sheets stack and trade places as they fall.
     public float sheetHeight = 14f;
     public float speed = 11f;
     /// The slant in degrees of a wind that would blow the rain flat.
     public float maxSlant = 30f;
-    public float fullWind = 1.5f;
     public Transform? slant;
     public Transform[] sheets = [];
-    /// The session whose wind slants the rain; none on the menu's range.
-    [NonSerialized] public GamingData? session;
-    [NonSerialized] readonly SessionWind _wind = new();
     [NonSerialized] float _fall;
     [NonSerialized] float _lean;
-
-    protected override void Start()
-    {
-        base.Start();
-        _wind.Bind(session);
-    }
-
-    protected override void OnDestroy()
-    {
-        _wind.Unbind();
-        base.OnDestroy();
-    }
 
     protected override void LateUpdate()
     {
@@ -42,8 +26,8 @@ public class RainFall : MonoBehaviour
         _fall = (_fall + speed * Time.deltaTime) % sheetHeight;
         for (int i = 0; i < sheets.Length; i++)
             if (sheets[i] != null) sheets[i].localPosition = new Vector3(0f, (i - _fall / sheetHeight) * sheetHeight, 0f);
-        var wind = _wind.current;
-        float strength = wind != null ? WindFlag.Strength(wind.intensity, fullWind) : 0f;
+        var wind = this.wind;
+        float strength = this.strength;
         // the drops drift downwind as they fall: their tops lean upwind, the other way from the grass
         float target = wind != null ? -WindGrass.Lean(wind.direction, strength, maxSlant) : 0f;
         _lean = Mathf.Lerp(_lean, target, Time.unscaledDeltaTime * 3f);

@@ -2,16 +2,9 @@ namespace Windage.Game.Content;
 
 /// Streams a flag the way the session's wind pushes the shot, higher and livelier as the wind grows (and as a gust
 /// passes), and lets it flutter; it hangs down its pole without wind. The cloth runs along the hinge's local +x.
-public class WindFlag : MonoBehaviour
+public class WindFlag : WindShown
 {
     public float flutter = 6f;
-    /// The wind at which the flag stands out about two thirds of the way from hanging to straight.
-    public float fullWind = 1.5f;
-    /// How much the range's gusts swell and ease the wind (`WindGust`).
-    public float gustiness;
-    /// The session whose wind the flag shows; none on the menu's range.
-    [NonSerialized] public GamingData? session;
-    [NonSerialized] readonly SessionWind _wind = new();
     [NonSerialized] float _roll = -90f;
 
     /// How far out a flag stands in a wind, from 0 (hanging) toward 1 (straight out).
@@ -25,25 +18,12 @@ public class WindFlag : MonoBehaviour
         return MathF.Atan2(y, x) * Mathf.Rad2Deg;
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        _wind.Bind(session);
-    }
-
-    protected override void OnDestroy()
-    {
-        _wind.Unbind();
-        base.OnDestroy();
-    }
-
     protected override void Update()
     {
         base.Update();
-        var wind = _wind.current;
+        var wind = this.wind;
         float z = transform.position.Z;
-        float gust = WindGust.Factor(Time.unscaledTime, z, gustiness);
-        float strength = wind != null ? Strength(wind.intensity * gust, fullWind) : 0f;
+        float strength = this.strength;
         float target = wind != null ? StreamAngle(wind.direction, strength) : -90f;
         _roll = Mathf.LerpAngle(_roll, target, Time.unscaledDeltaTime * 3f);
         float wave = MathF.Sin(Time.unscaledTime * (3f + strength * 6f) + z) * flutter * (0.4f + strength);

@@ -2,39 +2,21 @@ namespace Windage.Game.Content;
 
 /// A strip of long grass that leans the way the session's wind pushes the shot across the lane, farther in a
 /// stronger wind and as each gust rolls by, and stands up without wind. It turns about its base line (local z).
-public class WindGrass : MonoBehaviour
+public class WindGrass : WindShown
 {
     /// The lean in degrees of a wind that would hold the grass flat out.
     public float maxLean = 38f;
-    public float fullWind = 1.5f;
-    public float gustiness;
-    /// The session whose wind the grass shows; none on the menu's range.
-    [NonSerialized] public GamingData? session;
-    [NonSerialized] readonly SessionWind _wind = new();
     [NonSerialized] float _lean;
 
     /// The lean about the lane's axis (degrees; positive tips the blades toward −x) for a wind.
     public static float Lean(Vector3 direction, float strength, float maxLean) => -direction.X * strength * maxLean;
 
-    protected override void Start()
-    {
-        base.Start();
-        _wind.Bind(session);
-    }
-
-    protected override void OnDestroy()
-    {
-        _wind.Unbind();
-        base.OnDestroy();
-    }
-
     protected override void Update()
     {
         base.Update();
-        var wind = _wind.current;
+        var wind = this.wind;
         float z = transform.position.Z;
-        float gust = WindGust.Factor(Time.unscaledTime, z, gustiness);
-        float strength = wind != null ? WindFlag.Strength(wind.intensity * gust, fullWind) : 0f;
+        float strength = this.strength;
         float target = wind != null ? Lean(wind.direction, strength, maxLean) : 0f;
         _lean = Mathf.Lerp(_lean, target, Time.unscaledDeltaTime * 4f);
         float sway = MathF.Sin(Time.unscaledTime * (2.2f + strength * 4f) + z * 0.7f) * (1.5f + strength * 5f);
