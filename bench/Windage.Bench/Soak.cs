@@ -188,6 +188,8 @@ static class Soak
     {
         BenchWindow.Open();
         var host = BenchScenes.Host(seed: 7);
+        // what the game does with its memory on a change of scene
+        MemoryTrim.Install();
         HostScreen.SetSize(BenchWindow.Width, BenchWindow.Height);
         return (host, new FrameRenderer());
     }
@@ -207,7 +209,7 @@ static class Soak
         host.Dispose();
         BenchWindow.Close();
         double start = rss[warm], end = rss[^1];
-        Console.WriteLine($"soak: {what}; RSS after warm-up {start:F1} MB, at the end {end:F1} MB, change {(end - start) / start * 100:+0.0;-0.0} %");
+        Console.WriteLine($"soak: {what}; RSS after warm-up {start:F1} MB, at the end {end:F1} MB, change {Percent(end, start)} %");
         // how far RSS strays from the warm-up's on the samples after it, and within the last third from its mean
         var after = rss.Skip(warm + 1).ToList();
         var last = rss.Skip(rss.Count * 2 / 3).ToList();

@@ -74,6 +74,7 @@ public sealed class DesktopHost : IDisposable
         }
         var phases = Stopwatch.StartNew();
         ApplySettings();
+        MemoryTrim.Install();
         // the display is asked first, with a time limit, so a server that never answers never holds the data folder
         bool displayOk = CheckDisplay(out string? why);
         int folderExit = displayOk ? TakeDataFolder() : 0;

@@ -23,10 +23,16 @@ public class RoundTargetRenderer : MonoBehaviour
     public const float BandU = 0.3f;
     public const float GlyphCell = 0.125f;
 
-    [NonSerialized] readonly List<Vector3> _vertices = new();
-    [NonSerialized] readonly List<Vector2> _uvs = new();
-    [NonSerialized] readonly List<int> _triangles = new();
-    [NonSerialized] readonly List<Color> _colors = new();
+    // The lists a mesh is built in, one set per thread and shared by every target: a catalogue holds a hundred
+    // or more built targets, and a set of its own for each would be kept long after its mesh was made.
+    [ThreadStatic] static List<Vector3>? t_vertices;
+    [ThreadStatic] static List<Vector2>? t_uvs;
+    [ThreadStatic] static List<int>? t_triangles;
+    [ThreadStatic] static List<Color>? t_colors;
+    static List<Vector3> _vertices => t_vertices ??= new();
+    static List<Vector2> _uvs => t_uvs ??= new();
+    static List<int> _triangles => t_triangles ??= new();
+    static List<Color> _colors => t_colors ??= new();
 
     protected override void Start()
     {
