@@ -13,6 +13,10 @@ public static partial class MemoryTrim
 {
     const int MallocArenaMax = -8; // M_ARENA_MAX in glibc's malloc.h
     const int Arenas = 2;
+    const int MallocMmapThreshold = -3; // M_MMAP_THRESHOLD
+    // glibc's default, held: left to itself it rises to the largest block freed (a font atlas, a picture), and
+    // blocks that large then stay in the heap when freed instead of going back to the system
+    const int MmapThreshold = 128 * 1024;
     static bool _tuned, _trimFailed;
     static int _scenes;
 
@@ -21,7 +25,11 @@ public static partial class MemoryTrim
     public static void Install()
     {
         if (!_tuned && OperatingSystem.IsLinux())
-            Native(() => { if (mallopt(MallocArenaMax, Arenas) == 0) Debug.LogWarning("Memory: glibc refused to limit its arenas"); });
+            Native(() =>
+            {
+                if (mallopt(MallocArenaMax, Arenas) == 0 || mallopt(MallocMmapThreshold, MmapThreshold) == 0)
+                    Debug.LogWarning("Memory: glibc refused the allocator's settings");
+            });
         _tuned = true;
         _scenes = 0;
         SceneManager.sceneLoaded -= OnSceneLoaded;

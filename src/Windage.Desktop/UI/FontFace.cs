@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace Windage.Desktop;
 
 /// One TrueType file rasterised by raylib for a growing set of codepoints; codepoints asked for
-/// that are not loaded yet are added on the next Refresh.
+/// that are not loaded yet are added on the next Refresh, which reads the file again (it is not kept: the
+/// Chinese faces are megabytes each).
 public sealed unsafe class FontFace : IDisposable
 {
     public const int AtlasSize = 64;
 
-    readonly byte[] _file;
+    readonly Func<byte[]?> _read;
     readonly string _name;
     readonly HashSet<int> _codepoints = new();
     readonly Dictionary<int, int> _glyphs = new();
@@ -27,11 +28,12 @@ public sealed unsafe class FontFace : IDisposable
         internal Rl.Image atlas;
     }
 
-    /// A face of `file` for `codepoints`; `raster` is their glyphs when already made (Rasterise) on another thread.
-    public FontFace(string name, byte[] file, IEnumerable<int> codepoints, Raster? raster = null)
+    /// A face of the file `read` gives (null when it cannot be read) for `codepoints`; `raster` is their glyphs when
+    /// already made (Rasterise) on another thread.
+    public FontFace(string name, Func<byte[]?> read, IEnumerable<int> codepoints, Raster? raster = null)
     {
         _name = name;
-        _file = file;
+        _read = read;
         foreach (var cp in codepoints) _codepoints.Add(cp);
         if (raster != null) Adopt(raster);
         else
@@ -101,7 +103,8 @@ public sealed unsafe class FontFace : IDisposable
     {
         if (!_dirty) return false;
         _dirty = false;
-        return Adopt(Rasterise(_file, _codepoints));
+        var file = _read();
+        return file != null && Adopt(Rasterise(file, _codepoints));
     }
 
     /// False for a codepoint loaded but absent from the file (rasterised as nothing).

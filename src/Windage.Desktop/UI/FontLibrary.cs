@@ -27,7 +27,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     public sealed class Prepared
     {
         internal readonly List<int> latinSet = new(), cjkSet = new();
-        internal (byte[] file, FontFace.Raster raster)? latin, latinBold;
+        internal FontFace.Raster? latin, latinBold;
     }
 
     public static Prepared Prepare(string assetsFolder)
@@ -52,10 +52,10 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         return p;
     }
 
-    static (byte[], FontFace.Raster)? Rasterise(string path, List<int> codepoints)
+    static FontFace.Raster? Rasterise(string path, List<int> codepoints)
     {
         var file = ReadFont(path);
-        return file is null ? null : (file, FontFace.Rasterise(file, codepoints));
+        return file is null ? null : FontFace.Rasterise(file, codepoints);
     }
 
     public FontLibrary(string assetsFolder) : this(assetsFolder, Prepare(assetsFolder)) { }
@@ -68,8 +68,11 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         _latinBold = Adopt(LatinBoldFile, prepared.latinBold, prepared.latinSet);
     }
 
-    FontFace? Adopt(string name, (byte[] file, FontFace.Raster raster)? made, List<int> codepoints) =>
-        made is { } m ? Keep(new FontFace(name, m.file, codepoints, m.raster)) : null;
+    FontFace? Adopt(string name, FontFace.Raster? made, List<int> codepoints)
+    {
+        string path = Path.Combine(_folder, name);
+        return made != null ? Keep(new FontFace(name, () => ReadFont(path), codepoints, made)) : null;
+    }
 
     /// A face that loaded joins the library; one that did not is let go.
     FontFace? Keep(FontFace face)
@@ -95,8 +98,9 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
 
     FontFace? Load(string file, IEnumerable<int> codepoints, float scale = 1f)
     {
-        var bytes = ReadFont(Path.Combine(_folder, file));
-        return bytes is null ? null : Keep(new FontFace(file, bytes, codepoints) { scale = scale });
+        string path = Path.Combine(_folder, file);
+        // a file that cannot be read leaves the face unloaded, and it is let go
+        return Keep(new FontFace(file, () => ReadFont(path), codepoints) { scale = scale });
     }
 
     /// The file's bytes once FontFileCheck finds them sound (raylib's rasteriser crashes on a damaged font); null,

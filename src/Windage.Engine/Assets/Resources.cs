@@ -91,6 +91,24 @@ public static class Resources
         Sprites.Clear();
     }
 
+    /// Lets go of a file asset nothing will show again: it leaves the cache (a later Load reads the file anew) and
+    /// is destroyed, so that a host frees its copies (a picture's texture); a picture's sprite goes with it.
+    public static void UnloadAsset(Object? asset)
+    {
+        if (asset is null) return;
+        var picture = asset is Sprite sprite ? sprite.texture : asset;
+        string? cached = null;
+        foreach (var (key, slots) in Cache)
+            if (Array.Exists(slots, s => ReferenceEquals(s, picture))) { cached = key; break; }
+        if (cached != null)
+        {
+            Cache.Remove(cached);
+            Sprites.Remove(cached);
+        }
+        Object.DestroyImmediate(picture);
+        if (!ReferenceEquals(picture, asset)) Object.DestroyImmediate(asset);
+    }
+
     static Type AssetTypeOf(string ext) => ext switch
     {
         ".wav" or ".ogg" => typeof(AudioClip),

@@ -89,6 +89,23 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void AnUnloadedPictureIsDestroyedAndReadAgainOnTheNextLoad()
+    {
+        var sprite = Resources.Load<Sprite>("textures/ui/dot")!;
+        var tex = sprite.texture!;
+        var text = Resources.Load<TextAsset>("refdata/language");
+        Resources.UnloadAsset(sprite);
+        // destroyed, so that the renderer lets its GPU copy go; other assets stay cached
+        Assert.True(tex == null && sprite == null);
+        Assert.Same(text, Resources.Load<TextAsset>("refdata/language"));
+        var again = Resources.Load<Sprite>("textures/ui/dot");
+        Assert.True(again != null && again.texture != null);
+        Assert.NotSame(tex, again.texture);
+        Assert.Equal(new Color32(255, 0, 0, 255), (Color32)again.texture.GetPixel(0, 1));
+        Resources.UnloadAsset(null);
+    }
+
+    [Fact]
     public void MissingOrWrongTypeGivesNull()
     {
         Assert.Null(Resources.Load("refdata/absent"));

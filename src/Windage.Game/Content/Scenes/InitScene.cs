@@ -38,6 +38,7 @@ public static class InitScene
         var hold = new GameObject("Loading Hold").AddComponent<LoadingHold>();
         hold.target = init;
         hold.cover = canvas.gameObject;
+        hold.picture = picture.sprite;
         hold.gameObject.AddComponent<MenuWarmUp>();
     }
 }

@@ -7,6 +7,8 @@ public class LoadingHold : MonoBehaviour
 {
     public GameObject? target;
     public GameObject? cover;
+    /// The cover's picture, shown once a run: let go with the cover.
+    public Sprite? picture;
     public float seconds = 0.5f;
     public int frames = 3;
     [NonSerialized] int _frames;
@@ -28,6 +30,7 @@ public class LoadingHold : MonoBehaviour
         // from here on the target has gone with the first scene
         if (Time.realtimeSinceStartup < seconds) return;
         if (cover != null) Destroy(cover);
+        Resources.UnloadAsset(picture);
         Destroy(gameObject);
     }
 }
