@@ -45,7 +45,7 @@ static class FramePairs
     [
         new("menu", () => Menu(SystemLanguage.English)),
         new("menu, Chinese", () => Menu(SystemLanguage.ChineseSimplified)),
-        new("Scene01 waiting", BenchScenes.OpenSession),
+        new("Scene01 waiting", () => BenchScenes.OpenSession()),
         new("Scene01 aiming", () =>
         {
             var host = BenchScenes.OpenSession();
@@ -62,6 +62,17 @@ static class FramePairs
             host.Step(8);
             return host;
         }),
+        new("Scene02 waiting", () => BenchScenes.OpenSession("Scene02")),
+        new("Scene03 waiting", () => BenchScenes.OpenSession("Scene03")),
+        new("Scene04 waiting", () => BenchScenes.OpenSession("Scene04")),
+        new("Scene04 aiming", () =>
+        {
+            var host = BenchScenes.OpenSession("Scene04");
+            BenchScenes.Aim(host);
+            host.Step(30);
+            return host;
+        }),
+        new("battle waiting", () => BenchScenes.OpenBattle(3)),
     ];
 
     static HeadlessHost Menu(SystemLanguage language)

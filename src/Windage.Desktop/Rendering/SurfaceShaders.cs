@@ -6,10 +6,8 @@ public sealed class SurfaceShaders : IDisposable
     /// Off, every mesh is drawn with the full lit or unlit shader, as the frame was drawn before the variants (the bench's floor).
     public static bool variants = true;
 
-    readonly SurfaceShader _litPlain = new(lit: true, textured: false, fog: false);
-    readonly SurfaceShader _litPicture = new(lit: true, textured: true, fog: false);
-    readonly SurfaceShader _litPlainFog = new(lit: true, textured: false, fog: true);
-    readonly SurfaceShader _unlitPlain = new(lit: false, textured: false);
+    // made on first use: a program costs start-up time, and a scene without fog or pictures never needs some
+    SurfaceShader? _litPlain, _litPicture, _litPlainFog, _unlitPlain;
 
     public SurfaceShaders(SurfaceShader unlit, SurfaceShader lit)
     {
@@ -24,25 +22,25 @@ public sealed class SurfaceShaders : IDisposable
     public SurfaceShader For(bool litMaterial, bool textured)
     {
         if (!variants) return litMaterial ? lit : unlit;
-        if (!litMaterial) return textured ? unlit : _unlitPlain;
-        if (RenderSettings.fog) return textured ? lit : _litPlainFog;
-        return textured ? _litPicture : _litPlain;
+        if (!litMaterial) return textured ? unlit : _unlitPlain ??= new(lit: false, textured: false);
+        if (RenderSettings.fog) return textured ? lit : _litPlainFog ??= new(lit: true, textured: false, fog: true);
+        return textured ? _litPicture ??= new(lit: true, textured: true, fog: false) : _litPlain ??= new(lit: true, textured: false, fog: false);
     }
 
-    /// Takes the scene's sun, ambient light and fog into every lit variant.
+    /// Takes the scene's sun, ambient light and fog into every lit variant (one made later takes them when made).
     public void ApplyLight()
     {
         lit.ApplyLight();
-        _litPlain.ApplyLight();
-        _litPicture.ApplyLight();
-        _litPlainFog.ApplyLight();
+        _litPlain?.ApplyLight();
+        _litPicture?.ApplyLight();
+        _litPlainFog?.ApplyLight();
     }
 
     public void Dispose()
     {
-        _litPlain.Dispose();
-        _litPicture.Dispose();
-        _litPlainFog.Dispose();
-        _unlitPlain.Dispose();
+        _litPlain?.Dispose();
+        _litPicture?.Dispose();
+        _litPlainFog?.Dispose();
+        _unlitPlain?.Dispose();
     }
 }
