@@ -40,14 +40,29 @@ static class BenchScenes
         return host;
     }
 
-    /// The session scene with its first level running and the player waiting for a press.
-    public static HeadlessHost OpenSession()
+    /// A session scene (the first range's by default) with its first level running and the player waiting for a press.
+    public static HeadlessHost OpenSession(string scene = Session)
     {
-        var host = Open(Session);
-        Require(host, () => GameController.instance is { gameStatus: GameController.GameStatus.Gaming }
-            && player.status == PlayerStatus.Wait, "the session to start");
+        var host = Open(scene);
+        WaitForPlay(host);
         return host;
     }
+
+    /// A battle of the ladder's `wins`th stage, the player's turn first.
+    public static HeadlessHost OpenBattle(int wins)
+    {
+        var host = Host();
+        GameController.mPlayer = new ShootingPlayer();
+        GameController.oPlayer = new ShootingPlayer();
+        Sessions.Start(SessionStart.Of(BattleLadder.current.LevelFor(wins), GameController.mPlayer, GameController.oPlayer));
+        host.Step(2);
+        WaitForPlay(host);
+        return host;
+    }
+
+    static void WaitForPlay(HeadlessHost host) =>
+        Require(host, () => GameController.instance is { gameStatus: GameController.GameStatus.Gaming }
+            && ShootingPlayerController.instance is { status: PlayerStatus.Wait }, "the session to start");
 
     public static ShootingPlayerController player => ShootingPlayerController.instance ?? throw new InvalidOperationException("no player in the scene");
 

@@ -45,7 +45,7 @@ static class FramePairs
     [
         new("menu", () => Menu(SystemLanguage.English)),
         new("menu, Chinese", () => Menu(SystemLanguage.ChineseSimplified)),
-        new("Scene01 waiting", BenchScenes.OpenSession),
+        new("Scene01 waiting", () => BenchScenes.OpenSession()),
         new("Scene01 aiming", () =>
         {
             var host = BenchScenes.OpenSession();
@@ -62,6 +62,17 @@ static class FramePairs
             host.Step(8);
             return host;
         }),
+        new("Scene02 waiting", () => BenchScenes.OpenSession("Scene02")),
+        new("Scene03 waiting", () => BenchScenes.OpenSession("Scene03")),
+        new("Scene04 waiting", () => BenchScenes.OpenSession("Scene04")),
+        new("Scene04 aiming", () =>
+        {
+            var host = BenchScenes.OpenSession("Scene04");
+            BenchScenes.Aim(host);
+            host.Step(30);
+            return host;
+        }),
+        new("battle waiting", () => BenchScenes.OpenBattle(3)),
     ];
 
     static HeadlessHost Menu(SystemLanguage language)
@@ -92,8 +103,12 @@ static class FramePairs
     {
         // the floor before batching: the same state drawn with every renderer on its own
         StaticBatching.enabled = false;
+        SurfaceShaders.variants = false;
+        UiOccluders.enabled = false;
         var before = Capture(state, out var beforePixels, out int beforeCalls, out var beforeRenderer);
         StaticBatching.enabled = true;
+        SurfaceShaders.variants = true;
+        UiOccluders.enabled = true;
         var renderer = Renderer();
         var host = state.open();
         for (int i = 0; i < WarmUp; i++) renderer.RenderToWindow();
@@ -148,11 +163,23 @@ static class FramePairs
     {
         renderer = Renderer();
         using var host = state.open();
+        DrawAsBefore();
         for (int i = 0; i < WarmUp; i++) renderer.RenderToWindow();
         var recording = Record(renderer);
         calls = renderer.scene.drawCalls;
         pixels = Pixels(renderer.RenderToImage(1));
         return recording;
+    }
+
+    /// What the frame drew before the savings that leave its pixels alone, besides batching and the shader variants:
+    /// the range behind a raised scope, the lowered scope's housing, blown up past the view with its clear middle
+    /// over all of it, and the ground and sky in the order they were made instead of after the rest.
+    static void DrawAsBefore()
+    {
+        foreach (var cam in Camera.allCameras) cam.covered = false;
+        foreach (var mr in RenderRegistry.meshRenderers)
+            if (mr.sharedMaterial is { renderQueue: > 2000 and < CameraDrawList.TransparentQueue } m) m.renderQueue = 2000;
+        if (ShootingPlayerController.instance?.redDot?.lensMast is { } housing) housing.enabled = true;
     }
 
     /// A renderer made before the scene is built, as the game's is, so that the scene measures its text with its fonts.

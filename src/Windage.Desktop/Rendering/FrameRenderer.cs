@@ -11,11 +11,12 @@ public sealed class FrameRenderer : IDisposable
     readonly SceneRenderer _scene;
     readonly FontLibrary _fonts;
     readonly UiRenderer _ui;
+    readonly UiOccluders _occluders = new();
 
     /// `fonts` when their GL-free part was done beforehand (FontLibrary.Prepare), else it is done now.
     public FrameRenderer(FontLibrary.Prepared? fonts = null)
     {
-        _scene = new SceneRenderer(_textures, _meshes, _shader, _litShader);
+        _scene = new SceneRenderer(_textures, _meshes, _shader, _litShader, _occluders);
         _fonts = fonts is null ? new FontLibrary(Resources.root) : new FontLibrary(Resources.root, fonts);
         Font.metrics = _fonts;
         _ui = new UiRenderer(_textures, _shader, _fonts);
@@ -95,6 +96,7 @@ public sealed class FrameRenderer : IDisposable
         try
         {
             UIDrawList.Build();
+            _occluders.Collect();
             SceneDrawLists.Build();
         }
         catch (Exception e) { Report("the draw lists", e); }

@@ -12,17 +12,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuTextures _textures;
     readonly GpuMeshes _meshes;
-    readonly SurfaceShader _unlit, _lit;
+    readonly SurfaceShaders _shaders;
     readonly SkyShader _sky = new();
     Rl.Material _material;
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
 
-    public SceneRenderer(GpuTextures textures, GpuMeshes meshes, SurfaceShader unlit, SurfaceShader lit)
+    readonly UiOccluders _occluders;
+
+    public SceneRenderer(GpuTextures textures, GpuMeshes meshes, SurfaceShader unlit, SurfaceShader lit, UiOccluders occluders)
     {
+        _occluders = occluders;
         _textures = textures;
         _meshes = meshes;
-        _unlit = unlit;
-        _lit = lit;
+        _shaders = new SurfaceShaders(unlit, lit);
         _material = Raylib.LoadMaterialDefault();
     }
 
@@ -50,7 +52,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (list.camera.targetTexture is not RenderTexture rt) return;
         var target = _textures.TargetOf(rt);
         Rlgl.BeginTextureMode(target);
-        DrawCamera(list, target.Texture.Width, target.Texture.Height);
+        DrawCamera(list, target.Texture.Width, target.Texture.Height, toFrame: false);
         Rlgl.EndTextureMode();
     }
 
@@ -58,11 +60,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool RenderFrameCameras(int width, int height)
     {
         var lists = SceneDrawLists.frameCameras;
-        for (int i = 0; i < lists.Count; i++) DrawCamera(lists[i], width, height);
+        for (int i = 0; i < lists.Count; i++) DrawCamera(lists[i], width, height, toFrame: true);
         return lists.Count > 0;
     }
 
-    void DrawCamera(CameraDrawList list, int targetW, int targetH)
+    void DrawCamera(CameraDrawList list, int targetW, int targetH, bool toFrame)
     {
         var cam = list.camera;
         var r = cam.rect;
@@ -80,6 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(sx, sy, sw, sh);
         Clear(cam);
+        if (toFrame) _occluders.Mark(targetW, targetH, x, y, w, h);
 
         var projection = list.projection;
         var view = list.view;
@@ -100,7 +103,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        _lit.ApplyLight();
+        _shaders.ApplyLight();
 
         var opaque = list.opaque;
         for (int i = 0; i < opaque.Length; i++)
@@ -180,10 +183,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         var kind = mat.kind;
         Blend(kind);
-        var shader = kind == MaterialKind.Lit ? _lit : _unlit;
+        var texture = _textures.Get(mat.mainTexture);
+        var shader = _shaders.For(kind == MaterialKind.Lit, texture.Id != _textures.white.Id);
         shader.Set(kind == MaterialKind.Greyscale, mat.mainTextureScale, mat.mainTextureOffset);
         _material.Shader = shader.shader;
-        _material.Maps[0].Texture = _textures.Get(mat.mainTexture);
+        _material.Maps[0].Texture = texture;
         _material.Maps[0].Color = ToRl(mat.drawColor);
         // raylib's Matrix is the transpose of System.Numerics' layout
         Rlgl.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
@@ -326,6 +330,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _sky.Dispose();
+        _shaders.Dispose();
         // the material's maps were allocated by raylib; the shader belongs to SurfaceShader
         if (_material.Maps != null) { Raylib.MemFree(_material.Maps); _material.Maps = null; }
     }

@@ -37,6 +37,8 @@ public sealed unsafe class SurfaceShader : IDisposable
     const string Fragment = """
         #version 330
         #define LIT 0
+        #define TEXTURED 1
+        #define FOG 1
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -53,12 +55,19 @@ public sealed unsafe class SurfaceShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 c = texture(texture0, fragTexCoord * uvTransform.xy + uvTransform.zw) * colDiffuse * fragColor;
+        #else
+            // the white texel a material without a picture samples is exactly 1
+            vec4 c = colDiffuse * fragColor;
+        #endif
         #if LIT
             float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
             c.rgb *= ambient + lightColor * d;
+        #if FOG
             // fogColor.a is 0 without fog; the range is start and 1 / (end - start)
             c.rgb = mix(c.rgb, fogColor.rgb, fogColor.a * clamp((fragDepth - fogRange.x) * fogRange.y, 0.0, 1.0));
+        #endif
         #endif
             if (grey == 1) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
             finalColor = c;
@@ -75,11 +84,16 @@ public sealed unsafe class SurfaceShader : IDisposable
 
     public bool lit { get; }
 
-    public SurfaceShader(bool lit)
+    /// Without a picture the shader skips the texture fetch; without fog, the fog step (a software GL pays for every
+    /// fragment of both). Each variant draws the same pixels as the full shader where it is used.
+    public SurfaceShader(bool lit, bool textured = true, bool fog = true)
     {
         this.lit = lit;
         string define = lit ? "#define LIT 1" : "#define LIT 0";
-        shader = Raylib.LoadShaderFromMemory(Vertex.Replace("#define LIT 0", define), Fragment.Replace("#define LIT 0", define));
+        string fragment = Fragment.Replace("#define LIT 0", define)
+            .Replace("#define TEXTURED 1", textured ? "#define TEXTURED 1" : "#define TEXTURED 0")
+            .Replace("#define FOG 1", fog ? "#define FOG 1" : "#define FOG 0");
+        shader = Raylib.LoadShaderFromMemory(Vertex.Replace("#define LIT 0", define), fragment);
         _grey = Raylib.GetShaderLocation(shader, "grey");
         _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");

@@ -17,6 +17,9 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.19215687f, 0.3019608f, 0.4745098f, 0f);
     Rect _rect = new(0, 0, 1, 1);
     public RenderTexture? targetTexture;
+    /// Set while what later cameras draw hides all of this camera's view (a raised scope's housing and lens): the
+    /// camera keeps its place and matrices, for aims and rays, but draws nothing.
+    public bool covered;
     public bool orthographic;
     public float orthographicSize = 5f;
     float _aspect = -1f;

@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace Windage.Engine;
 
 /// What one camera draws this frame, built by the engine and read by the host: the renderers on its layers
-/// whose bounds reach its view (or the window of it that is drawn): opaque meshes in the order they were enabled
-/// (content lays flat decals on faces in that order, so grouping them by state would change pixels), then meshes
-/// and sprites of the transparent queues back to front, then strips and particles.
+/// whose bounds reach its view (or the window of it that is drawn): opaque meshes by queue and, within a queue, in the
+/// order they were enabled (content lays flat decals on faces in that order, so grouping them by state would change
+/// pixels), then meshes and sprites of the transparent queues back to front, then strips and particles. A later opaque
+/// queue suits what lies behind everything else (the ground, the sky): the depth test then spares its hidden pixels.
 public sealed class CameraDrawList
 {
     /// Queues from here on are drawn after the opaque ones, back to front, without writing depth.
@@ -16,6 +17,7 @@ public sealed class CameraDrawList
     /// What a renderer without a material is drawn with.
     public static readonly Material DefaultMaterial = new(MaterialKind.Unlit) { name = "Default-Host" };
     static readonly Comparison<DrawItem> BackToFront = CompareDepth;
+    static readonly Comparison<DrawItem> ByQueue = CompareQueue;
 
     readonly List<DrawItem> _opaque = new(256), _transparent = new(64);
     readonly List<LineRenderer> _lines = new(16);
@@ -91,6 +93,7 @@ public sealed class CameraDrawList
             _transparent.Add(new DrawItem(sr, null, mat, model, Vector3.DistanceSquared(model.Translation, cameraPosition),
                 Math.Max(SpriteQueue, mat.renderQueue), order++));
         }
+        _opaque.Sort(ByQueue);
         _transparent.Sort(BackToFront);
 
         var lineList = RenderRegistry.lineRenderers;
@@ -108,6 +111,8 @@ public sealed class CameraDrawList
     }
 
     static bool OnLayers(Renderer r, int mask) => r.isActiveAndEnabled && (mask & (1 << r.gameObject.layer)) != 0;
+
+    static int CompareQueue(DrawItem a, DrawItem b) => a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.order.CompareTo(b.order);
 
     static int CompareDepth(DrawItem a, DrawItem b)
     {

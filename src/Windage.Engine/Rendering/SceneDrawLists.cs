@@ -31,7 +31,7 @@ public static class SceneDrawLists
         for (int i = 0; i < cams.Count; i++)
         {
             var cam = cams[i];
-            if (cam.targetTexture is not null || !cam.isActiveAndEnabled) continue;
+            if (cam.targetTexture is not null || !cam.isActiveAndEnabled || cam.covered) continue;
             var list = Take(ref used);
             list.Build(cam, Whole);
             Frame.Add(list);

@@ -18,6 +18,8 @@ internal sealed class PrefsWriter
     PrefsBatch _queued = new(), _writing = new();
     long _made, _acknowledged;
     bool _stopping, _stopped;
+    // a waiting caller is committing `_writing` on its own thread
+    bool _writingHere;
     long _stopDeadline = long.MaxValue;
     readonly Thread? _thread;
     PrefsProblem _problem;
@@ -92,7 +94,10 @@ internal sealed class PrefsWriter
         else Monitor.PulseAll(_gate);
     }
 
-    /// Waits until every change made so far is on disk; false when that did not happen within the time.
+    /// Waits until every change made so far is on disk; false when that did not happen within the time. While the
+    /// writer thread has nothing in hand, the caller, who waits anyway, commits the queue itself: no wait for that
+    /// thread to be woken and scheduled, which a busy machine can make long. (That commit may outlast a time limit
+    /// under a second when another program holds the file's lock: the store waits up to a second for it.)
     public bool Flush(int timeoutMs)
     {
         var clock = Stopwatch.StartNew();
@@ -101,12 +106,49 @@ internal sealed class PrefsWriter
             long target = _made;
             while (_acknowledged < target)
             {
+                if (CanWriteHere() && WriteHere()) continue;
                 int left = timeoutMs - (int)clock.ElapsedMilliseconds;
                 if (left <= 0 || _stopped) return false;
                 Monitor.Wait(_gate, left);
             }
             return true;
         }
+    }
+
+    bool CanWriteHere() =>
+        _thread != null && _store != null && !_writingHere && _writing.isEmpty && !_queued.isEmpty && !_stopping && !_unread && _problem == PrefsProblem.None;
+
+    /// Commits the queue on the calling thread, the gate (held on entry and on return) let go meanwhile. A failed
+    /// commit stays pending for the writer thread, which retries it and reports the problem.
+    bool WriteHere()
+    {
+        _writing.Absorb(_queued);
+        _queued.Reset();
+        _writingHere = true;
+        var store = _store!;
+        bool written = false;
+        Monitor.Exit(_gate);
+        try
+        {
+            store.Write(_writing);
+            written = true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.Log($"PlayerPrefs: a commit made while waiting failed ({e.Message}); the writer retries it");
+        }
+        finally
+        {
+            Monitor.Enter(_gate);
+            _writingHere = false;
+            if (written)
+            {
+                _acknowledged = _writing.sequence;
+                _writing.Reset();
+            }
+            Monitor.PulseAll(_gate);
+        }
+        return written;
     }
 
     void Run()
@@ -116,7 +158,8 @@ internal sealed class PrefsWriter
         {
             lock (_gate)
             {
-                while (_queued.isEmpty && _writing.isEmpty && !_stopping && !_unread) Monitor.Wait(_gate);
+                while ((_writingHere || _queued.isEmpty && _writing.isEmpty) && !_stopping && !_unread) Monitor.Wait(_gate);
+                while (_writingHere) Monitor.Wait(_gate);
                 if (_queued.isEmpty && _writing.isEmpty && (_stopping || !_unread)) break;
                 if (!_queued.isEmpty)
                 {

@@ -193,9 +193,12 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
             _lensMastTween.enabled = false;
             _lensMastTween.PlayAtTime(0f);
         }
+        // lowered, the housing is blown up past the view and only its clear middle would be drawn, over all of it
+        ShowHousing(false);
         if (breatheAudio != null) breatheAudio.Stop();
         m_isAIControl = false;
         isRotateView = false;
+        if (m_mainCamera != null) m_mainCamera.covered = false;
         if (status != PlayerStatus.Wait) status = PlayerStatus.Wait;
         onResetPlayer?.Invoke();
     }
@@ -203,6 +206,8 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
     public void SetStatus(PlayerStatus setStatus)
     {
         status = setStatus;
+        // raised, the housing and the lens fill the view: the range behind them need not be drawn
+        if (m_mainCamera != null) m_mainCamera.covered = setStatus == PlayerStatus.Aim;
         switch (setStatus)
         {
             case PlayerStatus.Wait:
@@ -402,6 +407,7 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         var lens = RaiseScope();
 
         RaiseGun(lens, false);
+        ShowHousing(true);
         if (_lensMastTween != null) _lensMastTween.Play();
         yield return RaiseWait;
 
@@ -421,6 +427,11 @@ public partial class ShootingPlayerController : Kel_ComponentSingletonObject<Sho
         yield return RaiseWait;
         SetStatus(PlayerStatus.Aim);
         aimStartTime = Time.time;
+    }
+
+    void ShowHousing(bool show)
+    {
+        if (m_redDot != null && m_redDot.lensMast != null) m_redDot.lensMast.enabled = show;
     }
 
     /// Turns the scope camera up to the lens and returns the lens the gun is raised to.

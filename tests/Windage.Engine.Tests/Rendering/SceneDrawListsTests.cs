@@ -69,6 +69,43 @@ public class SceneDrawListsTests
     }
 
     [Fact]
+    public void Opaque_queues_come_in_order_and_each_keeps_its_enabling_order()
+    {
+        using var host = new HeadlessHost();
+        Eye();
+        var ground = new Material(MaterialKind.Lit) { renderQueue = 2400 };
+        var sky = new Material(MaterialKind.Unlit) { renderQueue = 2450 };
+        Cube("sky", new Vector3(0f, 4f, 40f), sky);
+        Cube("ground", new Vector3(0f, -2f, 15f), ground);
+        Cube("wall", new Vector3(0f, 0f, 30f));
+        Cube("field", new Vector3(1f, -2f, 15f), ground);
+        Cube("post", new Vector3(1f, 0f, 10f));
+        host.Step();
+
+        SceneDrawLists.Build();
+        Assert.Equal(["wall", "post", "ground", "field", "sky"], Names(SceneDrawLists.frameCameras[0].opaque));
+    }
+
+    [Fact]
+    public void A_covered_camera_draws_nothing_and_its_view_is_drawn_again_when_uncovered()
+    {
+        using var host = new HeadlessHost();
+        var range = Eye("range");
+        var over = Eye("over");
+        over.depth = 1f;
+        over.clearFlags = CameraClearFlags.Depth;
+        Cube("ahead", new Vector3(0f, 0f, 10f));
+        host.Step();
+
+        range.covered = true;
+        SceneDrawLists.Build();
+        Assert.Equal(["over"], SceneDrawLists.frameCameras.Select(l => l.camera.name));
+        range.covered = false;
+        SceneDrawLists.Build();
+        Assert.Equal(["range", "over"], SceneDrawLists.frameCameras.Select(l => l.camera.name));
+    }
+
+    [Fact]
     public void A_render_texture_camera_draws_only_the_window_its_texture_is_shown_through_and_nothing_when_unseen()
     {
         using var host = new HeadlessHost();

@@ -56,6 +56,34 @@ public class ShootingPlayerControllerTests
     }
 
     [Fact]
+    public void OnlyTheRaisedScopeCoversTheRangeAndTheHousingIsDrawnOnlyFromTheRaiseOn()
+    {
+        var (host, game, player) = Session();
+        using var _ = host;
+        var housing = player.redDot!.lensMast!;
+        var main = player.mainCamera!;
+        var seen = new List<(PlayerStatus status, bool covered, bool housing)>();
+        player.onPlayerStatusChange += s => seen.Add((s, main.covered, housing.enabled));
+        Assert.False(housing.enabled);
+
+        host.PointerDown(host.screenCentre.X, host.screenCentre.Y);
+        host.Step();
+        Assert.True(housing.enabled);
+        Assert.False(main.covered);
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Aim, 200));
+        Assert.True(main.covered);
+        host.PointerUp();
+        Assert.True(host.StepUntil(() => player.status == PlayerStatus.Wait && Time.timeScale == 1f, 20_000));
+
+        Assert.False(main.covered);
+        Assert.False(housing.enabled);
+        Assert.Contains(seen, e => e.status == PlayerStatus.Aim && e.covered);
+        // the bullet-cam and the hit are seen through the main camera
+        Assert.All(seen.Where(e => e.status != PlayerStatus.Aim), e => Assert.False(e.covered));
+        Assert.Equal(1, game.gamingData!.fireCount);
+    }
+
+    [Fact]
     public void ReleasingDuringTheRaiseCancelsTheAim()
     {
         var (host, game, player) = Session();

@@ -8,6 +8,8 @@ public static class RangeEnvironment
     public const float LaneHalfWidth = 3.5f;
     public const float MaxDistance = 150f;
     const float FieldLength = 220f;
+    // the ground is drawn after what stands on it and the sky after everything opaque, so their hidden pixels are never shaded
+    const int GroundQueue = 2400, SkyQueue = 2450;
     static readonly Color Board = new(0.96f, 0.95f, 0.9f);
     static readonly Color Digit = new(0.13f, 0.13f, 0.15f);
 
@@ -68,9 +70,10 @@ public static class RangeEnvironment
         mesh.SetTriangles(triangles, 0);
         mesh.RecalculateNormals();
         FaceInward(mesh, new Vector3(0f, 0f, 60f));
-        Shapes.Part(parent, "Sky", mesh, Shapes.Unlit(Color.white, "Sky"), Vector3.Zero);
+        Shapes.Part(parent, "Sky", mesh, new Material(MaterialKind.Unlit) { name = "Sky", color = Color.white, renderQueue = SkyQueue }, Vector3.Zero);
         var cap = Primitives.Disc(Radius, Sides);
-        Shapes.Part(parent, "Sky Cap", cap, Shapes.Unlit(p.skyTop, "Sky Cap"), new Vector3(0f, 420f, 60f), new Vector3(-90f, 0f, 0f));
+        Shapes.Part(parent, "Sky Cap", cap, new Material(MaterialKind.Unlit) { name = "Sky Cap", color = p.skyTop, renderQueue = SkyQueue },
+            new Vector3(0f, 420f, 60f), new Vector3(-90f, 0f, 0f));
     }
 
     /// Turns every triangle of the mesh to face `centre`.
@@ -125,7 +128,7 @@ public static class RangeEnvironment
                 colors.Add(Tint(shade, -jitter));
             }
         var mesh = Shapes.Faceted(corners, colors, new Vector3(0f, -1000f, 60f), "Ground");
-        Shapes.Part(parent, "Ground", mesh, Shapes.Lit(Color.white, "Ground"), Vector3.Zero);
+        Shapes.Part(parent, "Ground", mesh, new Material(MaterialKind.Lit) { name = "Ground", color = Color.white, renderQueue = GroundQueue }, Vector3.Zero);
         Shapes.Solid(parent, "Ground", mesh);
         var lane = Shapes.Box(parent, "Lane", new Vector3(LaneHalfWidth * 2f, 0.04f, FieldLength - 12f), Shapes.Lit(p.dirt, "Lane Dirt"), new Vector3(0f, 0f, FieldLength * 0.5f - 4f));
         lane.name = "Lane";
