@@ -224,11 +224,7 @@ static class Soak
 
     static void Frames(HeadlessHost host, FrameRenderer renderer, int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            host.Step();
-            renderer.RenderToWindow();
-        }
+        for (int i = 0; i < frames; i++) Frame(host, renderer);
     }
 
     static void Until(HeadlessHost host, FrameRenderer renderer, Func<bool> condition, string what)
@@ -236,10 +232,17 @@ static class Soak
         for (int i = 0; i < 5000; i++)
         {
             if (condition()) return;
-            host.Step();
-            renderer.RenderToWindow();
+            Frame(host, renderer);
         }
         throw new InvalidOperationException($"soak: waited in vain for {what}; errors: {string.Join("; ", host.Errors.TakeLast(5))}");
+    }
+
+    /// One frame stepped and drawn, as the game's host runs it.
+    static void Frame(HeadlessHost host, FrameRenderer renderer)
+    {
+        host.Step();
+        renderer.RenderToWindow();
+        MemoryTrim.AfterFrame();
     }
 
     static double ResidentMb()

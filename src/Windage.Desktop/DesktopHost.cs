@@ -174,6 +174,7 @@ public sealed class DesktopHost : IDisposable
             _renderer!.RenderToWindow();
             ScreenshotWriter.WritePending();
             NoteFirstFrameOfScene();
+            MemoryTrim.AfterFrame();
 
             if (FramesDone()) break;
         }
