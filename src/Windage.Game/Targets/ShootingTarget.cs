@@ -113,7 +113,8 @@ public partial class ShootingTarget : MonoBehaviour
         if (setting != null) Kel_AudioManager.inter.Play(setting);
     }
 
-    /// Makes sure the ring-drawing child exists; a new one builds its mesh at once.
+    /// Makes sure the ring-drawing child exists; a new one builds its mesh at once, except on a template (an object
+    /// in no scene), which is drawn only through its copies: each builds its own when it starts.
     public void AddRoundTargetRenderer()
     {
         if (m_roundTargetRenderer) return;
@@ -128,7 +129,8 @@ public partial class ShootingTarget : MonoBehaviour
         child.transform.localRotation = Quaternion.Identity;
         child.transform.localScale = Vector3.One;
         m_roundTargetRenderer = child.AddComponent<RoundTargetRenderer>();
-        m_roundTargetRenderer.RestMesh(this);
+        m_roundTargetRenderer.shootingTarget = this;
+        if (gameObject.scene != null) m_roundTargetRenderer.RestMesh(this);
     }
 
     public void RemoveTargetRenderer()

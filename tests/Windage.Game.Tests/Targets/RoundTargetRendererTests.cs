@@ -153,6 +153,7 @@ public class RoundTargetRendererTests
         b.roundTargetRenderer!.RestMesh(b);
         Assert.Equal(4 * 3, a.roundTargetRenderer!.meshFilter!.sharedMesh!.vertexCount);
         Assert.Equal(4 * 7, b.roundTargetRenderer.meshFilter!.sharedMesh!.vertexCount);
-        Assert.Equal(4 * 3, source.roundTargetRenderer!.meshFilter!.sharedMesh!.vertexCount);
+        // the template itself is never drawn, and holds no mesh
+        Assert.Null(source.roundTargetRenderer!.meshFilter);
     }
 }
