@@ -52,6 +52,8 @@ static class Soak
             host.Click(GameObject.Find("mainButton") ?? throw new InvalidOperationException("no MAIN MENU on the pause card"));
             Until(host, renderer, () => SceneManager.GetActiveScene().name == MenuScene.Name, "the menu");
             Frames(host, renderer, 60);
+            // the host keeps every log line (the ad bridge logs a dozen a cycle); the game's own host keeps none
+            host.ClearLog();
             rss.Add(Sample($"cycle {c + 1,3}", renderer, clock));
         }
         return Close(host, renderer, $"{cycles} menu → level → pause → menu cycles", rss, warm: 1);
@@ -105,6 +107,7 @@ static class Soak
             {
                 var playing = GameController.instance?.gameLevel;
                 string where = playing != null ? $", level {playing.myGroupID + 1}-{playing.levelInGroupID + 1}" : "";
+                host.ClearLog();
                 rss.Add(Sample($"minute {rss.Count + 1,2}", renderer, clock, $"{where}, {complete + lost} played ({complete} complete, {lost} lost)"));
             }
         }

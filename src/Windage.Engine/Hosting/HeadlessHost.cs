@@ -55,6 +55,12 @@ public sealed class HeadlessHost : IDisposable
 
     public bool Logged(string text) => _log.Any(e => e.message.Contains(text, StringComparison.Ordinal));
 
+    /// Forgets what was logged so far (a long run keeps every entry otherwise).
+    public void ClearLog()
+    {
+        lock (_log) _log.Clear();
+    }
+
     public void Register(string scene, Action build) => SceneManager.Register(scene, build);
 
     /// Loads the scene now, outside a frame.
