@@ -77,11 +77,13 @@ public sealed class DesktopHost : IDisposable
         // the display is asked first, with a time limit, so a server that never answers never holds the data folder
         bool displayOk = CheckDisplay(out string? why);
         int folderExit = displayOk ? TakeDataFolder() : 0;
+        // the store opens while the window does (each takes a while); the window's place and anti-aliasing are kept in it
+        var store = displayOk ? Task.Run(() => PlayerPrefs.HasKey(WindowPlacement.WidthKey)) : Task.CompletedTask;
         // the game's content and the fonts' glyphs need no window: they are made while it opens
         var content = Task.Run(RegisterScenes);
         var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
         JitWarmUp.Start(_registerScenes.Method.Module.Assembly, typeof(GameObject).Assembly);
-        bool opened = displayOk && OpenWindow(out why);
+        bool opened = displayOk && OpenWindow(store, out why);
         double windowed = phases.Elapsed.TotalMilliseconds;
         content.Wait();
         double registered = phases.Elapsed.TotalMilliseconds;
@@ -247,10 +249,13 @@ public sealed class DesktopHost : IDisposable
         _quit = true;
     }
 
-    bool OpenWindow(out string? why)
+    bool OpenWindow(Task store, out string? why)
     {
         why = null;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        // a hidden window, made while the store opens, becomes the game's window once its place is known
+        bool probed = ProbeWindow();
+        store.Wait();
         var stored = WindowPlacement.Load(_options.width, _options.height);
         _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
         // --width and --height give exactly that window
@@ -262,7 +267,7 @@ public sealed class DesktopHost : IDisposable
             var (w, h) = WindowFit.Shrink((_placement.width, _placement.height), (d.width, d.height));
             _placement = _placement with { width = w, height = h };
         }
-        if (!CreateWindow()) return false;
+        if (!probed || !CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         WindowIcon.Set(Path.Combine(Resources.root, "icon", "windage.png"));
@@ -295,30 +300,33 @@ public sealed class DesktopHost : IDisposable
             Debug.Log($"Window: the stored {s.width} x {s.height} does not fit the monitor; it opens at {p.width} x {p.height}");
     }
 
-    /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
-    /// it first; hardware then gets a window with 4× multisampling in its place, a software renderer keeps this one.
+    /// A hidden window without multisampling, opened before the stored choices are read: it asks the GL what renders it.
+    static bool ProbeWindow()
+    {
+        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "Windage");
+        return Raylib.IsWindowReady();
+    }
+
+    /// The window with multisampling as chosen, from the hidden probe. Left to the machine, hardware gets a window with
+    /// 4× multisampling in the probe's place and a software renderer keeps the probe; chosen on, a new window has it.
     bool CreateWindow()
     {
         var choice = AntiAliasing.Choice();
-        var flags = Rl.ConfigFlags.ResizableWindow;
-        if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
-        if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
-        if (!Raylib.IsWindowReady()) return false;
         string renderer = AntiAliasing.RendererName();
-        bool multisampled = choice == true;
-        if (choice == null)
+        bool multisampled = choice ?? !AntiAliasing.IsSoftwareRenderer(renderer);
+        if (multisampled)
         {
-            if (AntiAliasing.IsSoftwareRenderer(renderer)) Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
-            else
-            {
-                Raylib.CloseWindow();
-                Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(_placement.width, _placement.height, "Windage");
-                if (!Raylib.IsWindowReady()) return false;
-                multisampled = true;
-            }
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(_placement.width, _placement.height, "Windage");
+            if (!Raylib.IsWindowReady()) return false;
+        }
+        else
+        {
+            if (Raylib.GetScreenWidth() != _placement.width || Raylib.GetScreenHeight() != _placement.height)
+                Raylib.SetWindowSize(_placement.width, _placement.height);
+            Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
         }
         Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
         Clipboard.read = Raylib.GetClipboardText_;
