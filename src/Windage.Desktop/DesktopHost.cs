@@ -317,6 +317,7 @@ public sealed class DesktopHost : IDisposable
         bool multisampled = choice ?? !AntiAliasing.IsSoftwareRenderer(renderer);
         if (multisampled)
         {
+            using var held = XServer.Hold();
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(_placement.width, _placement.height, "Windage");
