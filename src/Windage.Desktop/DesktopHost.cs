@@ -121,6 +121,7 @@ public sealed class DesktopHost : IDisposable
             aim = Windage.Game.ControlSettings.NameOf(Windage.Game.ControlSettings.aim),
         };
         EngineLoop.LoadSceneNow(WaitForStore(scene));
+        SceneManager.sceneLoaded += OnSceneBuilt;
         Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
         int exit = Loop();
@@ -172,9 +173,16 @@ public sealed class DesktopHost : IDisposable
             if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
             DesktopAudio.Update();
 
-            _renderer!.RenderToWindow();
+            // a scene built this frame has not started, and its screens settle in their first frame (Start hides
+            // pages, layouts place their children): the window keeps the last picture until the scene's second
+            // frame, which also spreads its build and its first upload over frames of their own
+            if (_unsettledFrames > 0) _unsettledFrames--;
+            else
+            {
+                _renderer!.RenderToWindow();
+                NoteFirstFrameOfScene();
+            }
             ScreenshotWriter.WritePending();
-            NoteFirstFrameOfScene();
 
             if (FramesDone()) break;
         }
@@ -185,6 +193,10 @@ public sealed class DesktopHost : IDisposable
     }
 
     Scene? _presented;
+    int _unsettledFrames;
+
+    /// The frame that built the scene and the scene's first.
+    void OnSceneBuilt(Scene scene) => _unsettledFrames = 2;
 
     /// Logs when a scene's first frame is on screen, counted from the launch of the process.
     void NoteFirstFrameOfScene()
@@ -415,6 +427,7 @@ public sealed class DesktopHost : IDisposable
 
     void Close()
     {
+        SceneManager.sceneLoaded -= OnSceneBuilt;
         if (_closed) return;
         _closed = true;
         if (_windowOpen) SavePlacement();
