@@ -105,10 +105,12 @@ static class FramePairs
         StaticBatching.enabled = false;
         SurfaceShaders.variants = false;
         UiOccluders.enabled = false;
+        UiRenderer.skipsClearGraphics = false;
         var before = Capture(state, out var beforePixels, out int beforeCalls, out var beforeRenderer);
         StaticBatching.enabled = true;
         SurfaceShaders.variants = true;
         UiOccluders.enabled = true;
+        UiRenderer.skipsClearGraphics = true;
         var renderer = Renderer();
         var host = state.open();
         for (int i = 0; i < WarmUp; i++) renderer.RenderToWindow();

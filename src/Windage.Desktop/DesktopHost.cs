@@ -78,11 +78,13 @@ public sealed class DesktopHost : IDisposable
         // the display is asked first, with a time limit, so a server that never answers never holds the data folder
         bool displayOk = CheckDisplay(out string? why);
         int folderExit = displayOk ? TakeDataFolder() : 0;
+        // the store opens while the window does (each takes a while); the window's place and anti-aliasing are kept in it
+        var store = displayOk ? Task.Run(() => PlayerPrefs.HasKey(WindowPlacement.WidthKey)) : Task.CompletedTask;
         // the game's content and the fonts' glyphs need no window: they are made while it opens
         var content = Task.Run(RegisterScenes);
         var fonts = Task.Run(() => FontLibrary.Prepare(Resources.root));
         JitWarmUp.Start(_registerScenes.Method.Module.Assembly, typeof(GameObject).Assembly);
-        bool opened = displayOk && OpenWindow(out why);
+        bool opened = displayOk && OpenWindow(store, out why);
         double windowed = phases.Elapsed.TotalMilliseconds;
         content.Wait();
         double registered = phases.Elapsed.TotalMilliseconds;
@@ -120,6 +122,7 @@ public sealed class DesktopHost : IDisposable
             aim = Windage.Game.ControlSettings.NameOf(Windage.Game.ControlSettings.aim),
         };
         EngineLoop.LoadSceneNow(WaitForStore(scene));
+        SceneManager.sceneLoaded += OnSceneBuilt;
         Debug.Log($"Start-up: {LaunchClock.SinceLaunchMs(phases.Elapsed.TotalMilliseconds):F0} ms before the host ran; then the window open at {windowed:F0} ms, the content (made alongside) at {registered:F0} ms, renderer and fonts {fontsWaited:F0} ms later, first scene in {phases.Elapsed.TotalMilliseconds - rendererReady:F0} ms");
 
         int exit = Loop();
@@ -171,9 +174,16 @@ public sealed class DesktopHost : IDisposable
             if (FullScreenKeyPressed()) Screen.fullScreen = !Screen.fullScreen;
             DesktopAudio.Update();
 
-            _renderer!.RenderToWindow();
+            // a scene built this frame has not started, and its screens settle in their first frame (Start hides
+            // pages, layouts place their children): the window keeps the last picture until the scene's second
+            // frame, which also spreads its build and its first upload over frames of their own
+            if (_unsettledFrames > 0) _unsettledFrames--;
+            else
+            {
+                _renderer!.RenderToWindow();
+                NoteFirstFrameOfScene();
+            }
             ScreenshotWriter.WritePending();
-            NoteFirstFrameOfScene();
             MemoryTrim.AfterFrame();
 
             if (FramesDone()) break;
@@ -185,6 +195,10 @@ public sealed class DesktopHost : IDisposable
     }
 
     Scene? _presented;
+    int _unsettledFrames;
+
+    /// The frame that built the scene and the scene's first.
+    void OnSceneBuilt(Scene scene) => _unsettledFrames = 2;
 
     /// Logs when a scene's first frame is on screen, counted from the launch of the process.
     void NoteFirstFrameOfScene()
@@ -249,10 +263,13 @@ public sealed class DesktopHost : IDisposable
         _quit = true;
     }
 
-    bool OpenWindow(out string? why)
+    bool OpenWindow(Task store, out string? why)
     {
         why = null;
         Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        // a hidden window, made while the store opens, becomes the game's window once its place is known
+        bool probed = ProbeWindow();
+        store.Wait();
         var stored = WindowPlacement.Load(_options.width, _options.height);
         _savedPlacement = PlayerPrefs.HasKey(WindowPlacement.WidthKey) ? stored : null;
         // --width and --height give exactly that window
@@ -264,7 +281,7 @@ public sealed class DesktopHost : IDisposable
             var (w, h) = WindowFit.Shrink((_placement.width, _placement.height), (d.width, d.height));
             _placement = _placement with { width = w, height = h };
         }
-        if (!CreateWindow()) return false;
+        if (!probed || !CreateWindow()) return false;
         _windowOpen = true;
         Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's back key
         WindowIcon.Set(Path.Combine(Resources.root, "icon", "windage.png"));
@@ -297,30 +314,34 @@ public sealed class DesktopHost : IDisposable
             Debug.Log($"Window: the stored {s.width} x {s.height} does not fit the monitor; it opens at {p.width} x {p.height}");
     }
 
-    /// The window with multisampling as chosen. Left to the machine, a hidden window asks the GL what renders
-    /// it first; hardware then gets a window with 4× multisampling in its place, a software renderer keeps this one.
+    /// A hidden window without multisampling, opened before the stored choices are read: it asks the GL what renders it.
+    static bool ProbeWindow()
+    {
+        Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "Windage");
+        return Raylib.IsWindowReady();
+    }
+
+    /// The window with multisampling as chosen, from the hidden probe. Left to the machine, hardware gets a window with
+    /// 4× multisampling in the probe's place and a software renderer keeps the probe; chosen on, a new window has it.
     bool CreateWindow()
     {
         var choice = AntiAliasing.Choice();
-        var flags = Rl.ConfigFlags.ResizableWindow;
-        if (choice == true) flags |= Rl.ConfigFlags.Msaa4xHint;
-        if (choice == null) flags |= Rl.ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_placement.width, _placement.height, "Windage");
-        if (!Raylib.IsWindowReady()) return false;
         string renderer = AntiAliasing.RendererName();
-        bool multisampled = choice == true;
-        if (choice == null)
+        bool multisampled = choice ?? !AntiAliasing.IsSoftwareRenderer(renderer);
+        if (multisampled)
         {
-            if (AntiAliasing.IsSoftwareRenderer(renderer)) Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
-            else
-            {
-                Raylib.CloseWindow();
-                Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(_placement.width, _placement.height, "Windage");
-                if (!Raylib.IsWindowReady()) return false;
-                multisampled = true;
-            }
+            using var held = XServer.Hold();
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(_placement.width, _placement.height, "Windage");
+            if (!Raylib.IsWindowReady()) return false;
+        }
+        else
+        {
+            if (Raylib.GetScreenWidth() != _placement.width || Raylib.GetScreenHeight() != _placement.height)
+                Raylib.SetWindowSize(_placement.width, _placement.height);
+            Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
         }
         Debug.Log($"Renderer: {(renderer.Length > 0 ? renderer : "unknown GL")}, anti-aliasing {(multisampled ? "4x" : "off")}");
         Clipboard.read = Raylib.GetClipboardText_;
@@ -408,6 +429,7 @@ public sealed class DesktopHost : IDisposable
 
     void Close()
     {
+        SceneManager.sceneLoaded -= OnSceneBuilt;
         if (_closed) return;
         _closed = true;
         if (_windowOpen) SavePlacement();

@@ -81,8 +81,9 @@ public sealed class DesktopOptions
     public string? dataDir;
     public SystemLanguage? language;
     public int? seed;
-    public int width = 540;
-    public int height = 960;
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public int width = DefaultWidth;
+    public int height = DefaultHeight;
     /// --width or --height was given: the window is exactly that size, whatever was remembered or recorded.
     public bool sizeGiven;
     /// --fullscreen (true) or --windowed (false): this run starts so, whatever was remembered.

@@ -53,6 +53,27 @@ static partial class XServer
         return null;
     }
 
+    /// A connection to the display held until disposed: while the window is closed and opened again, the X server
+    /// keeps a client, and a server with no other (a bare Xvfb) does not reset under the new window's connection.
+    /// Nothing is held where Xlib is not there or answers no display.
+    public static IDisposable Hold()
+    {
+        if (!OperatingSystem.IsLinux()) return new Held(IntPtr.Zero);
+        try { return new Held(XOpenDisplay(IntPtr.Zero)); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new Held(IntPtr.Zero); }
+    }
+
+    sealed class Held(IntPtr display) : IDisposable
+    {
+        IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+    }
+
     static Answer? Query()
     {
         try

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Windage.Desktop;
@@ -91,6 +92,8 @@ public sealed unsafe class GpuMeshes : IDisposable
         bufferUpdates++;
     }
 
+    // once per mesh, often many in a scene's first frame: compiled optimised at once
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Upload(Mesh mesh, out Rl.Mesh gpu)
     {
         gpu = default;

@@ -7,6 +7,9 @@ namespace Windage.Desktop;
 /// from the bottom-left times the frame's scale.
 public sealed class UiRenderer
 {
+    /// Off, clear graphics are drawn too, as the frame was drawn before (the bench's floor).
+    public static bool skipsClearGraphics = true;
+
     readonly GpuTextures _textures;
     readonly SurfaceShader _shader;
     readonly FontLibrary _fonts;
@@ -38,7 +41,8 @@ public sealed class UiRenderer
                 Clip(item.clipped, item.clipRect);
                 Grey(item.graphic.materialForRendering is { kind: MaterialKind.Greyscale });
                 DrawEffects(in item);
-                DrawGraphic(in item, Vector3.Zero, item.color);
+                // a clear graphic (a hit area) blends to the pixels it covers: it is not drawn
+                if (item.color.a > 0f || !skipsClearGraphics) DrawGraphic(in item, Vector3.Zero, item.color);
             }
         }
         finally

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Windage.Engine;
 
@@ -109,7 +110,9 @@ internal sealed class StaticBatch
     }
 
     /// Every member's triangles in world space: positions and normals through its matrix as the GPU would take them
-    /// (normals by the inverse transpose, not normalised), UVs and colours as they are.
+    /// (normals by the inverse transpose, not normalised), UVs and colours as they are. Compiled optimised at once:
+    /// it runs once per scene, in the frame that loads it, where unoptimised first-call code costs several times as long.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Merge()
     {
         _dirty = false;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Windage.Engine;
 
 /// A texture whose pixels live in memory (RGBA, 8 bits a channel, rows from the bottom).
@@ -85,6 +86,8 @@ public class Texture2D : Texture
         _rgba[i + 3] = Color32.ToByte(color.a);
     }
 
+    // pictures are made pixel by pixel once, at a scene's build: compiled optimised at once
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color[] GetPixels()
     {
         var result = new Color[_width * _height];
@@ -93,6 +96,7 @@ public class Texture2D : Texture
         return result;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPixels(Color[] colors)
     {
         if (colors == null || colors.Length != _width * _height)
@@ -111,6 +115,7 @@ public class Texture2D : Texture
     }
 
     /// Fills a block of blockWidth × blockHeight pixels whose lower-left corner is (x, y).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
     {
         if (colors == null || colors.Length != blockWidth * blockHeight || x < 0 || y < 0 || x + blockWidth > _width || y + blockHeight > _height)
@@ -123,6 +128,7 @@ public class Texture2D : Texture
                 SetPixel(x + col, y + row, colors[row * blockWidth + col]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color32[] GetPixels32()
     {
         var result = new Color32[_width * _height];
@@ -131,6 +137,7 @@ public class Texture2D : Texture
         return result;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPixels32(Color32[] colors)
     {
         if (colors == null || colors.Length != _width * _height)

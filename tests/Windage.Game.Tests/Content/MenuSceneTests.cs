@@ -267,11 +267,10 @@ public class MenuSceneTests
         Assert.NotNull(GameObject.Find("Loading")!.GetComponent<Image>()!.sprite);
         Assert.Equal(InitScene.Name, host.activeScene.name);
         Assert.True(host.StepUntil(() => host.activeScene.name == MenuScene.Name, 200));
-        // the menu was built under the picture, which stays over it until half a second after the launch
+        // held no longer than the menu takes: the picture is gone when the menu opens (the window shows it until
+        // the menu has settled)
+        Assert.Null(GameObject.Find("Loading UI"));
         Assert.True(Time.realtimeSinceStartup < 0.5f);
-        Assert.NotNull(GameObject.Find("Loading UI"));
-        Assert.True(host.StepUntil(() => GameObject.Find("Loading UI") == null, 200));
-        Assert.True(Time.realtimeSinceStartup >= 0.5f);
         host.Step(2);
         // the start-up objects come along; the menu has its page
         Assert.NotNull(Object.FindObjectOfType<Launch>());

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Windage.Game.Content;
 
 /// A gun model's side view as a flat picture for its arsenal tile: the model's faces seen from its right, the
@@ -59,7 +61,9 @@ public static class GunSilhouette
         return sprite;
     }
 
-    /// Fills the pixels whose centres lie in the triangle (rows from the bottom, as textures store them).
+    /// Fills the pixels whose centres lie in the triangle (rows from the bottom, as textures store them). Run for
+    /// a few pictures at start-up: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Fill(Color32[] pixels, Vector2 a, Vector2 b, Vector2 c, Color32 colour)
     {
         float area = Cross(b - a, c - a);

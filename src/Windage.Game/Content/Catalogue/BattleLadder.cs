@@ -26,9 +26,9 @@ public sealed class BattleLadder
     }
 
     // the file as the designer writes it
-    sealed record LadderFile(JsonElement? leagues = null);
-    sealed record LeagueEntry(string? name = null, string? cn = null, float[]? colour = null, JsonElement? stages = null);
-    sealed record StageEntry(int? stars = null, int? distance = null, string scene = "", string arrangement = "", float[]? wind = null);
+    internal sealed record LadderFile(JsonElement? leagues = null);
+    internal sealed record LeagueEntry(string? name = null, string? cn = null, float[]? colour = null, JsonElement? stages = null);
+    internal sealed record StageEntry(int? stars = null, int? distance = null, string scene = "", string arrangement = "", float[]? wind = null);
 
     static readonly DesignerData Data = new("Battle ladder");
     /// The game's ladder, read on first use.

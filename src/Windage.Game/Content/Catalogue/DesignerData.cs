@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Windage.Game.Content;
 
@@ -19,6 +20,9 @@ public sealed class DesignerData(string label)
         // a null where the record wants text is a bad field like any other
         RespectNullableAnnotations = true,
         Converters = { new FiniteSingleConverter() },
+        // the records' readers are generated at build time (reflection costs the start-up tens of milliseconds);
+        // anything else, such as a default logged in an error, is read by reflection
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(DesignerJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     public void Error(string message) => Debug.LogError($"{label}: {message}");

@@ -29,12 +29,12 @@ public sealed class ItemCatalogue
     }
 
     // the file and its entries as the designer writes them
-    sealed record ItemsFile(JsonElement? guns = null, JsonElement? scopes = null, JsonElement? bullets = null, JsonElement? packs = null);
+    internal sealed record ItemsFile(JsonElement? guns = null, JsonElement? scopes = null, JsonElement? bullets = null, JsonElement? packs = null);
 
-    sealed record ItemEntry(string? name = null, string title = "", int price = 0, float power = 0f, float zoom = 0f,
+    internal sealed record ItemEntry(string? name = null, string title = "", int price = 0, float power = 0f, float zoom = 0f,
         float windResistance = 0f, float[]? colour = null, float barrel = 1f, float lens = 1f, string? model = null);
 
-    sealed record PackEntry(string booster = "", int count = 0, int price = -1, string name = "");
+    internal sealed record PackEntry(string booster = "", int count = 0, int price = -1, string name = "");
 
     static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
     static readonly DesignerData Data = new("Item catalogue");

@@ -25,9 +25,9 @@ public static class LevelCatalogue
     public static GameLevelManager Register() => manager;
 
     // the file and its entries as the designer writes them
-    sealed record CatalogueFile(JsonElement? groups = null);
-    sealed record GroupEntry(string name = "", string scene = "", JsonElement? levels = null);
-    sealed record LevelEntry(string name = "", string brief = "", string scene = "", string mode = "Bullet",
+    internal sealed record CatalogueFile(JsonElement? groups = null);
+    internal sealed record GroupEntry(string name = "", string scene = "", JsonElement? levels = null);
+    internal sealed record LevelEntry(string name = "", string brief = "", string scene = "", string mode = "Bullet",
         int? time = null, int? bullets = null, int? distance = null, string arrangement = "", float[]? wind = null, int[]? stars = null, float sway = 0);
 
     static readonly DesignerData Data = new("Level catalogue");

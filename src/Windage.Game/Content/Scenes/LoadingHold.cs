@@ -1,16 +1,17 @@
 namespace Windage.Game.Content;
 
 /// The loading picture's hold. After `frames` frames it activates `target` (which loads the menu); the picture
-/// (`cover`, kept across that load and drawn on top) stays over the menu until `seconds` after
-/// the launch (real time), so building the menu overlaps the hold instead of following it.
+/// (`cover`, kept across that load and drawn on top) stays until `seconds` after the launch (real time), none by
+/// default: a picture held longer than the menu takes to build is only a wait. (The window keeps showing it until
+/// the menu's second frame, when its screens have settled.)
 public class LoadingHold : MonoBehaviour
 {
     public GameObject? target;
     public GameObject? cover;
     /// The cover's picture, shown once a run: let go with the cover.
     public Sprite? picture;
-    public float seconds = 0.5f;
-    public int frames = 3;
+    public float seconds;
+    public int frames = 2;
     [NonSerialized] int _frames;
     [NonSerialized] bool _released;
 

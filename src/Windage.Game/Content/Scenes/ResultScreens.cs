@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Windage.Game.Content;
 
 /// The complete, lose and pause screens of a session: a dimmed view with a centred panel and large buttons.
@@ -240,6 +241,7 @@ public static class ResultScreens
         return sprite;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Color[] Tinted(Color[] pixels, bool gold)
     {
         var tint = gold ? Color.white : new Color(1f, 1f, 1f, 0.5f);

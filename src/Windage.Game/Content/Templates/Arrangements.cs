@@ -13,10 +13,10 @@ public static class Arrangements
     const float Footing = -30f;
 
     // the file and its entries as the designer writes them
-    sealed record ArrangementsFile(JsonElement? arrangements = null);
-    sealed record ArrangementEntry(string? name = null, JsonElement? falling = null, JsonElement? targets = null);
-    sealed record FallingEntry(float seconds = 18f, string[]? spawn = null, float? size = null);
-    sealed record TargetEntry(string kind = "", float[]? at = null, float depth = 0f, float[]? to = null, float seconds = 4f,
+    internal sealed record ArrangementsFile(JsonElement? arrangements = null);
+    internal sealed record ArrangementEntry(string? name = null, JsonElement? falling = null, JsonElement? targets = null);
+    internal sealed record FallingEntry(float seconds = 18f, string[]? spawn = null, float? size = null);
+    internal sealed record TargetEntry(string kind = "", float[]? at = null, float depth = 0f, float[]? to = null, float seconds = 4f,
         float phase = 0f, float? size = null, bool drop = false, float? score = null);
 
     static readonly DesignerData Data = new("Arrangements");
