@@ -8,8 +8,9 @@ public static class RangeEnvironment
     public const float LaneHalfWidth = 3.5f;
     public const float MaxDistance = 150f;
     const float FieldLength = 220f;
-    // the ground is drawn after what stands on it and the sky after everything opaque, so their hidden pixels are never shaded
-    const int GroundQueue = 2400, SkyQueue = 2450;
+    // the ground is drawn after what stands on it, the hills after the ground in front of them and the sky after
+    // everything opaque, so their hidden pixels are never shaded
+    const int GroundQueue = 2400, HillsQueue = 2420, SkyQueue = 2450;
     static readonly Color Board = new(0.96f, 0.95f, 0.9f);
     static readonly Color Digit = new(0.13f, 0.13f, 0.15f);
 
@@ -167,7 +168,7 @@ public static class RangeEnvironment
             }
         }
         var mesh = Shapes.Faceted(corners, colors, new Vector3(0f, 0f, 1000f), "Hills");
-        Shapes.Part(parent, "Hills", mesh, Shapes.Lit(Color.white, "Hills"), Vector3.Zero);
+        Shapes.Part(parent, "Hills", mesh, new Material(MaterialKind.Lit) { name = "Hills", color = Color.white, renderQueue = HillsQueue }, Vector3.Zero);
     }
 
     /// A pointed hill: two faces toward the range, one lit, one in shade; snow on the tall ones.
