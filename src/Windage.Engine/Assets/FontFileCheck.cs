@@ -3,10 +3,12 @@ using System.Buffers.Binary;
 namespace Windage.Engine;
 
 /// A TrueType or OpenType file checked before a native rasteriser reads it: the table directory, every table's
-/// checksum (a truncated or damaged file fails them), the tables a rasteriser needs and the offsets it follows.
+/// checksum and the whole file's (a truncated or damaged file fails them), the tables a rasteriser needs and the
+/// offsets it follows.
 public static class FontFileCheck
 {
     const int MaxTables = 256;
+    const uint WholeFileSum = 0xB1B0AFBA;
 
     /// Null when the file is sound; otherwise what is wrong with it.
     public static string? Problem(ReadOnlySpan<byte> f)
@@ -31,6 +33,9 @@ public static class FontFileCheck
 
         foreach (var need in new[] { "cmap", "head", "hhea", "hmtx", "maxp" })
             if (!tables.ContainsKey(Tag(need))) return $"no {need} table";
+        // the head table's adjustment makes the whole file sum to this: it covers the adjustment itself, which no
+        // table's checksum does, and the bytes between tables
+        if (Sum(f, head: false) != WholeFileSum) return "the file fails its checksum";
         var head = Table(f, tables, "head");
         if (head.Length < 54 || U32(head, 12) != 0x5F0F3CF5) return "a damaged head table";
         int units = U16(head, 18), locFormat = (short)U16(head, 50);

@@ -105,30 +105,14 @@ public sealed class ParserProperties : IDisposable
     {
         var bytes = Asset("fonts/" + font);
         Assert.Null(FontFileCheck.Problem(bytes));
-        // the check reads only the directory and the tables: a changed byte anywhere in them is caught
+        // each table's checksum and the whole file's: a changed byte anywhere is caught
         Holds(Gen.Select(Gen.Int[12, bytes.Length - 1], Gen.Byte[1, 255], Gen.Bool), t =>
         {
             var (at, flip, cut) = t;
             var damaged = cut ? bytes[..at] : (byte[])bytes.Clone();
             if (!cut) damaged[at] ^= flip;
-            if (!cut && Unchecked(bytes, at)) return;
             Assert.NotNull(FontFileCheck.Problem(damaged));
         }, iter: 400);
-    }
-
-    // a table's tag (a renamed table is one a rasteriser skips) and the bytes between tables, which no checksum covers
-    static bool Unchecked(byte[] font, int at)
-    {
-        int count = font[4] << 8 | font[5];
-        if (at < 12 + 16 * count) return (at - 12) % 16 < 4;
-        for (int i = 0; i < count; i++)
-        {
-            int r = 12 + 16 * i;
-            long offset = (uint)(font[r + 8] << 24 | font[r + 9] << 16 | font[r + 10] << 8 | font[r + 11]);
-            long length = (uint)(font[r + 12] << 24 | font[r + 13] << 16 | font[r + 14] << 8 | font[r + 15]);
-            if (at >= offset && at < offset + length) return false;
-        }
-        return true;
     }
 
     [Fact]
