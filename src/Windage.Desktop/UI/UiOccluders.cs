@@ -34,7 +34,8 @@ public sealed class UiOccluders
             if (item.clipped) r = Intersect(r, item.clipRect);
             // a pixel's centre inside the rectangle is painted; one pixel is given up at each edge for rounding
             r = Rect.MinMaxRect(MathF.Ceiling(r.xMin) + 1f, MathF.Ceiling(r.yMin) + 1f, MathF.Floor(r.xMax) - 1f, MathF.Floor(r.yMax) - 1f);
-            if (r.width * r.height >= MinArea) _rects.Add(r);
+            // a card clipped away entirely leaves an inverted rectangle, whose area alone would read as positive
+            if (r.width > 0f && r.height > 0f && r.width * r.height >= MinArea) _rects.Add(r);
         }
     }
 
